@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace MergeDefence.Engine;
+
+/// <summary>
+/// Triangle mesh in the game's left-handed space (y up, +z forward). Triangles wind clockwise seen from
+/// the front, as a left-handed engine expects. Vertex colours let one low-poly mesh carry several parts
+/// and still draw in a single batch.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Color[] colors, int[] triangles)
+    {
+        if (normals.Length != vertices.Length || colors.Length != vertices.Length)
+            throw new ArgumentException($"mesh '{name}': normals and colours must match the vertex count");
+        if (triangles.Length % 3 != 0) throw new ArgumentException($"mesh '{name}': triangle list is not a multiple of 3");
+        foreach (var i in triangles)
+            if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"mesh '{name}': index {i} out of range");
+        this.name = name;
+        this.vertices = vertices;
+        this.normals = normals;
+        this.colors = colors;
+        this.triangles = triangles;
+        bounds = Bounds.FromPoints(vertices);
+    }
+
+    public string name { get; }
+    public Vector3[] vertices { get; }
+    public Vector3[] normals { get; }
+    public Color[] colors { get; }
+    public int[] triangles { get; }
+
+    /// <summary>Local-space bounds of the vertices.</summary>
+    public Bounds bounds { get; }
+
+    /// <summary>Bumped when a backend must re-upload the mesh (procedural edits).</summary>
+    public int version { get; private set; }
+
+    public void MarkChanged() => version++;
+}
