@@ -187,8 +187,10 @@ public sealed class DurablePreferences : IDisposable
             db = PreferenceDatabase.TryOpen(files.Store, out values, out string? backupDamage);
             if (db is not null)
                 return (db, values, new StoreRecovery(StoreRecoveryKind.RestoredFromBackup, damage!, kept));
-            files.MoveAside(files.Store, DateTime.UtcNow);
-            damage += $"; backup also damaged ({backupDamage})";
+            // The copy goes; the backup file itself is kept aside under its own name.
+            StoreFiles.Delete(files.Store);
+            string keptBackup = files.MoveAside(files.Backup, DateTime.UtcNow);
+            damage += $"; backup also damaged ({backupDamage}), kept as {keptBackup}";
         }
         PreferenceDatabase.CreateNew(files.Store);
         return (OpenSound(files.Store), [], new StoreRecovery(StoreRecoveryKind.ResetToDefaults, damage!, kept));

@@ -31,7 +31,7 @@ internal sealed class PreferenceDatabase : IDisposable
     public static void CreateNew(string path)
     {
         string temp = path + ".new";
-        DeleteWithSidecars(temp);
+        StoreFiles.Delete(temp);
         using (var db = Connect(temp, SqliteOpenMode.ReadWriteCreate))
         {
             Execute(db, $"PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion}; {Schema}");
@@ -105,7 +105,7 @@ internal sealed class PreferenceDatabase : IDisposable
     public void BackupTo(string path)
     {
         string temp = path + ".new";
-        DeleteWithSidecars(temp);
+        StoreFiles.Delete(temp);
         using (var copy = Connect(temp, SqliteOpenMode.ReadWriteCreate))
         {
             connection.BackupDatabase(copy);
@@ -168,11 +168,5 @@ internal sealed class PreferenceDatabase : IDisposable
         using var cmd = db.CreateCommand();
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
-    }
-
-    private static void DeleteWithSidecars(string path)
-    {
-        foreach (string suffix in StoreFiles.SqliteSuffixes)
-            File.Delete(path + suffix);
     }
 }

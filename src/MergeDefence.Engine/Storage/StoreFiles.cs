@@ -39,9 +39,15 @@ internal sealed class StoreFiles(string folder)
         string temp = target + ".new";
         File.Copy(source, temp, overwrite: true);
         FlushToDisk(temp);
-        foreach (string suffix in SqliteSuffixes.Skip(1))
-            File.Delete(target + suffix);
+        Delete(target);
         File.Move(temp, target, overwrite: true);
+    }
+
+    /// <summary>Deletes a database file and its side files.</summary>
+    public static void Delete(string path)
+    {
+        foreach (string suffix in SqliteSuffixes)
+            File.Delete(path + suffix);
     }
 
     /// <summary>Forces a written file's contents to the disk.</summary>

@@ -1,0 +1,105 @@
+using MergeDefence.Engine.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace MergeDefence.Engine.Tests.Storage;
+
+public class StoreRecoveryTests
+{
+    private const int Keys = 300;
+
+    public enum Backup { Good, Missing, Damaged }
+
+    [Theory]
+    [InlineData("empty", Backup.Good)]
+    [InlineData("empty", Backup.Missing)]
+    [InlineData("truncated to half", Backup.Good)]
+    [InlineData("truncated to half", Backup.Missing)]
+    [InlineData("truncated inside the header", Backup.Good)]
+    [InlineData("random bytes", Backup.Good)]
+    [InlineData("random bytes", Backup.Missing)]
+    [InlineData("random bytes", Backup.Damaged)]
+    [InlineData("foreign schema", Backup.Good)]
+    [InlineData("foreign schema", Backup.Missing)]
+    public void DamagedStoreIsKeptAsideRecoveredAndReported(string damage, Backup backup)
+    {
+        using var folder = new TempFolder();
+        string store = folder.File("prefs.db"), backupFile = folder.File("prefs.backup.db");
+        using (var prefs = DurablePreferences.Open(folder.Path))
+        {
+            for (int i = 0; i < Keys; i++)
+                prefs.SetString("key" + i, new string('x', 40) + i);
+            prefs.SetInt("VORANTH_SAVED_LEVEL", 12);
+            prefs.Save();
+        }
+        Damage(store, damage);
+        byte[] damagedBytes = File.ReadAllBytes(store);
+        if (backup == Backup.Missing)
+            File.Delete(backupFile);
+        if (backup == Backup.Damaged)
+            Damage(backupFile, "random bytes");
+
+        var log = new List<string>();
+        using (var prefs = DurablePreferences.Open(folder.Path, log: log.Add))
+        {
+            var report = Assert.IsType<StoreRecovery>(prefs.Recovery);
+            Assert.Equal(backup == Backup.Good ? StoreRecoveryKind.RestoredFromBackup : StoreRecoveryKind.ResetToDefaults, report.Kind);
+            Assert.Equal(damagedBytes, File.ReadAllBytes(folder.File(report.DamagedCopy)));
+            Assert.StartsWith("prefs.damaged-", report.DamagedCopy);
+            Assert.Contains(report.LogLine, log);
+            if (backup == Backup.Good)
+            {
+                Assert.Equal(12, prefs.GetInt("VORANTH_SAVED_LEVEL"));
+                for (int i = 0; i < Keys; i++)
+                    Assert.Equal(new string('x', 40) + i, prefs.GetString("key" + i));
+            }
+            else
+            {
+                Assert.False(prefs.HasKey("VORANTH_SAVED_LEVEL"));
+                Assert.False(prefs.HasKey("key0"));
+            }
+            if (backup == Backup.Damaged)
+                Assert.Single(Directory.GetFiles(folder.Path, "prefs.backup.damaged-*.db"));
+            prefs.SetInt("after", 1);
+            prefs.Save();
+        }
+
+        // The next launch is clean: the recovery happened once, not on every start.
+        using var next = DurablePreferences.Open(folder.Path);
+        Assert.Null(next.Recovery);
+        Assert.Equal(1, next.GetInt("after"));
+    }
+
+    private static void Damage(string path, string how)
+    {
+        long length = new FileInfo(path).Length;
+        switch (how)
+        {
+            case "empty":
+                File.WriteAllBytes(path, []);
+                break;
+            case "truncated to half":
+                using (var f = File.Open(path, FileMode.Open)) f.SetLength(length / 2 + 123);
+                break;
+            case "truncated inside the header":
+                using (var f = File.Open(path, FileMode.Open)) f.SetLength(50);
+                break;
+            case "random bytes":
+                var bytes = new byte[length];
+                new Random(7).NextBytes(bytes);
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "foreign schema":
+                File.Delete(path);
+                using (var db = new SqliteConnection($"Data Source={path};Pooling=False"))
+                {
+                    db.Open();
+                    using var cmd = db.CreateCommand();
+                    cmd.CommandText = "CREATE TABLE scores (name TEXT, score INTEGER); INSERT INTO scores VALUES ('a', 1);";
+                    cmd.ExecuteNonQuery();
+                }
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(how));
+        }
+    }
+}
