@@ -7,7 +7,7 @@ string mode = args[0];
 using var store = DurablePreferences.Open(args[1]);
 if (mode == "hold")
 {
-    store.SetInt("holder", Environment.ProcessId);
+    store.Values.SetInt("holder", Environment.ProcessId);
     store.Save();
     Console.WriteLine("ready");
     while (Console.ReadLine() is not null) { }
@@ -19,8 +19,8 @@ int keys = int.Parse(args[2]);
 for (int generation = 1; ; generation++)
 {
     for (int i = 0; i < keys; i++)
-        store.SetInt("k" + i, generation);
-    store.SetString("text", "generation " + generation);
+        store.Values.SetInt("k" + i, generation);
+    store.Values.SetString("text", "generation " + generation);
     Console.WriteLine("begin " + generation);
     if (!store.Save())
         return 1;

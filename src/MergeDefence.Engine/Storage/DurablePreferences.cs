@@ -3,8 +3,8 @@ using Microsoft.Data.Sqlite;
 namespace MergeDefence.Engine.Storage;
 
 /// <summary>
-/// Typed int/text values by key, held in memory and made durable by <see cref="Save"/>. Writes are
-/// visible to reads at once; after a crash the file holds exactly what the last completed save wrote.
+/// The preference table backed by a file in the data folder: <see cref="Save"/> makes its changes durable;
+/// after a crash the file holds exactly what the last completed save wrote.
 /// Opening takes the data folder's single-writer lock and recovers a damaged file (see <see cref="Recovery"/>).
 /// </summary>
 public sealed class DurablePreferences : IDisposable
@@ -15,14 +15,11 @@ public sealed class DurablePreferences : IDisposable
     /// </summary>
     public static readonly TimeSpan DefaultBackupInterval = TimeSpan.FromMinutes(1);
 
-    private readonly Dictionary<string, StoredValue> values;
-    private readonly Dictionary<string, StoredValue?> pending = new(StringComparer.Ordinal);
     private readonly StoreFiles files;
     private readonly DataFolderLock folderLock;
     private readonly TimeSpan backupInterval;
     private readonly Action<string> log;
     private PreferenceDatabase? database;
-    private bool clearAll;
     private bool unbackedWrites;
     private long? lastBackupTicks;
 
@@ -32,11 +29,14 @@ public sealed class DurablePreferences : IDisposable
         this.files = files;
         this.folderLock = folderLock;
         this.database = database;
-        this.values = values;
+        Values = new PreferenceTable(values);
         this.backupInterval = backupInterval;
         this.log = log;
         Recovery = recovery;
     }
+
+    /// <summary>The live values; <see cref="Save"/> makes their changes durable.</summary>
+    public PreferenceTable Values { get; }
 
     /// <summary>The data folder this store lives in.</summary>
     public string Folder => files.Folder;
@@ -70,39 +70,6 @@ public sealed class DurablePreferences : IDisposable
         }
     }
 
-    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or holds a text.</summary>
-    public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && !v.IsText ? v.Int : defaultValue;
-
-    /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or holds an integer.</summary>
-    public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.IsText ? v.Text! : defaultValue;
-
-    /// <summary>Stores an integer, replacing any value (of either type) under the key.</summary>
-    public void SetInt(string key, int value) => Put(key, StoredValue.OfInt(value));
-
-    /// <summary>Stores a text (null is stored as the empty text), replacing any value under the key.</summary>
-    public void SetString(string key, string? value) => Put(key, StoredValue.OfText(value ?? ""));
-
-    /// <summary>True when a value of either type is stored under the key.</summary>
-    public bool HasKey(string key) => values.ContainsKey(key);
-
-    /// <summary>Removes the key and its value.</summary>
-    public void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        values.Remove(key);
-        pending[key] = null;
-    }
-
-    /// <summary>Removes every key.</summary>
-    public void DeleteAll()
-    {
-        values.Clear();
-        pending.Clear();
-        clearAll = true;
-    }
-
     /// <summary>
     /// Makes every write so far durable in one transaction. Returns false (and keeps the writes pending for
     /// the next save) when the disk refused them; the reason is in <see cref="LastSaveError"/> and the log.
@@ -112,9 +79,9 @@ public sealed class DurablePreferences : IDisposable
         var db = database ?? throw new ObjectDisposedException(nameof(DurablePreferences));
         try
         {
-            if (clearAll || pending.Count > 0)
+            if (Values.HasChanges)
             {
-                db.Write(clearAll, pending);
+                db.Write(Values.Cleared, Values.Changes);
                 unbackedWrites = true;
             }
         }
@@ -124,8 +91,7 @@ public sealed class DurablePreferences : IDisposable
             log($"Preference store save failed: {e.Message}");
             return false;
         }
-        clearAll = false;
-        pending.Clear();
+        Values.MarkSaved();
         LastSaveError = null;
         RefreshBackup(force: false);
         return true;
@@ -141,13 +107,6 @@ public sealed class DurablePreferences : IDisposable
         database.Dispose();
         database = null;
         folderLock.Dispose();
-    }
-
-    private void Put(string key, StoredValue value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        values[key] = value;
-        pending[key] = value;
     }
 
     private void RefreshBackup(bool force)

@@ -30,16 +30,16 @@ public class DurablePreferencesTests
         using var folder = new TempFolder();
         using (var store = DurablePreferences.Open(folder.Path))
         {
-            store.SetString("other", "kept unless all are deleted");
+            store.Values.SetString("other", "kept unless all are deleted");
             foreach (string op in script.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                Apply(store, op);
-            AssertReads(store, expectedInt, expectedText);
+                Apply(store.Values, op);
+            AssertReads(store.Values, expectedInt, expectedText);
             Assert.True(store.Save());
         }
         using (var reopened = DurablePreferences.Open(folder.Path))
         {
-            AssertReads(reopened, expectedInt, expectedText);
-            Assert.Equal(!script.Contains("all"), reopened.HasKey("other"));
+            AssertReads(reopened.Values, expectedInt, expectedText);
+            Assert.Equal(!script.Contains("all"), reopened.Values.HasKey("other"));
             Assert.Null(reopened.Recovery);
         }
     }
@@ -51,24 +51,24 @@ public class DurablePreferencesTests
         using (var store = DurablePreferences.Open(folder.Path))
         {
             for (int i = 0; i < 22; i++)
-                store.SetInt("letterArray" + i, 55);
+                store.Values.SetInt("letterArray" + i, 55);
             store.Save();
-            store.SetInt("letterArray3", 4);
-            store.DeleteKey("letterArray21");
-            store.DeleteAll();
-            store.SetInt("letterArray0", 1);
+            store.Values.SetInt("letterArray3", 4);
+            store.Values.DeleteKey("letterArray21");
+            store.Values.DeleteAll();
+            store.Values.SetInt("letterArray0", 1);
             store.Save();
-            store.DeleteKey("letterArray0");
-            store.SetString("VORANTH_SAVED_USERNAME", "kim");
+            store.Values.DeleteKey("letterArray0");
+            store.Values.SetString("VORANTH_SAVED_USERNAME", "kim");
             store.Save();
         }
         using var reopened = DurablePreferences.Open(folder.Path);
-        Assert.False(reopened.HasKey("letterArray0"));
-        Assert.False(reopened.HasKey("letterArray3"));
-        Assert.Equal("kim", reopened.GetString("VORANTH_SAVED_USERNAME"));
+        Assert.False(reopened.Values.HasKey("letterArray0"));
+        Assert.False(reopened.Values.HasKey("letterArray3"));
+        Assert.Equal("kim", reopened.Values.GetString("VORANTH_SAVED_USERNAME"));
     }
 
-    private static void Apply(DurablePreferences store, string op)
+    private static void Apply(PreferenceTable store, string op)
     {
         switch (op)
         {
@@ -79,7 +79,7 @@ public class DurablePreferencesTests
         }
     }
 
-    private static void AssertReads(DurablePreferences store, int? expectedInt, string? expectedText)
+    private static void AssertReads(PreferenceTable store, int? expectedInt, string? expectedText)
     {
         Assert.Equal(expectedInt is not null || expectedText is not null, store.HasKey(Key));
         Assert.Equal(expectedInt ?? 0, store.GetInt(Key));

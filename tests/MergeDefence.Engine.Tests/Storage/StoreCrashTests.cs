@@ -22,12 +22,12 @@ public class StoreCrashTests
 
             using var store = DurablePreferences.Open(folder.Path);
             Assert.Null(store.Recovery);
-            int generation = store.GetInt("k0");
+            int generation = store.Values.GetInt("k0");
             Assert.True(generation == lastDone || generation == lastBegun,
                 $"store holds generation {generation}; last done {lastDone}, in flight {lastBegun}");
             for (int i = 0; i < Keys; i++)
-                Assert.Equal(generation, store.GetInt("k" + i));
-            Assert.Equal("generation " + generation, store.GetString("text"));
+                Assert.Equal(generation, store.Values.GetInt("k" + i));
+            Assert.Equal("generation " + generation, store.Values.GetString("text"));
             if (lastBegun > lastDone && generation == lastDone)
                 tornSaves++;
         }

@@ -19,7 +19,7 @@ public class StoreLockTests
 
         using var second = DurablePreferences.Open(folder.Path);
         Assert.Null(second.Recovery);
-        Assert.NotEqual(0, second.GetInt("holder"));
+        Assert.NotEqual(0, second.Values.GetInt("holder"));
     }
 
     [Fact]

@@ -27,8 +27,8 @@ public class StoreRecoveryTests
         using (var prefs = DurablePreferences.Open(folder.Path))
         {
             for (int i = 0; i < Keys; i++)
-                prefs.SetString("key" + i, new string('x', 40) + i);
-            prefs.SetInt("VORANTH_SAVED_LEVEL", 12);
+                prefs.Values.SetString("key" + i, new string('x', 40) + i);
+            prefs.Values.SetInt("VORANTH_SAVED_LEVEL", 12);
             prefs.Save();
         }
         Damage(store, damage);
@@ -48,25 +48,25 @@ public class StoreRecoveryTests
             Assert.Contains(report.LogLine, log);
             if (backup == Backup.Good)
             {
-                Assert.Equal(12, prefs.GetInt("VORANTH_SAVED_LEVEL"));
+                Assert.Equal(12, prefs.Values.GetInt("VORANTH_SAVED_LEVEL"));
                 for (int i = 0; i < Keys; i++)
-                    Assert.Equal(new string('x', 40) + i, prefs.GetString("key" + i));
+                    Assert.Equal(new string('x', 40) + i, prefs.Values.GetString("key" + i));
             }
             else
             {
-                Assert.False(prefs.HasKey("VORANTH_SAVED_LEVEL"));
-                Assert.False(prefs.HasKey("key0"));
+                Assert.False(prefs.Values.HasKey("VORANTH_SAVED_LEVEL"));
+                Assert.False(prefs.Values.HasKey("key0"));
             }
             if (backup == Backup.Damaged)
                 Assert.Single(Directory.GetFiles(folder.Path, "prefs.backup.damaged-*.db"));
-            prefs.SetInt("after", 1);
+            prefs.Values.SetInt("after", 1);
             prefs.Save();
         }
 
         // The next launch is clean: the recovery happened once, not on every start.
         using var next = DurablePreferences.Open(folder.Path);
         Assert.Null(next.Recovery);
-        Assert.Equal(1, next.GetInt("after"));
+        Assert.Equal(1, next.Values.GetInt("after"));
     }
 
     private static void Damage(string path, string how)
