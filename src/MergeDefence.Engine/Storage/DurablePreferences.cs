@@ -130,22 +130,31 @@ public sealed class DurablePreferences : IDisposable
 
     private static (PreferenceDatabase, Dictionary<string, StoredValue>, StoreRecovery?) OpenOrRecover(StoreFiles files)
     {
-        if (!File.Exists(files.Store))
+        string? damage, kept = null;
+        if (File.Exists(files.Store))
+        {
+            var db = PreferenceDatabase.TryOpen(files.Store, out var values, out damage);
+            if (db is not null)
+                return (db, values, null);
+            kept = files.MoveAside(files.Store, DateTime.UtcNow);
+        }
+        else if (File.Exists(files.Backup))
+        {
+            // A store that vanished while its backup stayed (say a crash in the middle of a recovery).
+            damage = "the store file is missing";
+        }
+        else
         {
             PreferenceDatabase.CreateNew(files.Store);
             return (OpenSound(files.Store), [], null);
         }
-        var db = PreferenceDatabase.TryOpen(files.Store, out var values, out string? damage);
-        if (db is not null)
-            return (db, values, null);
 
-        string kept = files.MoveAside(files.Store, DateTime.UtcNow);
         if (File.Exists(files.Backup))
         {
             StoreFiles.CopyAtomically(files.Backup, files.Store);
-            db = PreferenceDatabase.TryOpen(files.Store, out values, out string? backupDamage);
-            if (db is not null)
-                return (db, values, new StoreRecovery(StoreRecoveryKind.RestoredFromBackup, damage!, kept));
+            var restored = PreferenceDatabase.TryOpen(files.Store, out var values, out string? backupDamage);
+            if (restored is not null)
+                return (restored, values, new StoreRecovery(StoreRecoveryKind.RestoredFromBackup, damage!, kept));
             // The copy goes; the backup file itself is kept aside under its own name.
             StoreFiles.Delete(files.Store);
             string keptBackup = files.MoveAside(files.Backup, DateTime.UtcNow);

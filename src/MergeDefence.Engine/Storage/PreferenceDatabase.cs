@@ -38,6 +38,7 @@ internal sealed class PreferenceDatabase : IDisposable
             Execute(db, "PRAGMA journal_mode = WAL;");
         }
         StoreFiles.FlushToDisk(temp);
+        StoreFiles.Delete(path); // a stale journal beside the name must not be replayed into the new file
         File.Move(temp, path, overwrite: true);
     }
 

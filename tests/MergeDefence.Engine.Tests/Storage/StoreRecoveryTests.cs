@@ -20,6 +20,7 @@ public class StoreRecoveryTests
     [InlineData("random bytes", Backup.Damaged)]
     [InlineData("foreign schema", Backup.Good)]
     [InlineData("foreign schema", Backup.Missing)]
+    [InlineData("deleted", Backup.Good)]
     public void DamagedStoreIsKeptAsideRecoveredAndReported(string damage, Backup backup)
     {
         using var folder = new TempFolder();
@@ -32,7 +33,7 @@ public class StoreRecoveryTests
             prefs.Save();
         }
         Damage(store, damage);
-        byte[] damagedBytes = File.ReadAllBytes(store);
+        byte[]? damagedBytes = File.Exists(store) ? File.ReadAllBytes(store) : null;
         if (backup == Backup.Missing)
             File.Delete(backupFile);
         if (backup == Backup.Damaged)
@@ -43,8 +44,13 @@ public class StoreRecoveryTests
         {
             var report = Assert.IsType<StoreRecovery>(prefs.Recovery);
             Assert.Equal(backup == Backup.Good ? StoreRecoveryKind.RestoredFromBackup : StoreRecoveryKind.ResetToDefaults, report.Kind);
-            Assert.Equal(damagedBytes, File.ReadAllBytes(folder.File(report.DamagedCopy)));
-            Assert.StartsWith("prefs.damaged-", report.DamagedCopy);
+            if (damagedBytes is null)
+                Assert.Null(report.DamagedCopy);
+            else
+            {
+                Assert.Equal(damagedBytes, File.ReadAllBytes(folder.File(report.DamagedCopy!)));
+                Assert.StartsWith("prefs.damaged-", report.DamagedCopy);
+            }
             Assert.Contains(report.LogLine, log);
             if (backup == Backup.Good)
             {
@@ -74,6 +80,9 @@ public class StoreRecoveryTests
         long length = new FileInfo(path).Length;
         switch (how)
         {
+            case "deleted":
+                File.Delete(path);
+                break;
             case "empty":
                 File.WriteAllBytes(path, []);
                 break;
