@@ -1,4 +1,4 @@
-using MergeDefence.Engine.Storage;
+using MergeDefence.Engine;
 
 // save-loop <folder> <keys>: saves generation 1, 2, 3 ... of <keys> int keys plus one text, forever,
 //   printing "begin g" before and "done g" after each save.

@@ -1,4 +1,4 @@
-namespace MergeDefence.Engine.Content;
+namespace MergeDefence.Engine;
 
 /// <summary>
 /// Authored content is missing or does not fit the type it is loaded as. Names the file and, when the

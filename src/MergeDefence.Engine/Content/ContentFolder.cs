@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace MergeDefence.Engine.Content;
+namespace MergeDefence.Engine;
 
 /// <summary>
 /// Authored tables under one content folder, loaded by catalogue path ("Letter_Configs/A" reads

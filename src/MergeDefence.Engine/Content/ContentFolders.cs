@@ -1,4 +1,4 @@
-namespace MergeDefence.Engine.Content;
+namespace MergeDefence.Engine;
 
 /// <summary>Where the content folder is when none is configured.</summary>
 public static class ContentFolders

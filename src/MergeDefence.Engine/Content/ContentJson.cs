@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
-namespace MergeDefence.Engine.Content;
+namespace MergeDefence.Engine;
 
 /// <summary>
 /// How authored tables map to types: JSON names are the member names exactly (or [JsonPropertyName]);

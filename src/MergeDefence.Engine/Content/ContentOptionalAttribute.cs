@@ -1,4 +1,4 @@
-namespace MergeDefence.Engine.Content;
+namespace MergeDefence.Engine;
 
 /// <summary>
 /// Lets an authored table leave this member out; it then keeps the value its type declares. Every other

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
-namespace MergeDefence.Engine.Content;
+namespace MergeDefence.Engine;
 
 /// <summary>
 /// Finds the first unknown or missing field of a JSON document against a type's serialization metadata,

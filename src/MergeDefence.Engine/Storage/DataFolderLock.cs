@@ -1,4 +1,4 @@
-namespace MergeDefence.Engine.Storage;
+namespace MergeDefence.Engine;
 
 /// <summary>
 /// An exclusive OS lock on a file in the data folder, held for the store's lifetime. The OS drops it when

@@ -1,4 +1,4 @@
-namespace MergeDefence.Engine.Storage;
+namespace MergeDefence.Engine;
 
 /// <summary>Where player data lives when no data folder is configured.</summary>
 public static class DataFolders

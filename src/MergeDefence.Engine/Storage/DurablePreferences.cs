@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace MergeDefence.Engine.Storage;
+namespace MergeDefence.Engine;
 
 /// <summary>
 /// The preference table backed by a file in the data folder: <see cref="Save"/> makes its changes durable;

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace MergeDefence.Engine.Storage;
+namespace MergeDefence.Engine;
 
 /// <summary>
 /// The SQLite file behind the preference store: one key/value table, WAL journal with synchronous FULL,

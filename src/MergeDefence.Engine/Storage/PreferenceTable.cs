@@ -1,4 +1,4 @@
-namespace MergeDefence.Engine.Storage;
+namespace MergeDefence.Engine;
 
 /// <summary>
 /// The live preference values: one int or text per key, writes visible to reads at once. Remembers what

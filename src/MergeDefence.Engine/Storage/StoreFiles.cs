@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace MergeDefence.Engine.Storage;
+namespace MergeDefence.Engine;
 
 /// <summary>The files of the preference store inside its data folder and the moves done on them.</summary>
 internal sealed class StoreFiles(string folder)

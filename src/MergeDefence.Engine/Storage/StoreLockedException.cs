@@ -1,4 +1,4 @@
-namespace MergeDefence.Engine.Storage;
+namespace MergeDefence.Engine;
 
 /// <summary>Another running copy of the game holds the data folder; this copy must not write to it.</summary>
 public sealed class StoreLockedException : Exception

@@ -1,4 +1,4 @@
-namespace MergeDefence.Engine.Storage;
+namespace MergeDefence.Engine;
 
 /// <summary>
 /// The report of a damaged preference store found at open. The game shows <see cref="PlayerMessage"/>

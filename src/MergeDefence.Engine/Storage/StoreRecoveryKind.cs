@@ -1,4 +1,4 @@
-namespace MergeDefence.Engine.Storage;
+namespace MergeDefence.Engine;
 
 /// <summary>What opening the preference store had to do.</summary>
 public enum StoreRecoveryKind

@@ -1,4 +1,4 @@
-namespace MergeDefence.Engine.Storage;
+namespace MergeDefence.Engine;
 
 /// <summary>One value under a preference key: a 32-bit integer or a text, never both.</summary>
 internal readonly record struct StoredValue(int Int, string? Text)

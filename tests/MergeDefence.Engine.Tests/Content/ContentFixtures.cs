@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using MergeDefence.Engine.Content;
 
 namespace MergeDefence.Engine.Tests.Content;
 

@@ -1,4 +1,3 @@
-using MergeDefence.Engine.Content;
 using MergeDefence.Engine.Tests.Storage;
 
 namespace MergeDefence.Engine.Tests.Content;

@@ -1,4 +1,3 @@
-using MergeDefence.Engine.Storage;
 
 namespace MergeDefence.Engine.Tests.Storage;
 

@@ -1,4 +1,3 @@
-using MergeDefence.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace MergeDefence.Engine.Tests.Storage;
@@ -94,7 +93,7 @@ public class StoreRecoveryTests
                 break;
             case "random bytes":
                 var bytes = new byte[length];
-                new Random(7).NextBytes(bytes);
+                new System.Random(7).NextBytes(bytes);
                 File.WriteAllBytes(path, bytes);
                 break;
             case "foreign schema":
