@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeDefence.Engine;
+using Rng = System.Random;
 
 namespace MergeDefence.Game.Content;
 
@@ -19,7 +20,7 @@ public static class WorldMaps
     static readonly Lazy<Mesh> bonus = new(() => Line("BonusLine", Palette.Gold, Palette.Cream));
     static readonly Lock gate = new();
 
-    sealed record Theme(string name, Color ground, Color road, Color roadAlt, Color edge, Action<MeshBuilder, Random, Vector3> decoration, Action<MeshBuilder, Random, Vector3> small);
+    sealed record Theme(string name, Color ground, Color road, Color roadAlt, Color edge, Action<MeshBuilder, Rng, Vector3> decoration, Action<MeshBuilder, Rng, Vector3> small);
 
     static readonly Theme[] themes =
     [
@@ -63,7 +64,7 @@ public static class WorldMaps
     static Mesh Build(int index)
     {
         var t = themes[index];
-        var rnd = new Random(1000 + index);
+        var rnd = new Rng(1000 + index);
         var b = new MeshBuilder();
         var length = FarZ - NearZ;
         var midZ = (FarZ + NearZ) * 0.5f;
@@ -97,7 +98,7 @@ public static class WorldMaps
         return b.ToMesh($"WorldMap_{index}_{t.name}");
     }
 
-    static void Hills(MeshBuilder b, Random rnd, Color ground)
+    static void Hills(MeshBuilder b, Rng rnd, Color ground)
     {
         for (var i = 0; i < 9; i++)
         {
@@ -107,16 +108,16 @@ public static class WorldMaps
         }
     }
 
-    static float Size(Random rnd) => 0.8f + (float)rnd.NextDouble() * 0.5f;
+    static float Size(Rng rnd) => 0.8f + (float)rnd.NextDouble() * 0.5f;
 
-    static void RoundTree(MeshBuilder b, Random rnd, Vector3 p)
+    static void RoundTree(MeshBuilder b, Rng rnd, Vector3 p)
     {
         var s = Size(rnd);
         b.Cylinder(0.18f * s, 0.14f * s, 1.1f * s, 6, Palette.Wood, Xf.T(p));
         b.Sphere(0.85f * s, 4, 7, rnd.NextDouble() < 0.5 ? Palette.Leaf : Palette.DarkLeaf, Xf.T(p + new Vector3(0, 1.6f * s, 0)));
     }
 
-    static void AutumnTree(MeshBuilder b, Random rnd, Vector3 p)
+    static void AutumnTree(MeshBuilder b, Rng rnd, Vector3 p)
     {
         var s = Size(rnd);
         b.Cylinder(0.18f * s, 0.14f * s, 1.1f * s, 6, Palette.Wood, Xf.T(p));
@@ -124,7 +125,7 @@ public static class WorldMaps
         b.Sphere(0.85f * s, 4, 7, leaf, Xf.T(p + new Vector3(0, 1.6f * s, 0)));
     }
 
-    static void Pine(MeshBuilder b, Random rnd, Vector3 p)
+    static void Pine(MeshBuilder b, Rng rnd, Vector3 p)
     {
         var s = Size(rnd);
         b.Cylinder(0.14f * s, 0.12f * s, 0.6f * s, 6, Palette.Wood, Xf.T(p));
@@ -136,7 +137,7 @@ public static class WorldMaps
         }
     }
 
-    static void Palm(MeshBuilder b, Random rnd, Vector3 p)
+    static void Palm(MeshBuilder b, Rng rnd, Vector3 p)
     {
         var s = Size(rnd);
         var top = p;
@@ -151,7 +152,7 @@ public static class WorldMaps
         b.Sphere(0.15f * s, 2, 5, Palette.Wood, Xf.T(top + new Vector3(0.1f, -0.1f, 0)));
     }
 
-    static void Lollipop(MeshBuilder b, Random rnd, Vector3 p)
+    static void Lollipop(MeshBuilder b, Rng rnd, Vector3 p)
     {
         var s = Size(rnd);
         b.Cylinder(0.07f * s, 0.07f * s, 1.6f * s, 5, Palette.White, Xf.T(p));
@@ -159,16 +160,16 @@ public static class WorldMaps
         b.Cylinder(0.6f * s, 0.6f * s, 0.18f * s, 10, Palette.White, Xf.R(90, 0, 0) * Xf.T(p + new Vector3(0, 2.1f * s, -0.09f * s)), c);
     }
 
-    static void Flower(MeshBuilder b, Random rnd, Vector3 p)
+    static void Flower(MeshBuilder b, Rng rnd, Vector3 p)
     {
         b.Cylinder(0.03f, 0.03f, 0.35f, 4, Palette.DarkLeaf, Xf.T(p));
         b.Sphere(0.14f, 2, 5, Palette.Hue((float)rnd.NextDouble(), 0.5f, 1f), Xf.T(p + new Vector3(0, 0.4f, 0)));
     }
 
-    static void Shell(MeshBuilder b, Random rnd, Vector3 p) =>
+    static void Shell(MeshBuilder b, Rng rnd, Vector3 p) =>
         b.Sphere(0.22f, 2, 6, new Color(1f, 0.8f, 0.8f), Xf.TS(p, new(1, 0.6f, 1)));
 
-    static void Snowman(MeshBuilder b, Random rnd, Vector3 p)
+    static void Snowman(MeshBuilder b, Rng rnd, Vector3 p)
     {
         if (rnd.NextDouble() < 0.6) { Rock(b, rnd, p); return; }
         b.Sphere(0.4f, 3, 7, Palette.White, Xf.T(p + new Vector3(0, 0.38f, 0)));
@@ -176,10 +177,10 @@ public static class WorldMaps
         b.Cylinder(0.05f, 0, 0.25f, 4, new Color(1f, 0.55f, 0.2f), Xf.R(-90, 0, 0) * Xf.T(p + new Vector3(0, 0.95f, -0.22f)));
     }
 
-    static void Gumdrop(MeshBuilder b, Random rnd, Vector3 p) =>
+    static void Gumdrop(MeshBuilder b, Rng rnd, Vector3 p) =>
         b.Cylinder(0.35f, 0.12f, 0.45f, 7, Palette.Hue((float)rnd.NextDouble(), 0.45f, 1f), Xf.T(p));
 
-    static void Rock(MeshBuilder b, Random rnd, Vector3 p)
+    static void Rock(MeshBuilder b, Rng rnd, Vector3 p)
     {
         var s = 0.4f + (float)rnd.NextDouble() * 0.5f;
         b.Sphere(s, 3, 6, Palette.Rock, Xf.TRS(p, new(0, (float)rnd.NextDouble() * 90, 0), new(1.2f, 0.65f, 1f)));
