@@ -72,7 +72,12 @@ public sealed class LoopbackServer : IAsyncDisposable
     {
         var clock = new ManualClock();
         var logs = new CapturedLogs();
-        string[] args = ["--urls", "http://127.0.0.1:0", "--data-dir", store.DataDir, .. settings];
+        // Tests sign in far more often than players; a test about limits sets its own, which win as later arguments.
+        string[] args =
+        [
+            "--urls", "http://127.0.0.1:0", "--data-dir", store.DataDir,
+            "--Rankings:RateLimits:SignInPermits=1000000", "--Rankings:RateLimits:TokenPermits=1000000", .. settings,
+        ];
         if (store.ConnectionString is not null)
         {
             args = [.. args, "--ConnectionStrings:Rankings=" + store.ConnectionString];
