@@ -84,8 +84,18 @@ public abstract class OnlineRankingServiceBase : IOnlineRankingService
         return result;
     }
 
-    public Task<RankingResult<RankingEntry>> AddPlayerScoreAsync(string leaderboardId, double score, CancellationToken cancellationToken = default) =>
-        Refusal() is { } refused ? Task.FromResult(RankingResult.Fail<RankingEntry>(refused)) : AddScoreCoreAsync(leaderboardId, score, cancellationToken);
+    public Task<RankingResult<RankingEntry>> AddPlayerScoreAsync(string leaderboardId, double score, CancellationToken cancellationToken = default)
+    {
+        if (Refusal() is { } refused)
+        {
+            return Task.FromResult(RankingResult.Fail<RankingEntry>(refused));
+        }
+
+        // NaN and infinities have no JSON form; they are refused here like any other out-of-range score.
+        return double.IsFinite(score)
+            ? AddScoreCoreAsync(leaderboardId, score, cancellationToken)
+            : Task.FromResult(RankingResult.Fail<RankingEntry>(new RankingError(RankingErrorKind.InvalidArgument, ErrorCodes.InvalidScore)));
+    }
 
     public Task<RankingResult<IReadOnlyList<RankingEntry>>> GetScoresAsync(string leaderboardId, int limit, CancellationToken cancellationToken = default)
     {
