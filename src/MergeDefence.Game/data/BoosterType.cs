@@ -1,0 +1,13 @@
+using System.Text.Json.Serialization;
+
+namespace MergeDefence.Game.Data;
+
+/// <summary>Pick-up and booster kinds.</summary>
+[JsonConverter(typeof(StrictEnumConverter<BoosterType>))]
+public enum BoosterType
+{
+    LETTER_DAMAGE_BOOSTER = 0,
+    BULLET_DISTANCE_BOOSTER = 1,
+    BULLET_SPEED_BOOSTER = 2,
+    BULLET_AMOUNT_BOOSTER = 3,
+}

@@ -1,0 +1,50 @@
+using System.Text.Json.Serialization;
+
+namespace MergeDefence.Game.Data;
+
+/// <summary>The kind of a unit standing on a board tile. Attackers A..Z are in merge order, defences start at 35, 55 marks an empty tile; the values are stored in saved boards and authored tables, so they never change.</summary>
+[JsonConverter(typeof(StrictEnumConverter<LetterType>))]
+public enum LetterType
+{
+    A = 0,
+    B = 1,
+    C = 2,
+    D = 3,
+    E = 4,
+    F = 5,
+    G = 6,
+    H = 7,
+    I = 8,
+    J = 9,
+    K = 10,
+    L = 11,
+    M = 12,
+    N = 13,
+    O = 14,
+    P = 15,
+    Q = 16,
+    R = 17,
+    S = 18,
+    T = 19,
+    U = 20,
+    V = 21,
+    W = 22,
+    X = 23,
+    Y = 24,
+    Z = 25,
+    Defence_A = 35,
+    Defence_B = 36,
+    Defence_C = 37,
+    Defence_D = 38,
+    Defence_E = 39,
+    Defence_F = 40,
+    Defence_G = 41,
+    Defence_H = 42,
+    Defence_I = 43,
+    Defence_J = 44,
+    Defence_K = 45,
+    Defence_L = 46,
+    Defence_M = 47,
+    Defence_N = 48,
+    None = 55,
+}

@@ -1,0 +1,12 @@
+using System.Text.Json.Serialization;
+
+namespace MergeDefence.Game.Data;
+
+/// <summary>Entries of the home screen's stage map; the strip reads the first one.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
+public sealed class MapInfoTable
+{
+    [JsonInclude, JsonRequired]
+    private List<MapInfoConfiguration> listMapInfo = new();
+    public IReadOnlyList<MapInfoConfiguration> ListMapInfo => listMapInfo;
+}

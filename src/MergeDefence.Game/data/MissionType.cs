@@ -1,0 +1,12 @@
+using System.Text.Json.Serialization;
+
+namespace MergeDefence.Game.Data;
+
+/// <summary>Tab of a mission.</summary>
+[JsonConverter(typeof(StrictEnumConverter<MissionType>))]
+public enum MissionType
+{
+    Daily_Mission_Type = 0,
+    Campaign_Mission_Tyte = 1,
+    Challange_Mission_Type = 2,
+}
