@@ -8,31 +8,30 @@ namespace MergeDefence.Game.Data;
 /// The last entry of each leveled table is the maximum level: its requirement is <see cref="MaxLevelRequirement"/>,
 /// which no campaign level meets, so nothing can level past the table; popups ask the IsMax checks to show MAX.
 /// </summary>
-[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class AbilityTables
 {
     /// <summary>The requirement of a maximum level: never met.</summary>
     public const int MaxLevelRequirement = int.MaxValue;
 
     /// <summary>Price step by shop level; also the base of an attacker's sell price by LetterType value.</summary>
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     public IReadOnlyList<int> CharicBuyLevelCoin { get; private set; } = new List<int>();
 
     /// <summary>Base of a defence's sell price by defence index (Defence_A = 0).</summary>
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     public IReadOnlyList<int> DefenceSellCoin { get; private set; } = new List<int>();
 
     /// <summary>Campaign level needed to raise the shop from each level.</summary>
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     public IReadOnlyList<int> CharicBuyNextLevelAble { get; private set; } = new List<int>();
 
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     public IReadOnlyList<BombAbilityConfiguration> BombAbility { get; private set; } = new List<BombAbilityConfiguration>();
 
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     public IReadOnlyList<BoosterAbilityConfiguration> listBoosterDamagerController { get; private set; } = new List<BoosterAbilityConfiguration>();
 
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     public IReadOnlyList<BoosterAbilityConfiguration> listBoosterSpeedController { get; private set; } = new List<BoosterAbilityConfiguration>();
 
     /// <summary>Highest character-shop level: the last entry of CharicBuyNextLevelAble.</summary>

@@ -1,9 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace MergeDefence.Game.Data;
 
 /// <summary>Movement style of a special mob.</summary>
-[JsonConverter(typeof(StrictEnumConverter<AttackerType>))]
 public enum AttackerType
 {
     WALK = 0,

@@ -1,9 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace MergeDefence.Game.Data;
 
 /// <summary>Banner network; note the order differs from the interstitial and rewarded enumerations.</summary>
-[JsonConverter(typeof(StrictEnumConverter<BannerAdType>))]
 public enum BannerAdType
 {
     NONE = 0,

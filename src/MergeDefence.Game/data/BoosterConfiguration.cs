@@ -1,26 +1,26 @@
+using MergeDefence.Engine;
 using System.Text.Json.Serialization;
 
 namespace MergeDefence.Game.Data;
 
 /// <summary>One booster kind a mob may drop.</summary>
-[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class BoosterConfiguration
 {
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     private BoosterType boosterType = BoosterType.LETTER_DAMAGE_BOOSTER;
     public BoosterType BoosterType => boosterType;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private float frequency = 0.1f;
     /// <summary>Weight in the pick.</summary>
     public float Frequency => frequency;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private int minBoostUpAmount = 1;
     /// <summary>Inclusive.</summary>
     public int MinBoostUpAmount => minBoostUpAmount;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private int maxBoostUpAmount = 2;
     /// <summary>Exclusive.</summary>
     public int MaxBoostUpAmount => maxBoostUpAmount;

@@ -1,9 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace MergeDefence.Game.Data;
 
 /// <summary>Pick-up and booster kinds.</summary>
-[JsonConverter(typeof(StrictEnumConverter<BoosterType>))]
 public enum BoosterType
 {
     LETTER_DAMAGE_BOOSTER = 0,

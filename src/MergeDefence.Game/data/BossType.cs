@@ -1,9 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace MergeDefence.Game.Data;
 
 /// <summary>Boss kinds: 0-4 cubes, 5-9 tanks, 10-14 snakes. NORMAL_BOSS (15) is appended after them for the animated boss, so no earlier value moves.</summary>
-[JsonConverter(typeof(StrictEnumConverter<BossType>))]
 public enum BossType
 {
     RED_CUBE = 0,

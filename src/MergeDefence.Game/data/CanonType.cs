@@ -1,9 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace MergeDefence.Game.Data;
 
 /// <summary>Canon kinds in strength order.</summary>
-[JsonConverter(typeof(StrictEnumConverter<CanonType>))]
 public enum CanonType
 {
     CANON_0 = 0,

@@ -1,3 +1,5 @@
+using MergeDefence.Engine;
+
 namespace MergeDefence.Game.Data;
 
 /// <summary>Loads tables for the validator, turning a load failure into a reported fault instead of a stop.</summary>
@@ -9,9 +11,9 @@ internal sealed class ContentCheckLoader(IContentSource source, ContentReport re
         {
             return source.Load<T>(path);
         }
-        catch (ContentLoadException e)
+        catch (ContentException e)
         {
-            report.AddError(new ContentError(e.File, e.Field, e.Problem));
+            report.AddError(new ContentError(e.File, e.Field ?? "$", e.Problem));
             return null;
         }
     }

@@ -3,10 +3,9 @@ using System.Text.Json.Serialization;
 namespace MergeDefence.Game.Data;
 
 /// <summary>The daily reward sequence, at most nine days.</summary>
-[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class DailyRewardTable
 {
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     private List<DailyRewardConfiguration> dailyRewardConfigurations = new();
     public IReadOnlyList<DailyRewardConfiguration> DailyRewardConfigurations => dailyRewardConfigurations;
 }

@@ -1,9 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace MergeDefence.Game.Data;
 
 /// <summary>Day slot of a daily-reward entry.</summary>
-[JsonConverter(typeof(StrictEnumConverter<DayType>))]
 public enum DayType
 {
     DAY_1 = 0,

@@ -3,34 +3,33 @@ using System.Text.Json.Serialization;
 namespace MergeDefence.Game.Data;
 
 /// <summary>Authored parameters of one defence-shop item (Defence_Configs/&lt;kind&gt;).</summary>
-[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class DefenceConfigurationObject
 {
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     private int defenceLevel = 1;
     public int DefenceLevel => defenceLevel;
 
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     private float defencePower = 1200f;
     public float DefencePower => defencePower;
 
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     private float damageAmount = 50f;
     public float DamageAmount => damageAmount;
 
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     private int useLevel = 1;
     public int UseLevel => useLevel;
 
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     private int bulletAmount = 3;
     public int BulletAmount => bulletAmount;
 
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     private float bulletMovementSpeed = 50f;
     public float BulletMovementSpeed => bulletMovementSpeed;
 
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     private int priceToPurchase = 200;
     public int PriceToPurchase => priceToPurchase;
 }

@@ -1,9 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace MergeDefence.Game.Data;
 
 /// <summary>Shop kind of a defence unit; value d is placed on the board as LetterType 35 + d.</summary>
-[JsonConverter(typeof(StrictEnumConverter<DefenceType>))]
 public enum DefenceType
 {
     Defence_A = 0,

@@ -34,9 +34,9 @@ public sealed class GameContent
     public CoinWalletConfiguration CoinWallet { get; }
     public AccountSettings Accounts { get; }
 
-    /// <summary>Loads every table; the first broken one throws <see cref="ContentLoadException"/>.</summary>
+    /// <summary>Loads every table; the first broken one throws <see cref="MergeDefence.Engine.ContentException"/>.</summary>
     public static GameContent Load(IContentSource source) => new(source);
 
-    /// <summary>The tables of the game's own content source.</summary>
-    public static GameContent Load() => new(ContentLoader.Source);
+    /// <summary>The tables of the current engine context's content folder.</summary>
+    public static GameContent Load() => new(FolderContentSource.Current);
 }

@@ -1,9 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace MergeDefence.Game.Data;
 
 /// <summary>State of a stage, announced on every change.</summary>
-[JsonConverter(typeof(StrictEnumConverter<IngameState>))]
 public enum IngameState
 {
     Ingame_Playing = 0,

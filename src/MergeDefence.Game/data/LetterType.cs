@@ -1,9 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace MergeDefence.Game.Data;
 
 /// <summary>The kind of a unit standing on a board tile. Attackers A..Z are in merge order, defences start at 35, 55 marks an empty tile; the values are stored in saved boards and authored tables, so they never change.</summary>
-[JsonConverter(typeof(StrictEnumConverter<LetterType>))]
 public enum LetterType
 {
     A = 0,

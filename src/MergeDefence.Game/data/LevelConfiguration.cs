@@ -4,171 +4,170 @@ using System.Text.Json.Serialization;
 namespace MergeDefence.Game.Data;
 
 /// <summary>One authored record covering the campaign levels minLevel (inclusive) to maxLevel (exclusive): waves, mobs, boosters, shop offers and music.</summary>
-[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class LevelConfiguration
 {
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     private int minLevel = 1;
     /// <summary>First level of the range, inclusive.</summary>
     public int MinLevel => minLevel;
 
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     private int maxLevel = 1;
     /// <summary>End of the range, exclusive.</summary>
     public int MaxLevel => maxLevel;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private float publicMoveSpeed = 0;
     /// <summary>Added to every spawn group's speed in spawn-table waves.</summary>
     public float PublicMoveSpeed => publicMoveSpeed;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private int publicHealth = 0;
     /// <summary>Added to every mob's health in spawn-table waves.</summary>
     public int PublicHealth => publicHealth;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private List<LevelSponConfiguration> listSponePoint = new();
     /// <summary>Hand-made spawn tables; the one whose sponlevel equals the level replaces random waves.</summary>
     public IReadOnlyList<LevelSponConfiguration> ListSponePoint => listSponePoint;
 
     /// <summary>Index of the world map created for a campaign stage.</summary>
-    [JsonInclude]
+    [ContentOptional]
     public int worldMap_type = 0;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private PlatformType platformType = PlatformType.GREEN_PLATFORM;
     /// <summary>Playfield look; no rule reads it.</summary>
     public PlatformType PlatformType => platformType;
 
-    [JsonInclude, JsonConverter(typeof(ColorJsonConverter))]
+    [JsonInclude, ContentOptional, JsonConverter(typeof(ColorJsonConverter))]
     private Color backgroundTopColor = Color.white;
     /// <summary>No rule reads it.</summary>
     public Color BackgroundTopColor => backgroundTopColor;
 
-    [JsonInclude, JsonConverter(typeof(ColorJsonConverter))]
+    [JsonInclude, ContentOptional, JsonConverter(typeof(ColorJsonConverter))]
     private Color backgroundBottomColor = Color.white;
     /// <summary>No rule reads it.</summary>
     public Color BackgroundBottomColor => backgroundBottomColor;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private string backgroundMusicClip = "";
     /// <summary>Name of the stage music clip.</summary>
     public string BackgroundMusicClip => backgroundMusicClip;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private int minInitialLetterAmount = 1;
     /// <summary>Not read for levels.</summary>
     public int MinInitialLetterAmount => minInitialLetterAmount;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private int maxInitialLetterAmount = 5;
     /// <summary>Not read for levels.</summary>
     public int MaxInitialLetterAmount => maxInitialLetterAmount;
 
     /// <summary>Shooters placed at the very first stage.</summary>
-    [JsonInclude]
+    [ContentOptional]
     public int baseInitialLetterAmount = 3;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private List<CanonType> listPurchasableCanon = new();
     /// <summary>Canons the in-game shop offers.</summary>
     public IReadOnlyList<CanonType> ListPurchasableCanon => listPurchasableCanon;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private List<DefenceType> listPurchasableDefence = new();
     /// <summary>Defences the in-game shop offers.</summary>
     public IReadOnlyList<DefenceType> ListPurchasableDefence => listPurchasableDefence;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private int minCoinItemAmountPerWave = 1;
     /// <summary>Coin mobs of the bonus run from level 6 on, inclusive.</summary>
     public int MinCoinItemAmountPerWave => minCoinItemAmountPerWave;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private int maxCoinItemAmountPerWave = 5;
     /// <summary>Exclusive.</summary>
     public int MaxCoinItemAmountPerWave => maxCoinItemAmountPerWave;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private int minBigWaveAmount = 2;
     /// <summary>Big waves of a random level, inclusive.</summary>
     public int MinBigWaveAmount => minBigWaveAmount;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private int maxBigWaveAmount = 6;
     /// <summary>Exclusive.</summary>
     public int MaxBigWaveAmount => maxBigWaveAmount;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private int minTargetAmountPerBigWave = 5;
     /// <summary>Mobs per big wave, inclusive.</summary>
     public int MinTargetAmountPerBigWave => minTargetAmountPerBigWave;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private int maxTargetAmountPerBigWave = 10;
     /// <summary>Exclusive.</summary>
     public int MaxTargetAmountPerBigWave => maxTargetAmountPerBigWave;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private float minBigWaveDelayTime = 0.5f;
     /// <summary>Seconds between mobs of a big wave.</summary>
     public float MinBigWaveDelayTime => minBigWaveDelayTime;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private float maxBigWaveDelayTime = 2f;
     public float MaxBigWaveDelayTime => maxBigWaveDelayTime;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private int minTargetAmountPerNormalWave = 5;
     /// <summary>Mobs per normal wave, inclusive.</summary>
     public int MinTargetAmountPerNormalWave => minTargetAmountPerNormalWave;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private int maxTargetAmountPerNormalWave = 10;
     /// <summary>Exclusive.</summary>
     public int MaxTargetAmountPerNormalWave => maxTargetAmountPerNormalWave;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private float minNormalWaveDelayTime = 1f;
     /// <summary>Seconds between mobs of a normal wave.</summary>
     public float MinNormalWaveDelayTime => minNormalWaveDelayTime;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private float maxNormalWaveDelayTime = 2f;
     public float MaxNormalWaveDelayTime => maxNormalWaveDelayTime;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private int minTargetMovementSpeed = 5;
     /// <summary>Mob speed of a random wave, inclusive.</summary>
     public int MinTargetMovementSpeed => minTargetMovementSpeed;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private int maxTargetMovementSpeed = 10;
     /// <summary>Exclusive.</summary>
     public int MaxTargetMovementSpeed => maxTargetMovementSpeed;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private List<TargetConfiguration> listTargetConfiguration = new();
     /// <summary>Mob kinds, picked by weight; never empty.</summary>
     public IReadOnlyList<TargetConfiguration> ListTargetConfiguration => listTargetConfiguration;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private float extraLetterFrequency = 0.1f;
     /// <summary>Chance of an extra shooter.</summary>
     public float ExtraLetterFrequency => extraLetterFrequency;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private List<LetterConfiguration> listExtraLetterConfiguration = new();
     /// <summary>Weights of the extra-shooter pick.</summary>
     public IReadOnlyList<LetterConfiguration> ListExtraLetterConfiguration => listExtraLetterConfiguration;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private float boosterFrequency = 0.1f;
     /// <summary>Chance that a destroyed mob drops a booster.</summary>
     public float BoosterFrequency => boosterFrequency;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private List<BoosterConfiguration> listBoosterConfiguration = new();
     /// <summary>Booster kinds, picked by weight.</summary>
     public IReadOnlyList<BoosterConfiguration> ListBoosterConfiguration => listBoosterConfiguration;

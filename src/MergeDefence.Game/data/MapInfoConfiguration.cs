@@ -1,22 +1,22 @@
+using MergeDefence.Engine;
 using System.Text.Json.Serialization;
 
 namespace MergeDefence.Game.Data;
 
 /// <summary>An entry of the home screen's stage map.</summary>
-[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class MapInfoConfiguration
 {
-    [JsonInclude]
+    [ContentOptional]
     public int Index = 0;
 
-    [JsonInclude]
+    [ContentOptional]
     public int MapLevel = 0;
 
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     private MapType mapType = MapType.NORMAL_MAP;
     public MapType MapType => mapType;
 
-    [JsonInclude]
+    [JsonInclude, ContentOptional]
     private BossType bossType = BossType.BLUE_CUBE;
     public BossType BossType => bossType;
 }

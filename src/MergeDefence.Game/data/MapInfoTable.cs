@@ -3,10 +3,9 @@ using System.Text.Json.Serialization;
 namespace MergeDefence.Game.Data;
 
 /// <summary>Entries of the home screen's stage map; the strip reads the first one.</summary>
-[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class MapInfoTable
 {
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     private List<MapInfoConfiguration> listMapInfo = new();
     public IReadOnlyList<MapInfoConfiguration> ListMapInfo => listMapInfo;
 }

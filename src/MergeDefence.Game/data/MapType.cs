@@ -1,9 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace MergeDefence.Game.Data;
 
 /// <summary>Look of a stage card on the home screen's stage strip.</summary>
-[JsonConverter(typeof(StrictEnumConverter<MapType>))]
 public enum MapType
 {
     NORMAL_MAP = 0,

@@ -1,9 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace MergeDefence.Game.Data;
 
 /// <summary>What a mission counts; 0-5 are daily counters, 6-10 campaign counters, 11 has no counter.</summary>
-[JsonConverter(typeof(StrictEnumConverter<MissionCategoryType>))]
 public enum MissionCategoryType
 {
     StageLevelClear_type = 0,

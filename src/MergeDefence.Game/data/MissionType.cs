@@ -1,9 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace MergeDefence.Game.Data;
 
 /// <summary>Tab of a mission.</summary>
-[JsonConverter(typeof(StrictEnumConverter<MissionType>))]
 public enum MissionType
 {
     Daily_Mission_Type = 0,

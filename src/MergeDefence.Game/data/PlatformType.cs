@@ -1,9 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace MergeDefence.Game.Data;
 
 /// <summary>Playfield look of a stage.</summary>
-[JsonConverter(typeof(StrictEnumConverter<PlatformType>))]
 public enum PlatformType
 {
     GREEN_PLATFORM = 0,

@@ -1,9 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace MergeDefence.Game.Data;
 
 /// <summary>Rewarded-ad network.</summary>
-[JsonConverter(typeof(StrictEnumConverter<RewardedAdType>))]
 public enum RewardedAdType
 {
     VANTA = 0,

@@ -3,10 +3,9 @@ using System.Text.Json.Serialization;
 namespace MergeDefence.Game.Data;
 
 /// <summary>One wave of a spawn table: its groups all run at the same time.</summary>
-[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class SponWaveInfoConfiguration
 {
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     private List<SponInfoConfiguration> sponInfo = new();
     /// <summary>Spawn groups of the wave.</summary>
     public IReadOnlyList<SponInfoConfiguration> SponInfo => sponInfo;

@@ -4,14 +4,13 @@ using System.Text.Json.Serialization;
 namespace MergeDefence.Game.Data;
 
 /// <summary>Scene facts the tables index into: the spawn points of spawn groups and the number of world maps.</summary>
-[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class StageLayoutConfiguration
 {
     /// <summary>Spawn point positions, indexed by SponPostionPointIdx.</summary>
-    [JsonInclude, JsonRequired, JsonConverter(typeof(Vector3ListJsonConverter))]
+    [JsonInclude, JsonConverter(typeof(Vector3ListJsonConverter))]
     public IReadOnlyList<Vector3> SponPostionList { get; private set; } = new List<Vector3>();
 
-    [JsonInclude, JsonRequired]
+    [JsonInclude]
     private int worldMapCount = 5;
     /// <summary>World maps a record's worldMap_type may name.</summary>
     public int WorldMapCount => worldMapCount;

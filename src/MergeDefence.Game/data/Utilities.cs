@@ -1,4 +1,5 @@
 using System.Globalization;
+using MergeDefence.Engine;
 
 namespace MergeDefence.Game.Data;
 
@@ -11,7 +12,7 @@ public static class Utilities
     /// <summary>A fresh copy of the firing parameters of <paramref name="type"/> (Letter_Configs/&lt;name&gt;).</summary>
     public static LetterParams GetLetterParams(LetterType type)
     {
-        var asset = ContentLoader.Load<LetterConfigurationObject>(ContentPaths.Letter(type));
+        var asset = Resources.Load<LetterConfigurationObject>(ContentPaths.Letter(type));
         var p = new LetterParams();
         p.SetDamageAmount(asset.DamageAmount);
         p.SetBulletDistanceAmount(asset.BulletDistanceAmount);
@@ -24,7 +25,7 @@ public static class Utilities
     /// <summary>A fresh copy of the parameters of canon <paramref name="type"/> (Canon_Configs/&lt;name&gt;).</summary>
     public static CanonParams GetCanonParams(CanonType type)
     {
-        var asset = ContentLoader.Load<CanonConfigurationObject>(ContentPaths.Canon(type));
+        var asset = Resources.Load<CanonConfigurationObject>(ContentPaths.Canon(type));
         var p = new CanonParams();
         p.SetDamageAmount(asset.DamageAmount);
         p.SetBulletAmount(asset.BulletAmount);
@@ -36,7 +37,7 @@ public static class Utilities
     /// <summary>A fresh copy of the parameters of defence item <paramref name="type"/> (Defence_Configs/&lt;name&gt;).</summary>
     public static DefenceParams GetDefenceParams(DefenceType type)
     {
-        var asset = ContentLoader.Load<DefenceConfigurationObject>(ContentPaths.Defence(type));
+        var asset = Resources.Load<DefenceConfigurationObject>(ContentPaths.Defence(type));
         var p = new DefenceParams();
         p.SetDefenceLevel(asset.DefenceLevel);
         p.SetDefencePowerAmount(asset.DefencePower);
@@ -72,6 +73,9 @@ public static class Utilities
         var i = Array.IndexOf(VehicleDigitNames, number);
         return i < 0 ? DigitVehiclesType.DIGIT_VEHICLES_9 : (DigitVehiclesType)i;
     }
+
+    /// <summary>True once the first-play tutorial was finished or skipped (saved "VORANTH_TUTORIAL" is 1).</summary>
+    public static bool IsShowTutorial() => SavedData.Tutorial.Read() == 1;
 
     /// <summary>Seconds between two shots: 60 / shots per minute (infinite for 0, so no second shot).</summary>
     public static float CalculateRateOfFire(int bulletPerMinute) => 60f / bulletPerMinute;

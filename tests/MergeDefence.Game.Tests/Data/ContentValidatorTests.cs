@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Tests.Data;
@@ -8,7 +9,7 @@ public class ContentValidatorTests
     [Fact]
     public void ShippedContentIsValid()
     {
-        var report = ContentValidator.Validate(new JsonFileContentSource(JsonFileContentSource.DefaultRoot));
+        var report = ContentValidator.Validate(new FolderContentSource(new ContentFolder(Authored.ShippedRoot)));
         Assert.True(report.IsValid, string.Join("\n", report.Errors));
         Assert.Contains(report.Checked, c => c.Contains("rush level 1100"));
     }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Tests.Data;
@@ -12,7 +13,7 @@ public sealed class InMemoryContentSource : IContentSource
 
     public static InMemoryContentSource Shipped()
     {
-        var root = JsonFileContentSource.DefaultRoot;
+        var root = Authored.ShippedRoot;
         return new InMemoryContentSource(Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories).ToDictionary(
             f => Path.GetRelativePath(root, f)[..^".json".Length].Replace(Path.DirectorySeparatorChar, '/'),
             File.ReadAllText));
@@ -20,8 +21,8 @@ public sealed class InMemoryContentSource : IContentSource
 
     public T Load<T>(string path) where T : class =>
         files.TryGetValue(path, out var json)
-            ? ContentJson.Parse<T>(json, path + ".json")
-            : throw new ContentLoadException(path + ".json", "$", "the file is missing");
+            ? Authored.Parse<T>(json, path + ".json")
+            : throw new ContentException(path + ".json", null, "the file is missing");
 
     public InMemoryContentSource Edit(string path, Action<JsonNode> edit)
     {

@@ -1,3 +1,4 @@
+using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Tests.Data;
@@ -7,20 +8,20 @@ public class RecordDefaultsTests
     [Fact]
     public void FieldsLeftOutTakeTheRecordsDefaults()
     {
-        var level = ContentJson.Parse<LevelConfiguration>("""{ "minLevel": 2, "maxLevel": 4 }""");
+        var level = Authored.Parse<LevelConfiguration>("""{ "minLevel": 2, "maxLevel": 4 }""");
         Assert.Equal((2, 4, 3, 5), (level.MinLevel, level.MaxLevel, level.baseInitialLetterAmount, level.MaxInitialLetterAmount));
         Assert.Equal((2, 6, 0.1f, 0.5f), (level.MinBigWaveAmount, level.MaxBigWaveAmount, level.BoosterFrequency, level.MinBigWaveDelayTime));
-        Assert.Equal(Engine.Color.white, level.BackgroundTopColor);
+        Assert.Equal(Color.white, level.BackgroundTopColor);
         Assert.Empty(level.ListTargetConfiguration);
 
-        var kind = ContentJson.Parse<TargetConfiguration>("{}");
+        var kind = Authored.Parse<TargetConfiguration>("{}");
         Assert.Equal((1, 10, 500f, 1500f, 0.1f), (kind.MinMobIndex, kind.MaxMobIndex, kind.MinHealthAmount, kind.MaxHealthAmount, kind.Frequency));
-        Assert.Equal(new Engine.Color(0.5f, 0.5f, 0.5f, 1f), kind.Color);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), kind.Color);
 
-        var boss = ContentJson.Parse<BossConfiguration>("""{ "bossType": "BLUE_TANK" }""");
+        var boss = Authored.Parse<BossConfiguration>("""{ "bossType": "BLUE_TANK" }""");
         Assert.Equal((200f, 500f, 2f, 5f), (boss.MinHealthAmount, boss.MaxHealthAmount, boss.MinMovementSpeed, boss.MaxMovementSpeed));
 
-        var rule = ContentJson.Parse<InterstitialAdConfiguration>("""{ "listInterstitialAdType": ["VANTA"] }""");
+        var rule = Authored.Parse<InterstitialAdConfiguration>("""{ "listInterstitialAdType": ["VANTA"] }""");
         Assert.Equal((IngameState.Ingame_CompleteLevel, 3, 2f), (rule.IngameStateWhenShowingAd, rule.IngameStateAmountWhenShowingAd, rule.DelayTimeWhenShowingAd));
     }
 
@@ -31,7 +32,7 @@ public class RecordDefaultsTests
     [InlineData("""{ "minLevel": 1, "maxLevel": 2, "backgroundTopColor": "white" }""", "backgroundTopColor")]
     public void StrictReadingNamesTheFaultyField(string json, string field)
     {
-        var e = Assert.Throws<ContentLoadException>(() => ContentJson.Parse<LevelConfiguration>(json, "Level_Configs/Test.json"));
+        var e = Assert.Throws<ContentException>(() => Authored.Parse<LevelConfiguration>(json, "Level_Configs/Test.json"));
         Assert.Equal("Level_Configs/Test.json", e.File);
         Assert.Contains(field, e.Field + " " + e.Problem);
     }

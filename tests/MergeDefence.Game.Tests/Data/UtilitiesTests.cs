@@ -1,3 +1,4 @@
+using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Tests.Data;
@@ -64,7 +65,8 @@ public class UtilitiesTests
     [Fact]
     public void EachParameterLookupIsAFreshCopyOfTheAsset()
     {
-        var asset = ContentLoader.Load<LetterConfigurationObject>("Letter_Configs/C");
+        using var host = new SimulationHost();
+        var asset = Resources.Load<LetterConfigurationObject>("Letter_Configs/C");
         var first = Utilities.GetLetterParams(LetterType.C);
         var second = Utilities.GetLetterParams(LetterType.C);
         Assert.NotSame(first, second);
@@ -81,13 +83,26 @@ public class UtilitiesTests
     [Fact]
     public void CanonAndDefenceLookupsCopyEveryField()
     {
-        var canon = ContentLoader.Load<CanonConfigurationObject>("Canon_Configs/CANON_3");
+        using var host = new SimulationHost();
+        var canon = Resources.Load<CanonConfigurationObject>("Canon_Configs/CANON_3");
         var c = Utilities.GetCanonParams(CanonType.CANON_3);
         Assert.Equal((canon.DamageAmount, canon.BulletAmount, canon.BulletMovementSpeed, canon.PriceToPurchase),
             (c.DamageAmount, c.BulletAmount, c.BulletMovementSpeed, c.PriceToPurchase));
-        var defence = ContentLoader.Load<DefenceConfigurationObject>("Defence_Configs/Defence_B");
+        var defence = Resources.Load<DefenceConfigurationObject>("Defence_Configs/Defence_B");
         var d = Utilities.GetDefenceParams(DefenceType.Defence_B);
         Assert.Equal((defence.DefenceLevel, defence.DefencePower, defence.DamageAmount, defence.UseLevel, defence.BulletAmount, defence.BulletMovementSpeed, defence.PriceToPurchase),
             (d.DefenceLevel, d.DefencePower, d.DamageAmount, d.UseLevel, d.BulletAmount, d.BulletMovementSpeed, d.PriceToPurchase));
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(1, true)]
+    public void TutorialCountsAsDoneOnlyWhenTheSavedFlagIsOne(int? saved, bool done)
+    {
+        using var host = new SimulationHost();
+        if (saved is { } v) PlayerPrefs.SetInt("VORANTH_TUTORIAL", v);
+        Assert.Equal(done, Utilities.IsShowTutorial());
     }
 }

@@ -56,7 +56,7 @@ public class WeightedPickTests
     [Fact]
     public void LevelRecordPicksItsMobKindAndBoosterByWeight()
     {
-        var level = ContentJson.Parse<LevelConfiguration>("""
+        var level = Authored.Parse<LevelConfiguration>("""
             { "minLevel": 1, "maxLevel": 2, "boosterFrequency": 0.5,
               "listTargetConfiguration": [ { "frequency": 1 }, { "frequency": 3, "minHealthAmount": 7, "maxHealthAmount": 7 } ],
               "listBoosterConfiguration": [ { "boosterType": "BULLET_SPEED_BOOSTER", "frequency": 0 }, { "boosterType": "BULLET_AMOUNT_BOOSTER", "frequency": 2 } ] }
