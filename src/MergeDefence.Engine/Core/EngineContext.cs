@@ -104,6 +104,15 @@ public sealed class EngineContext : IDisposable
     /// <summary>True once <see cref="Quit"/> ran.</summary>
     public bool quitRequested { get; private set; }
 
+    /// <summary>Frames per second the backend aims for; -1 for its default.</summary>
+    public int targetFrameRate { get; set; } = -1;
+
+    /// <summary>Network reachability the backend reports; reachable by default.</summary>
+    public NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    /// <summary>Opens web addresses for <see cref="Application.OpenURL"/>; null writes them to the log.</summary>
+    public Action<string>? urlOpener { get; set; }
+
     /// <summary>Number of live objects.</summary>
     public int objectCount { get; private set; }
 
@@ -219,6 +228,19 @@ public sealed class EngineContext : IDisposable
     public void Dispose()
     {
         if (ReferenceEquals(current, this)) current = null;
+    }
+
+    internal void OpenUrl(string url)
+    {
+        if (urlOpener is { } open) open(url);
+        else Debug.Log($"OpenURL: {url}");
+    }
+
+    internal string TemporaryCachePath()
+    {
+        var root = options.dataDirectory is { } data ? Path.Combine(data, "cache") : Path.Combine(Path.GetTempPath(), "MergeDefence");
+        Directory.CreateDirectory(root);
+        return root;
     }
 
     internal T? ReadSlot<T>(int id) => id < slots.Length && slots[id] is T value ? value : default;
