@@ -85,7 +85,7 @@ internal static class ShapeTests
                 other[axis] = -corner[axis];
                 if (RayCapsule(o, d, corner, other, radius, out float t) && t < best) best = t;
             }
-            if (best > maxDistance) return false;
+            if (best == float.MaxValue || best > maxDistance) return false;
             distance = best;
         }
 

@@ -29,7 +29,7 @@ internal sealed class SpatialGrid
     private readonly List<int> outside = [];
     private readonly List<int> large = [];
     private int columns, rows, count, stamp;
-    private float originX, originZ, cellSize = 1f, inverseCell = 1f;
+    private float originX, originZ, cellSize = 1f, inverseCell = 1f, lowY, highY;
     private bool built;
 
     /// <summary>Edge length of one cell, in world units.</summary>
@@ -55,7 +55,10 @@ internal sealed class SpatialGrid
         if (!built) return;
         if (p.Where == Place.Cells && CellRange(min, max, out int x0, out int z0, out int x1, out int z1) == Place.Cells &&
             x0 == p.X0 && z0 == p.Z0 && x1 == p.X1 && z1 == p.Z1)
+        {
+            WidenY(p);
             return;
+        }
         Delist(id, ref p);
         Enlist(id, ref p);
     }
@@ -75,6 +78,8 @@ internal sealed class SpatialGrid
         outside.Clear();
         large.Clear();
         FitTo(ids);
+        lowY = float.MaxValue;
+        highY = float.MinValue;
         built = true;
         foreach (int id in ids) Enlist(id, ref proxies[id]);
     }
@@ -89,11 +94,30 @@ internal sealed class SpatialGrid
         }
     }
 
+    /// <summary>World box (with y) that holds every proxy listed in cells; the side lists may lie outside.</summary>
+    public void CellBounds(out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(originX, lowY, originZ);
+        max = new Vector3(originX + columns * cellSize, highY, originZ + rows * cellSize);
+    }
+
     /// <summary>Appends every proxy not yet reported in this query whose box overlaps the given box.</summary>
     public void Gather(Vector3 min, Vector3 max, List<int> output)
     {
+        GatherSideLists(min, max, output);
+        GatherCells(min, max, output);
+    }
+
+    /// <summary>The part of <see cref="Gather"/> that scans the proxies outside the grid or too big for it.</summary>
+    public void GatherSideLists(Vector3 min, Vector3 max, List<int> output)
+    {
         GatherList(outside, min, max, output);
         GatherList(large, min, max, output);
+    }
+
+    /// <summary>The part of <see cref="Gather"/> that scans the cells the box covers.</summary>
+    public void GatherCells(Vector3 min, Vector3 max, List<int> output)
+    {
         int x0 = Math.Max(0, CellX(min.X)), x1 = Math.Min(columns - 1, CellX(max.X));
         int z0 = Math.Max(0, CellZ(min.Z)), z1 = Math.Min(rows - 1, CellZ(max.Z));
         for (int z = z0; z <= z1; z++)
@@ -177,9 +201,16 @@ internal sealed class SpatialGrid
             case Place.Outside: outside.Add(id); return;
             case Place.Large: large.Add(id); return;
         }
+        WidenY(p);
         for (int z = p.Z0; z <= p.Z1; z++)
         for (int x = p.X0; x <= p.X1; x++)
             (cells[z * columns + x] ??= new List<int>(4)).Add(id);
+    }
+
+    private void WidenY(in Proxy p)
+    {
+        lowY = MathF.Min(lowY, p.Min.Y);
+        highY = MathF.Max(highY, p.Max.Y);
     }
 
     private void Delist(int id, ref Proxy p)

@@ -72,7 +72,7 @@ public class ShapeTestsTests
     public void Sphere_sweep_against_box(string name, Vector3 origin, Vector3 dir, float? expected, Vector3 point, Vector3 normal)
     {
         var box = new OrientedBox(Vector3.Zero, Quaternion.Identity, Vector3.One);
-        float max = name == "beyond length" ? 3.4f : 100f;
+        float max = name == "beyond length" ? 3.4f : float.PositiveInfinity;
         bool hit = ShapeTests.SweepSphereBox(box, origin, 0.5f, dir, max, out float distance, out var p, out var n);
         Assert.Equal(expected.HasValue, hit);
         if (!hit) return;
