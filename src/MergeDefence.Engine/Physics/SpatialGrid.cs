@@ -204,7 +204,8 @@ internal sealed class SpatialGrid
         WidenY(p);
         for (int z = p.Z0; z <= p.Z1; z++)
         for (int x = p.X0; x <= p.X1; x++)
-            (cells[z * columns + x] ??= new List<int>(4)).Add(id);
+            // Room for a cluster up front, so steady play does not grow the lists.
+            (cells[z * columns + x] ??= new List<int>(16)).Add(id);
     }
 
     private void WidenY(in Proxy p)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeDefence.Engine;
 
-namespace MergeDefence.Engine.Tests.Physics;
+namespace MergeDefence.Engine.Tests.Colliders;
 
 public class ShapeTestsTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeDefence.Engine;
 
-namespace MergeDefence.Engine.Tests.Physics;
+namespace MergeDefence.Engine.Tests.Colliders;
 
 /// <summary>The grid-accelerated queries must answer exactly what testing every shape would.</summary>
 public class CollisionIndexTests

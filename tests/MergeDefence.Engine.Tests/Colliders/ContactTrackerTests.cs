@@ -1,6 +1,6 @@
 using MergeDefence.Engine;
 
-namespace MergeDefence.Engine.Tests.Physics;
+namespace MergeDefence.Engine.Tests.Colliders;
 
 public class ContactTrackerTests
 {
