@@ -5,8 +5,9 @@ namespace MergeDefence.Bench.EngineStress;
 
 /// <summary>
 /// The engine under a busy stage's load, through the real frame loop: 600 box colliders walking down the
-/// field (100 of them bodies that touch a row of walls), 300 firing routines making 1,500 sphere casts a
-/// frame, 2,000 transforms in all (each mob carries a child model, plus static scenery).
+/// field (100 of them bodies that touch a row of walls and each other), 300 firing routines making 1,500
+/// sphere casts a frame (short shot sweeps and long shell sweeps), 2,000 transforms in all (each mob
+/// carries a child model, plus static scenery).
 /// </summary>
 public sealed class EngineStressCase : IBenchCase
 {
@@ -43,7 +44,7 @@ public sealed class EngineStressCase : IBenchCase
         for (int i = 0; i < Shooters; i++)
         {
             var go = new GameObject($"shooter{i}");
-            go.transform.position = new Vector3(Next(rng, -5f, 5f), 0f, Next(rng, 2f, 9f));
+            go.transform.position = new Vector3(Next(rng, -5f, 5f), 0f, Next(rng, 2f, 50f));
             var shooter = go.AddComponent<StressShooter>();
             shooter.castsPerFrame = CastsPerShooter;
             shooter.layerMask = 1 << mobLayer;

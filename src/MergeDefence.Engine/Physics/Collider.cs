@@ -6,19 +6,18 @@ namespace MergeDefence.Engine;
 /// Base of the 3D collision volumes. A collider takes part in queries and contacts while it is enabled on
 /// an object active in the hierarchy; its volume follows its transform (position, rotation, scale) and is
 /// seen by queries as soon as the transform changes, so a unit placed this frame can be hit this frame.
-/// The object's <see cref="GameObject.layer"/> decides which layer masks see it.
+/// The object's <see cref="GameObject.layer"/>, as it is when a query runs, decides which layer masks see it.
 /// <para>Contacts: see <see cref="PhysicsWorld"/>. Disabling the collider, deactivating or destroying its
 /// object removes it from every contact without end callbacks on either side; if it returns still
 /// overlapping, the contact begins again.</para>
 /// </summary>
-public abstract class Collider : Behaviour, IContactParticipant, IPlacementListener
+public abstract class Collider : Behaviour, IContactParticipant, IPlacementListener, ILayered
 {
     private bool trigger;
     internal PhysicsWorld? world;
     internal int indexId = -1;
     internal int serial = -1;
     internal int generation;
-    internal int cachedLayer;
     internal bool dirty;
     internal Rigidbody? body;
 
@@ -97,6 +96,8 @@ public abstract class Collider : Behaviour, IContactParticipant, IPlacementListe
         if (indexId >= 0) world!.MarkDirty(this);
         ((IPlacementListener)this).NextListener?.PlacementChanged(moved);
     }
+
+    int ILayered.Layer => gameObject.layer;
 
     int IContactParticipant.Serial => serial;
     int IContactParticipant.Generation => generation;

@@ -5,7 +5,7 @@ namespace MergeDefence.Engine;
 /// <summary>
 /// The world's colliders as plain shapes in a broad-phase grid, with the queries the engine offers:
 /// nearest and all hits of rays and swept spheres, box and sphere overlaps, and overlapping pairs for
-/// contacts. Entries carry a layer bit, a trigger flag and a serial number; results that are lists come
+/// contacts. Entries carry their owner (whose layer the masks test), a trigger flag and a serial number; results that are lists come
 /// out in a stable order (overlaps by serial, hits by distance then serial). Nothing allocates once the
 /// internal lists have grown.
 /// </summary>
@@ -14,7 +14,7 @@ internal sealed class CollisionIndex
     private struct Entry
     {
         public WorldShape Shape;
-        public int LayerBit;
+        public ILayered Owner;
         public int Serial;
         public bool IsTrigger;
         public bool Live;
@@ -31,21 +31,20 @@ internal sealed class CollisionIndex
 
     public int Count => liveIds.Count;
 
-    public int Add(in WorldShape shape, int layer, bool isTrigger, int serial)
+    public int Add(in WorldShape shape, ILayered owner, bool isTrigger, int serial)
     {
         int id = free.Count > 0 ? free.Pop() : liveIds.Count;
         if (id >= entries.Length) Array.Resize(ref entries, entries.Length * 2);
-        entries[id] = new Entry { Shape = shape, LayerBit = LayerBit(layer), Serial = serial, IsTrigger = isTrigger, Live = true };
+        entries[id] = new Entry { Shape = shape, Owner = owner, Serial = serial, IsTrigger = isTrigger, Live = true };
         liveIds.Add(id);
         grid.Insert(id, shape.Min, shape.Max);
         return id;
     }
 
-    public void Update(int id, in WorldShape shape, int layer, bool isTrigger)
+    public void Update(int id, in WorldShape shape, bool isTrigger)
     {
         ref var e = ref entries[id];
         e.Shape = shape;
-        e.LayerBit = LayerBit(layer);
         e.IsTrigger = isTrigger;
         grid.Update(id, shape.Min, shape.Max);
     }
@@ -53,6 +52,7 @@ internal sealed class CollisionIndex
     public void Remove(int id)
     {
         entries[id].Live = false;
+        entries[id].Owner = null!;
         liveIds.Remove(id);
         grid.Remove(id);
         free.Push(id);
@@ -186,7 +186,7 @@ internal sealed class CollisionIndex
     private bool Accepts(int id, int mask, bool hitTriggers)
     {
         ref readonly var e = ref entries[id];
-        return (e.LayerBit & mask) != 0 && (hitTriggers || !e.IsTrigger);
+        return (hitTriggers || !e.IsTrigger) && (LayerBit(e.Owner.Layer) & mask) != 0;
     }
 
     private void SortBySerial(List<int> ids)

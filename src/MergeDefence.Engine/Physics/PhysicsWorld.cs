@@ -26,7 +26,6 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly CollisionIndex index = new();
     private Collider?[] byId = new Collider?[64];
     private readonly List<Collider> dirty = [];
-    private readonly List<Collider> registered = [];
     private readonly List<Collider> bodies = [];
     private readonly ContactTracker<Collider> contacts = new();
     private readonly Collision collision = new();
@@ -49,7 +48,7 @@ public sealed class PhysicsWorld : EngineSystem
     public bool queriesHitTriggers { get; set; } = true;
 
     /// <summary>Number of colliders taking part now.</summary>
-    public int colliderCount => registered.Count;
+    public int colliderCount => index.Count;
 
     /// <summary>Number of pairs in contact after the last physics step.</summary>
     public int contactCount => contacts.ActiveCount;
@@ -73,7 +72,6 @@ public sealed class PhysicsWorld : EngineSystem
 
     protected internal override void FixedStep()
     {
-        RefreshLayers();
         Sync();
         contacts.BeginStep();
         foreach (var a in bodies)
@@ -98,15 +96,13 @@ public sealed class PhysicsWorld : EngineSystem
         c.world = this;
         if (c.serial < 0) c.serial = nextSerial++;
         c.generation++;
-        c.cachedLayer = c.gameObject.layer;
         c.dirty = false;
         var t = c.transform;
-        int id = index.Add(c.ComputeShape(t.localToWorldMatrix), c.cachedLayer, c.isTrigger, c.serial);
+        int id = index.Add(c.ComputeShape(t.localToWorldMatrix), c, c.isTrigger, c.serial);
         if (id >= byId.Length) Array.Resize(ref byId, Math.Max(id + 1, byId.Length * 2));
         byId[id] = c;
         c.indexId = id;
         PlacementListeners.Add(t, c);
-        registered.Add(c);
         SetBody(c, c.FindBody(null));
     }
 
@@ -117,7 +113,6 @@ public sealed class PhysicsWorld : EngineSystem
         byId[c.indexId] = null;
         c.indexId = -1;
         PlacementListeners.Remove(c.transform, c);
-        registered.Remove(c);
         SetBody(c, null);
     }
 
@@ -147,8 +142,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (!c.dirty) continue;
             c.dirty = false;
             if (c.indexId < 0) continue;
-            c.cachedLayer = c.gameObject.layer;
-            index.Update(c.indexId, c.ComputeShape(c.transform.localToWorldMatrix), c.cachedLayer, c.isTrigger);
+                index.Update(c.indexId, c.ComputeShape(c.transform.localToWorldMatrix), c.isTrigger);
         }
         dirty.Clear();
     }
@@ -237,13 +231,6 @@ public sealed class PhysicsWorld : EngineSystem
         if (was == (rb != null)) return;
         if (was) bodies.Remove(c);
         else bodies.Add(c);
-    }
-
-    private void RefreshLayers()
-    {
-        // Layer changes do not move the transform, so they are picked up here, once a step.
-        foreach (var c in registered)
-            if (c.cachedLayer != c.gameObject.layer) MarkDirty(c);
     }
 
     private void Dispatch(in ContactTracker<Collider>.Pair pair, bool begin)

@@ -6,6 +6,8 @@ namespace MergeDefence.Engine.Tests.Colliders;
 /// <summary>The grid-accelerated queries must answer exactly what testing every shape would.</summary>
 public class CollisionIndexTests
 {
+    private sealed record Owner(int Layer) : ILayered;
+
     private sealed class Scene
     {
         public readonly CollisionIndex Index = new();
@@ -25,7 +27,7 @@ public class CollisionIndexTests
             if (serial % 97 == 0) shape = WorldShape.OfBox(new OrientedBox(c, Quaternion.Identity, new Vector3(40f, 0.1f, 40f))); // a floor
             int layer = rng.Next(4);
             bool trigger = rng.Next(5) == 0;
-            scene.Shapes.Add((shape, layer, trigger, scene.Index.Add(shape, layer, trigger, serial)));
+            scene.Shapes.Add((shape, layer, trigger, scene.Index.Add(shape, new Owner(layer), trigger, serial)));
         }
         return scene;
     }

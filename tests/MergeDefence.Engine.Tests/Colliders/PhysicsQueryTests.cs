@@ -80,6 +80,18 @@ public class PhysicsQueryTests
     }
 
     [Fact]
+    public void A_layer_or_trigger_change_counts_for_the_next_query()
+    {
+        using var host = Host();
+        var unit = Box("unit", new Vector3(0, 0, 5), Vector3.One);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, 1 << 8));
+        unit.gameObject.layer = 8;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, 1 << 8));
+        unit.isTrigger = true;
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, 1 << 8, QueryTriggerInteraction.Ignore));
+    }
+
+    [Fact]
     public void Disabled_colliders_and_inactive_objects_are_not_found_until_they_return()
     {
         using var host = Host();
