@@ -22,7 +22,7 @@ public class ContactTests
     private sealed class Walker : Behaviour
     {
         public float step = 1f;
-        protected internal override void FixedUpdate() => transform.position -= new Vector3(0, 0, step);
+        protected override void FixedUpdate() => transform.position -= new Vector3(0, 0, step);
     }
 
     private static T Listen<T>(T collider) where T : Collider

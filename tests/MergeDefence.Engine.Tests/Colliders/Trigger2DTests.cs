@@ -16,7 +16,7 @@ public class Trigger2DTests
     private sealed class Spinner : Behaviour
     {
         public float degreesPerFrame;
-        protected internal override void Update() =>
+        protected override void Update() =>
             transform.localRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degreesPerFrame * MathF.PI / 180f);
     }
 
