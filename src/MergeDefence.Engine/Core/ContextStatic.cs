@@ -1,0 +1,18 @@
+namespace MergeDefence.Engine;
+
+/// <summary>
+/// A static slot whose value belongs to the current <see cref="EngineContext"/>. Game singletons and static
+/// events are backed by one of these, so two contexts (two tests) never see each other's values.
+/// Reading with no current context gives the default; writing with no current context throws.
+/// </summary>
+public sealed class ContextStatic<T>
+{
+    readonly int id = ContextSlots.NewId();
+
+    /// <summary>The value in the current context.</summary>
+    public T? Value
+    {
+        get => EngineContext.CurrentOrNull is { } ctx ? ctx.ReadSlot<T>(id) : default;
+        set => EngineContext.Current.WriteSlot(id, value);
+    }
+}

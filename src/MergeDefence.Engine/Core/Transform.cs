@@ -1,0 +1,293 @@
+using System.Collections;
+using System.Numerics;
+
+namespace MergeDefence.Engine;
+
+/// <summary>
+/// Placement of an object: local position, rotation and scale relative to the parent, plus the parent and
+/// children. Space is left-handed, y up, +z forward; rotations are System.Numerics quaternions, Euler angles
+/// are degrees applied z, then x, then y. World values are cached and recomputed after a change above them.
+/// Enumerating a transform yields its children in sibling order.
+/// </summary>
+public class Transform : Component, IEnumerable<Transform>
+{
+    internal readonly List<Transform> childList = new();
+    Vector3 localPos;
+    Quaternion localRot = Quaternion.Identity;
+    Vector3 localScl = Vector3.One;
+    Transform? parentTransform;
+    bool worldDirty = true, inverseDirty = true;
+    Matrix4x4 world, worldInverse;
+    Vector3 worldPos, worldScale;
+    Quaternion worldRot;
+
+    /// <summary>Position relative to the parent.</summary>
+    public Vector3 localPosition { get => localPos; set { localPos = value; Changed(); } }
+
+    /// <summary>Rotation relative to the parent.</summary>
+    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); Changed(); } }
+
+    /// <summary>Scale relative to the parent.</summary>
+    public Vector3 localScale { get => localScl; set { localScl = value; Changed(); } }
+
+    /// <summary>World position.</summary>
+    public Vector3 position
+    {
+        get { UpdateWorld(); return worldPos; }
+        set => localPosition = parentTransform is null ? value : parentTransform.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion rotation
+    {
+        get { UpdateWorld(); return worldRot; }
+        set => localRotation = parentTransform is null ? value : Quaternion.Inverse(parentTransform.rotation) * value;
+    }
+
+    /// <summary>World rotation as Euler angles in degrees, each in 0..360.</summary>
+    public Vector3 eulerAngles { get => QuaternionMath.ToEuler(rotation); set => rotation = QuaternionMath.Euler(value); }
+
+    /// <summary>Local rotation as Euler angles in degrees, each in 0..360.</summary>
+    public Vector3 localEulerAngles { get => QuaternionMath.ToEuler(localRot); set => localRotation = QuaternionMath.Euler(value); }
+
+    /// <summary>Approximate world scale (the product of the scales up the chain; skew is ignored).</summary>
+    public Vector3 lossyScale { get { UpdateWorld(); return worldScale; } }
+
+    /// <summary>World +z axis of the object.</summary>
+    public Vector3 forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, rotation);
+        set => rotation = QuaternionMath.LookRotation(value, Vector3.UnitY);
+    }
+
+    /// <summary>World +y axis of the object.</summary>
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    /// <summary>World +x axis of the object.</summary>
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+
+    /// <summary>Local-to-world matrix (row vectors, as System.Numerics uses them: world = local * M).</summary>
+    public Matrix4x4 localToWorldMatrix { get { UpdateWorld(); return world; } }
+
+    /// <summary>World-to-local matrix.</summary>
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            UpdateWorld();
+            if (inverseDirty)
+            {
+                if (!Matrix4x4.Invert(world, out worldInverse)) worldInverse = Matrix4x4.Identity;
+                inverseDirty = false;
+            }
+            return worldInverse;
+        }
+    }
+
+    /// <summary>The parent transform; setting it keeps the world placement.</summary>
+    public Transform? parent { get => parentTransform; set => SetParent(value, true); }
+
+    /// <summary>The topmost transform above this one (itself when it has no parent).</summary>
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t.parentTransform is not null) t = t.parentTransform;
+            return t;
+        }
+    }
+
+    /// <summary>Children in sibling order.</summary>
+    public IReadOnlyList<Transform> children => childList;
+
+    /// <summary>Number of children.</summary>
+    public int childCount => childList.Count;
+
+    /// <summary>The child at sibling index <paramref name="index"/>.</summary>
+    public Transform GetChild(int index) => childList[index];
+
+    /// <summary>Index among the parent's children (0 for a root).</summary>
+    public int GetSiblingIndex() => parentTransform?.childList.IndexOf(this) ?? 0;
+
+    /// <summary>Moves this transform to a sibling index (later siblings draw on top in the UI).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (parentTransform is null) return;
+        var list = parentTransform.childList;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    /// <summary>Moves this transform first among its siblings.</summary>
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Moves this transform last among its siblings.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>True when this is <paramref name="other"/> or below it.</summary>
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.parentTransform)
+            if (ReferenceEquals(t, other)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Finds a descendant by name: a direct child, or a path of child names separated by '/'. Inactive children are found too.
+    /// </summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current.childList)
+                if (!child.destroyed && child.gameObject.name == part) { next = child; break; }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>Re-parents. With <paramref name="worldPositionStays"/> the world placement is kept, otherwise the local values are.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(newParent, parentTransform)) return;
+        if (newParent is not null && newParent.IsChildOf(this))
+            throw new InvalidOperationException($"cannot parent '{name}' under its own descendant '{newParent.name}'");
+        Vector3 pos = position, scale = lossyScale;
+        Quaternion rot = rotation;
+        var oldRootScene = root.gameObject.sceneOfRoot;
+        parentTransform?.childList.Remove(this);
+        parentTransform = newParent;
+        newParent?.childList.Add(this);
+        if (newParent is null) gameObject.sceneOfRoot = oldRootScene;
+        if (worldPositionStays)
+        {
+            localPos = newParent is null ? pos : newParent.InverseTransformPoint(pos);
+            localRot = newParent is null ? rot : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * rot);
+            localScl = newParent is null ? scale : Divide(scale, newParent.lossyScale);
+        }
+        Changed();
+        gameObject.context.RefreshActivation(gameObject);
+    }
+
+    /// <summary>Turns the object so its forward points at <paramref name="worldPosition"/>.</summary>
+    public void LookAt(Vector3 worldPosition, Vector3? worldUp = null)
+    {
+        var dir = worldPosition - position;
+        if (dir.LengthSquared() > 1e-12f) rotation = QuaternionMath.LookRotation(dir, worldUp ?? Vector3.UnitY);
+    }
+
+    /// <summary>Turns the object so its forward points at <paramref name="target"/>.</summary>
+    public void LookAt(Transform target, Vector3? worldUp = null) => LookAt(target.position, worldUp);
+
+    /// <summary>Rotates by Euler angles in degrees, about the object's own axes by default.</summary>
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
+    {
+        var q = QuaternionMath.Euler(eulers);
+        if (relativeTo == Space.Self) localRotation = localRot * q;
+        else rotation = q * rotation;
+    }
+
+    /// <summary>Rotates by Euler angles in degrees.</summary>
+    public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
+
+    /// <summary>Rotates by <paramref name="angle"/> degrees about an axis.</summary>
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
+    {
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * Mathf.Deg2Rad);
+        if (relativeTo == Space.Self) localRotation = localRot * q;
+        else rotation = q * rotation;
+    }
+
+    /// <summary>Moves by <paramref name="translation"/>, along the object's own axes by default.</summary>
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
+        position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
+
+    /// <summary>Moves by (x, y, z), along the object's own axes by default.</summary>
+    public void Translate(float x, float y, float z, Space relativeTo = Space.Self) => Translate(new Vector3(x, y, z), relativeTo);
+
+    /// <summary>Local point to world point.</summary>
+    public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, localToWorldMatrix);
+
+    /// <summary>Local direction to world direction (rotation only).</summary>
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, rotation);
+
+    /// <summary>Local vector to world vector (rotation and scale).</summary>
+    public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, localToWorldMatrix);
+
+    /// <summary>World point to local point.</summary>
+    public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, worldToLocalMatrix);
+
+    /// <summary>World direction to local direction (rotation only).</summary>
+    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(rotation));
+
+    /// <summary>Enumerates the children in sibling order without allocating (in a foreach).</summary>
+    public List<Transform>.Enumerator GetEnumerator() => childList.GetEnumerator();
+
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => childList.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => childList.GetEnumerator();
+
+    /// <summary>Called when the cached world placement becomes stale (a change here or above); derived transforms drop cached layout.</summary>
+    protected virtual void OnPlacementChanged() { }
+
+    /// <summary>Moves placement, parent and children to a replacement transform of a derived type.</summary>
+    internal void HandOverTo(Transform next)
+    {
+        next.localPos = localPos;
+        next.localRot = localRot;
+        next.localScl = localScl;
+        next.parentTransform = parentTransform;
+        if (parentTransform is not null) parentTransform.childList[parentTransform.childList.IndexOf(this)] = next;
+        foreach (var child in childList)
+        {
+            child.parentTransform = next;
+            next.childList.Add(child);
+        }
+        childList.Clear();
+        parentTransform = null;
+        var go = gameObject;
+        go.components[go.components.IndexOf(this)] = next;
+        go.transform = next;
+        destroyed = true;
+        next.Changed();
+    }
+
+    void Changed()
+    {
+        inverseDirty = true;
+        if (worldDirty) return;
+        worldDirty = true;
+        OnPlacementChanged();
+        foreach (var child in childList) child.Changed();
+    }
+
+    void UpdateWorld()
+    {
+        if (!worldDirty) return;
+        inverseDirty = true;
+        var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+        if (parentTransform is null)
+        {
+            world = local;
+            worldPos = localPos;
+            worldRot = localRot;
+            worldScale = localScl;
+        }
+        else
+        {
+            var parentWorld = parentTransform.localToWorldMatrix;
+            world = local * parentWorld;
+            worldPos = Vector3.Transform(localPos, parentWorld);
+            worldRot = Quaternion.Normalize(parentTransform.worldRot * localRot);
+            worldScale = parentTransform.worldScale * localScl;
+        }
+        worldDirty = false;
+    }
+
+    static Vector3 Divide(Vector3 a, Vector3 b) =>
+        new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y, b.Z == 0 ? 0 : a.Z / b.Z);
+}

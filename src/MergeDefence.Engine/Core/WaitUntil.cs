@@ -1,0 +1,7 @@
+namespace MergeDefence.Engine;
+
+/// <summary>Waits until the condition is true; checked once a frame after the Update calls, from the next frame on.</summary>
+public sealed class WaitUntil(Func<bool> predicate) : CustomYieldInstruction
+{
+    public override bool keepWaiting => !predicate();
+}
