@@ -7,12 +7,14 @@ namespace MergeDefence.Engine;
 public sealed class HeadlessDevice : IDeviceServices
 {
     readonly List<string> opened = new();
-    readonly string root;
+    readonly string dataPath, cachePath;
 
-    /// <param name="root">Folder under which the data and cache folders are made; a fresh temp folder when null.</param>
-    public HeadlessDevice(string? root = null)
+    /// <summary>Folders default to a fresh temporary folder, made when first asked for.</summary>
+    public HeadlessDevice(string? dataPath = null, string? cachePath = null)
     {
-        this.root = root ?? Path.Combine(Path.GetTempPath(), "mergedefence-" + Guid.NewGuid().ToString("N"));
+        var root = Path.Combine(Path.GetTempPath(), "mergedefence-" + Guid.NewGuid().ToString("N"));
+        this.dataPath = dataPath ?? Path.Combine(root, "data");
+        this.cachePath = cachePath ?? Path.Combine(dataPath ?? root, "cache");
     }
 
     public NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
@@ -31,9 +33,9 @@ public sealed class HeadlessDevice : IDeviceServices
 
     public bool CaptureScreenshot(string path) => false;
 
-    public string temporaryCachePath => Made(Path.Combine(root, "cache"));
+    public string temporaryCachePath => Made(cachePath);
 
-    public string persistentDataPath => Made(Path.Combine(root, "data"));
+    public string persistentDataPath => Made(dataPath);
 
     public int targetFrameRate { get; set; } = 60;
 
