@@ -42,7 +42,7 @@ public sealed class InputScript
         return due;
     }
 
-    public static InputScript Load(string path)
+    public static InputScript Load(string path, Func<string, bool>? isKnownKey = null)
     {
         string text;
         try { text = File.ReadAllText(path); }
@@ -50,7 +50,7 @@ public sealed class InputScript
         {
             throw new UsageException($"cannot read script '{path}': {e.Message}");
         }
-        return Parse(text, Path.GetFileName(path));
+        return Parse(text, Path.GetFileName(path), isKnownKey);
     }
 
     /// <param name="isKnownKey">Rejects key names the input layer cannot press; null accepts any.</param>

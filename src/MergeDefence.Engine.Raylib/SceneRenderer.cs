@@ -28,6 +28,8 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    const int CullFront = 0, CullBack = 1;
+
     readonly LitShader lit = new();
     readonly GpuMeshCache meshes = new();
     readonly Dictionary<(EngineMesh, EColor), Batch> batches = new();
@@ -63,6 +65,10 @@ public sealed class SceneRenderer : IDisposable
         var view = new Camera3D(RenderSpace.Point(eye), RenderSpace.Point(eye + forward), RenderSpace.Point(t.up), camera.fieldOfView, CameraProjection.Perspective);
         RL.BeginMode3D(view);
         SetLighting(registry, eye);
+        // Game meshes wind clockwise seen from the front and the mirror keeps the picture (and so the
+        // on-screen winding) unchanged, so the GPU's counter-clockwise "front" is the back here.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullFront);
 
         Collect(registry, camera, eye, forward);
         foreach (var b in used) DrawBatch(b.mesh, b.color, b.matrices, b.count);
@@ -76,8 +82,12 @@ public sealed class SceneRenderer : IDisposable
             var one = new[] { RenderSpace.Gpu(r.transform.localToWorldMatrix) };
             DrawBatch(r.mesh!, r.sharedMaterial.color, one, 1);
         }
-        DrawParticles(registry, camera, view);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableBackfaceCulling();
+        DrawParticles(registry, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
     }
@@ -87,7 +97,7 @@ public sealed class SceneRenderer : IDisposable
         var sun = registry.activeLights.Count > 0 ? registry.activeLights[0] : null;
         var dir = sun?.direction ?? Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
         var c = sun != null ? sun.color : new EColor(1f, 0.97f, 0.92f);
-        var k = sun?.intensity ?? 0.75f;
+        var k = sun?.intensity ?? 0.65f;
         lit.SetLighting(RenderSpace.Point(dir), new Vector3(c.r, c.g, c.b) * k, Rgb(registry.ambientSkyColor), Rgb(registry.ambientGroundColor));
         var fog = registry.fogColor;
         lit.SetView(RenderSpace.Point(eye), new Vector4(fog.r, fog.g, fog.b, registry.fog ? 1f : 0f), registry.fogStartDistance, registry.fogEndDistance);
@@ -146,7 +156,7 @@ public sealed class SceneRenderer : IDisposable
         if (shadowBatch.count > 0) DrawBatch(shadowDisc, new EColor(0.05f, 0.05f, 0.1f, opacity), shadowBatch.matrices, shadowBatch.count);
     }
 
-    void DrawParticles(RenderRegistry registry, Camera camera, Camera3D view)
+    void DrawParticles(RenderRegistry registry, Camera camera)
     {
         if (registry.activeParticles.Count == 0) return;
         // Camera axes in render space, to span each sprite facing the viewer.

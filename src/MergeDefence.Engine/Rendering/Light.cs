@@ -6,7 +6,7 @@ namespace MergeDefence.Engine;
 public sealed class Light : Behaviour
 {
     public Color color { get; set; } = new(1f, 0.97f, 0.92f);
-    public float intensity { get; set; } = 0.75f;
+    public float intensity { get; set; } = 0.65f;
 
     /// <summary>The direction the light travels, in world space.</summary>
     public Vector3 direction => transform.forward;

@@ -38,10 +38,10 @@ public sealed class RenderRegistry : EngineSystem
     public IReadOnlyList<ParticleSystem> activeParticles => particles;
 
     /// <summary>Ambient light from above, lighting faces that point up.</summary>
-    public Color ambientSkyColor { get; set; } = new(0.62f, 0.66f, 0.74f);
+    public Color ambientSkyColor { get; set; } = new(0.46f, 0.49f, 0.56f);
 
     /// <summary>Ambient light from below, lighting faces that point down.</summary>
-    public Color ambientGroundColor { get; set; } = new(0.42f, 0.38f, 0.36f);
+    public Color ambientGroundColor { get; set; } = new(0.30f, 0.28f, 0.27f);
 
     /// <summary>Far things fade into <see cref="fogColor"/> between the two distances when on.</summary>
     public bool fog { get; set; }
