@@ -11,7 +11,7 @@ namespace MergeDefence.Engine;
 /// <item>physics steps while physics time lags scaled time: FixedUpdate calls, the systems'
 /// <see cref="EngineSystem.FixedStep"/>, routines waiting for the step;</item>
 /// <item>input is sampled once; the systems' <see cref="EngineSystem.EarlyUpdate"/>; Start of components
-/// enabled during the physics steps;</item>
+/// enabled during the physics steps; work queued on <see cref="mainThread"/>;</item>
 /// <item>Update calls; delayed calls by name; routines waiting for the next frame, seconds or a condition;
 /// LateUpdate calls; the systems' <see cref="EngineSystem.LateFrame"/>;</item>
 /// <item>the renderer draws; routines waiting for the end of the frame; deferred destroys; the systems'
@@ -50,6 +50,7 @@ public sealed class EngineContext : IDisposable
         screenWidth = this.options.screenWidth;
         screenHeight = this.options.screenHeight;
         log = this.options.log;
+        mainThread = new MainThreadQueue(this);
     }
 
     /// <summary>The context of this thread; throws when none is set.</summary>
@@ -83,6 +84,9 @@ public sealed class EngineContext : IDisposable
     /// <summary>Draws each frame between the late hooks and the end-of-frame routines; null when headless.</summary>
     public IFrameRenderer? renderer { get; set; }
 
+    /// <summary>Work queued for the main thread; the synchronization context while a frame runs.</summary>
+    public MainThreadQueue mainThread { get; }
+
     /// <summary>The single random source.</summary>
     public RandomSource random { get; }
 
@@ -103,6 +107,15 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>True once <see cref="Quit"/> ran.</summary>
     public bool quitRequested { get; private set; }
+
+    /// <summary>Frames per second the backend aims for; -1 for its default.</summary>
+    public int targetFrameRate { get; set; } = -1;
+
+    /// <summary>Network reachability the backend reports; reachable by default.</summary>
+    public NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    /// <summary>Opens web addresses for <see cref="Application.OpenURL"/>; null writes them to the log.</summary>
+    public Action<string>? urlOpener { get; set; }
 
     /// <summary>Number of live objects.</summary>
     public int objectCount { get; private set; }
@@ -140,6 +153,8 @@ public sealed class EngineContext : IDisposable
     {
         if (phase != FramePhase.Idle) throw new InvalidOperationException("Step called from inside a frame");
         current = this;
+        var outerSync = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(mainThread);
         try
         {
             phase = FramePhase.BeginFrame;
@@ -163,6 +178,7 @@ public sealed class EngineContext : IDisposable
             input.Sample(inputSource);
             for (int i = 0; i < systemList.Count; i++) systemList[i].EarlyUpdate();
             RunPendingStarts();
+            mainThread.RunQueued();
 
             phase = FramePhase.Update;
             Dispatch(updates, CallKind.Update);
@@ -193,6 +209,7 @@ public sealed class EngineContext : IDisposable
         finally
         {
             phase = FramePhase.Idle;
+            SynchronizationContext.SetSynchronizationContext(outerSync);
         }
     }
 
@@ -219,6 +236,19 @@ public sealed class EngineContext : IDisposable
     public void Dispose()
     {
         if (ReferenceEquals(current, this)) current = null;
+    }
+
+    internal void OpenUrl(string url)
+    {
+        if (urlOpener is { } open) open(url);
+        else Debug.Log($"OpenURL: {url}");
+    }
+
+    internal string TemporaryCachePath()
+    {
+        var root = options.dataDirectory is { } data ? Path.Combine(data, "cache") : Path.Combine(Path.GetTempPath(), "MergeDefence");
+        Directory.CreateDirectory(root);
+        return root;
     }
 
     internal T? ReadSlot<T>(int id) => id < slots.Length && slots[id] is T value ? value : default;

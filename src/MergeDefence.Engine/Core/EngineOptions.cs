@@ -9,7 +9,7 @@ public sealed class EngineOptions
     /// <summary>Screen height in pixels until a backend reports the real window size.</summary>
     public int screenHeight { get; set; } = 1920;
 
-    /// <summary>Folder for the player's saved data; null lets the store choose the user's data folder.</summary>
+    /// <summary>Folder for the player's saved data (the game passes <see cref="DataFolders.Default"/> or its setting); null keeps preferences in memory only.</summary>
     public string? dataDirectory { get; set; }
 
     /// <summary>Folder holding the authored content tables; null lets the catalogue look beside the program.</summary>

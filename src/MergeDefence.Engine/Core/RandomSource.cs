@@ -31,14 +31,20 @@ public sealed class RandomSource
     }
 
     /// <summary>A float in 0..1, both ends included.</summary>
-    public float value => (NextUInt() >> 8) * (1f / 16777215f);
+    public float value => UnitFromBits(NextUInt());
 
     /// <summary>An integer with min &lt;= n &lt; max; min itself when max &lt;= min.</summary>
-    public int Range(int minInclusive, int maxExclusive)
+    public int Range(int minInclusive, int maxExclusive) => RangeFromBits(NextUInt(), minInclusive, maxExclusive);
+
+    /// <summary>Maps 32 random bits to 0..1 with both ends reachable (the top 24 bits, so every step is exact).</summary>
+    public static float UnitFromBits(uint bits) => (bits >> 8) * (1f / 16777215f);
+
+    /// <summary>Maps 32 random bits to min..max-1 (min when max &lt;= min).</summary>
+    public static int RangeFromBits(uint bits, int minInclusive, int maxExclusive)
     {
         if (maxExclusive <= minInclusive) return minInclusive;
         ulong span = (ulong)((long)maxExclusive - minInclusive);
-        return (int)(minInclusive + (long)((NextUInt() * span) >> 32));
+        return (int)(minInclusive + (long)((bits * span) >> 32));
     }
 
     /// <summary>A float with min &lt;= f &lt;= max.</summary>

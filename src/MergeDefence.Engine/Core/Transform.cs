@@ -138,16 +138,22 @@ public class Transform : Component, IEnumerable<Transform>
     /// </summary>
     public Transform? Find(string path)
     {
+        if (!path.Contains('/')) return FindChild(path);
         var current = this;
         foreach (var part in path.Split('/'))
         {
-            Transform? next = null;
-            foreach (var child in current.childList)
-                if (!child.destroyed && child.gameObject.name == part) { next = child; break; }
+            var next = current.FindChild(part);
             if (next is null) return null;
             current = next;
         }
         return current;
+    }
+
+    Transform? FindChild(string childName)
+    {
+        foreach (var child in childList)
+            if (!child.destroyed && child.gameObject.name == childName) return child;
+        return null;
     }
 
     /// <summary>Re-parents. With <paramref name="worldPositionStays"/> the world placement is kept, otherwise the local values are.</summary>

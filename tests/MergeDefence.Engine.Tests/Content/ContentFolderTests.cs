@@ -111,6 +111,23 @@ public class ContentFolderTests
         Assert.Equal(Path.Combine(bin, "content"), ContentFolders.FindDefault(bin));
     }
 
+    [Fact]
+    public void ResourcesLoadFromTheCurrentContextsContentFolder()
+    {
+        using var first = new TempFolder();
+        using var second = new TempFolder();
+        Write(first, "Letter_Configs/A", ValidLetter);
+        Write(second, "Letter_Configs/A", ValidLetter.Replace("75.5", "10"));
+        using (new SimulationHost(new EngineOptions { contentDirectory = first.Path }))
+        {
+            Assert.Equal(75.5f, Resources.Load<LetterAsset>("Letter_Configs/A").DamageAmount);
+            Assert.Null(Resources.TryLoad<LetterAsset>("Letter_Configs/B"));
+            Assert.Equal(["Letter_Configs/A"], Resources.List("Letter_Configs"));
+        }
+        using (new SimulationHost(new EngineOptions { contentDirectory = second.Path }))
+            Assert.Equal(10f, Resources.Load<LetterAsset>("Letter_Configs/A").DamageAmount);
+    }
+
     private static void AssertFault<T>(string json, string field, string problem) where T : class
     {
         var e = LoadFault<T>(json);

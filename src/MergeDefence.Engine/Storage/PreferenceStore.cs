@@ -1,0 +1,80 @@
+namespace MergeDefence.Engine;
+
+/// <summary>
+/// The player's saved data for one context (read through <see cref="PlayerPrefs"/>). Opens when the system
+/// is first obtained: in <see cref="EngineOptions.dataDirectory"/> when set (the game passes the user's data
+/// folder, <see cref="DataFolders.Default"/>, or its own setting), else in memory only, so tests, tools and
+/// benchmarks never touch a player's real save. Saved on <see cref="Save"/>, when the application pauses
+/// and when it quits; quitting also releases the data folder for the next copy of the game.
+/// </summary>
+public sealed class PreferenceStore : EngineSystem
+{
+    private DurablePreferences? durable;
+    private PreferenceTable? table;
+    private Exception? openFailure;
+
+    /// <summary>The live values.</summary>
+    /// <exception cref="InvalidOperationException">The store failed to open (the first failure is the inner exception).</exception>
+    public PreferenceTable values =>
+        table ?? throw new InvalidOperationException("the preference store did not open: " + openFailure?.Message, openFailure);
+
+    /// <summary>The data folder, or null for a store in memory only.</summary>
+    public string? folder => durable?.Folder;
+
+    /// <summary>Set when the saved data was found damaged at open; show <see cref="StoreRecovery.PlayerMessage"/> to the player.</summary>
+    public StoreRecovery? recovery => durable?.Recovery;
+
+    /// <summary>The error of the last failed save, or null.</summary>
+    public string? lastSaveError => durable?.LastSaveError;
+
+    /// <summary>Makes every write so far durable; false when the disk refused (the writes stay pending).</summary>
+    public bool Save()
+    {
+        if (durable is not null)
+            return durable.Save();
+        table?.MarkSaved();
+        return table is not null;
+    }
+
+    /// <exception cref="StoreLockedException">Another running copy of the game uses the data folder.</exception>
+    protected internal override void OnAttached()
+    {
+        string? dir = context.options.dataDirectory;
+        if (dir is null)
+        {
+            table = new PreferenceTable();
+            return;
+        }
+        try
+        {
+            durable = DurablePreferences.Open(dir, log: Log);
+        }
+        catch (Exception e)
+        {
+            // The system stays registered; later reads report this instead of a null reference.
+            openFailure = e;
+            throw;
+        }
+        table = durable.Values;
+    }
+
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            Save();
+    }
+
+    protected internal override void OnQuit()
+    {
+        durable?.Dispose();
+        durable = null;
+    }
+
+    private void Log(string line)
+    {
+        if (context.log is { } sink)
+            sink(line);
+        else
+            Console.Error.WriteLine(line);
+    }
+}

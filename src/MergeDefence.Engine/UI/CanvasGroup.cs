@@ -1,0 +1,19 @@
+namespace MergeDefence.Engine;
+
+/// <summary>
+/// A fade group: its alpha multiplies the alpha of everything below it in the hierarchy. Input rules for the
+/// elements below it: with alpha 0 they neither receive nor block the pointer (it passes to what lies
+/// behind); with <see cref="interactable"/> false their controls take no clicks, drags or typing (they still
+/// catch the pointer); with <see cref="blocksRaycasts"/> false they are transparent to the pointer.
+/// A disabled group has no effect.
+/// </summary>
+public sealed class CanvasGroup : UIBehaviour
+{
+    private float alphaValue = 1f;
+
+    /// <summary>Opacity of the group, kept in 0..1.</summary>
+    public float alpha { get => alphaValue; set => alphaValue = Math.Clamp(value, 0f, 1f); }
+
+    public bool interactable { get; set; } = true;
+    public bool blocksRaycasts { get; set; } = true;
+}

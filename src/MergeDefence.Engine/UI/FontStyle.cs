@@ -1,0 +1,9 @@
+namespace MergeDefence.Engine;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}

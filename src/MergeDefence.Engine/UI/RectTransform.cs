@@ -1,0 +1,147 @@
+using System.Numerics;
+
+namespace MergeDefence.Engine;
+
+/// <summary>
+/// The rectangle of a UI element, laid out against its parent's rectangle by anchors, pivot, anchored position
+/// and size delta (see <see cref="RectLayout"/>), in canvas units.
+/// Adding it to an object replaces the object's plain transform. It drives <c>localPosition</c> (x, y; z is
+/// kept), so the world position of a UI element is its pivot in canvas units, and rotation and
+/// <c>localScale</c> apply to the rectangle and its children. Moving the transform directly (position,
+/// localPosition) is taken over as a new anchored position. A parent without a rectangle counts as a
+/// zero-size rectangle at its origin.
+/// </summary>
+public sealed class RectTransform : Transform
+{
+    private Vector2 anchorMinValue = new(0.5f, 0.5f);
+    private Vector2 anchorMaxValue = new(0.5f, 0.5f);
+    private Vector2 pivotValue = new(0.5f, 0.5f);
+    private Vector2 anchoredPositionValue;
+    private Vector2 sizeDeltaValue = new(100f, 100f);
+    private Vector2 lastWritten;
+    private Vector2 lastReference;
+    private bool written;
+
+    /// <summary>Set by the canvas on its own rectangle: a root canvas rectangle is the whole reference canvas.</summary>
+    internal Vector2? canvasRootSize;
+
+    public Vector2 anchorMin { get => anchorMinValue; set => Change(ref anchorMinValue, value); }
+    public Vector2 anchorMax { get => anchorMaxValue; set => Change(ref anchorMaxValue, value); }
+    public Vector2 pivot { get => pivotValue; set => Change(ref pivotValue, value); }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set => Change(ref sizeDeltaValue, value); }
+
+    /// <summary>The pivot's offset from the anchor reference point, in the parent's (unscaled) units.</summary>
+    public Vector2 anchoredPosition
+    {
+        get
+        {
+            Adopt();
+            return anchoredPositionValue;
+        }
+        set => Change(ref anchoredPositionValue, value);
+    }
+
+    /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
+    public Vector2 offsetMin
+    {
+        get => anchoredPosition - sizeDelta * pivot;
+        set
+        {
+            var d = value - offsetMin;
+            Set(anchoredPosition + d * (Vector2.One - pivot), sizeDelta - d);
+        }
+    }
+
+    /// <summary>The upper-right corner's offset from the upper-right anchor.</summary>
+    public Vector2 offsetMax
+    {
+        get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
+        set
+        {
+            var d = value - offsetMax;
+            Set(anchoredPosition + d * pivot, sizeDelta + d);
+        }
+    }
+
+    /// <summary>The rectangle in its own space, relative to the pivot, before scale.</summary>
+    public Rect rect => RectLayout.LocalRect(size, pivotValue);
+
+    /// <summary>The unscaled size: the anchors' share of the parent plus <see cref="sizeDelta"/>.</summary>
+    public Vector2 size => canvasRootSize ?? RectLayout.Size(ParentRect().size, anchorMinValue, anchorMaxValue, sizeDeltaValue);
+
+    /// <summary>The rectangle's bounding box in canvas units, after the scale and rotation of every parent.</summary>
+    public Rect canvasRect => UIGeometry.Of(this).bounds;
+
+    /// <summary>Writes the four corners in world space (canvas units): bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetWorldCorners(Vector3[] corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException("needs room for 4 corners", nameof(corners));
+        var r = rect;
+        var m = localToWorldMatrix;
+        corners[0] = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0f), m);
+        corners[1] = Vector3.Transform(new Vector3(r.xMin, r.yMax, 0f), m);
+        corners[2] = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0f), m);
+        corners[3] = Vector3.Transform(new Vector3(r.xMax, r.yMin, 0f), m);
+    }
+
+    /// <summary>Sets the size along one axis, keeping the anchors (the size delta absorbs the difference).</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float newSize)
+    {
+        var parentSize = ParentRect().size;
+        var d = sizeDeltaValue;
+        if (axis == 0) d.X = newSize - (anchorMaxValue.X - anchorMinValue.X) * parentSize.X;
+        else d.Y = newSize - (anchorMaxValue.Y - anchorMinValue.Y) * parentSize.Y;
+        sizeDelta = d;
+    }
+
+    /// <summary>The parent's rectangle in the parent's own space; a zero rectangle when there is none.</summary>
+    internal Rect ParentRect() => (parent as RectTransform)?.rect ?? default;
+
+    /// <summary>Rewrites the transform from the current anchors and the parent's current size.</summary>
+    internal void Apply()
+    {
+        Adopt();
+        if (canvasRootSize is { } root)
+        {
+            // A root canvas sits with its lower-left corner at the canvas origin, whatever its parent.
+            var world = root * pivotValue;
+            var p = position;
+            if (p.X != world.X || p.Y != world.Y) position = new Vector3(world.X, world.Y, p.Z);
+            written = false;
+            return;
+        }
+        var reference = RectLayout.AnchorReference(ParentRect(), anchorMinValue, anchorMaxValue, pivotValue);
+        var xy = reference + anchoredPositionValue;
+        var lp = localPosition;
+        if (lp.X != xy.X || lp.Y != xy.Y) localPosition = new Vector3(xy.X, xy.Y, lp.Z);
+        lastWritten = xy;
+        lastReference = reference;
+        written = true;
+    }
+
+    private void Set(Vector2 position, Vector2 delta)
+    {
+        Adopt();
+        anchoredPositionValue = position;
+        sizeDeltaValue = delta;
+        Apply();
+    }
+
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        Adopt();
+        field = value;
+        Apply();
+    }
+
+    // A move of the transform made by other code becomes the new anchored position.
+    private void Adopt()
+    {
+        if (!written) return;
+        var lp = localPosition;
+        var xy = new Vector2(lp.X, lp.Y);
+        if (xy == lastWritten) return;
+        anchoredPositionValue = xy - lastReference;
+        lastWritten = xy;
+    }
+}

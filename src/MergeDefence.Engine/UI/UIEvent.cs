@@ -1,0 +1,40 @@
+namespace MergeDefence.Engine;
+
+/// <summary>
+/// A list of callbacks fired by a UI element (a click, a value change). Listeners run in the order they were
+/// added; a listener added or removed during <see cref="Invoke"/> takes effect from the next call.
+/// </summary>
+public sealed class UIEvent
+{
+    private readonly UIListeners<Action> listeners = new();
+
+    public void AddListener(Action call) => listeners.Add(call);
+    public void RemoveListener(Action call) => listeners.Remove(call);
+    public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>Number of listeners currently attached.</summary>
+    public int listenerCount => listeners.count;
+
+    public void Invoke()
+    {
+        foreach (var call in listeners.Snapshot()) call();
+    }
+}
+
+/// <summary>A <see cref="UIEvent"/> that passes one value (the new slider value, the edited text).</summary>
+public sealed class UIEvent<T>
+{
+    private readonly UIListeners<Action<T>> listeners = new();
+
+    public void AddListener(Action<T> call) => listeners.Add(call);
+    public void RemoveListener(Action<T> call) => listeners.Remove(call);
+    public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>Number of listeners currently attached.</summary>
+    public int listenerCount => listeners.count;
+
+    public void Invoke(T value)
+    {
+        foreach (var call in listeners.Snapshot()) call(value);
+    }
+}

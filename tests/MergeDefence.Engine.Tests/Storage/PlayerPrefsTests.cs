@@ -1,0 +1,55 @@
+using Microsoft.Data.Sqlite;
+
+namespace MergeDefence.Engine.Tests.Storage;
+
+public class PlayerPrefsTests
+{
+    [Fact]
+    public void EachContextHasItsOwnStoreAndNoDataFolderMeansMemoryOnly()
+    {
+        using (new SimulationHost())
+        {
+            PlayerPrefs.SetInt("VORANTH_TOTAL_COINS", 500);
+            Assert.True(PlayerPrefs.Save());
+            Assert.Null(EngineContext.Current.GetSystem<PreferenceStore>().folder);
+        }
+        using (new SimulationHost())
+        {
+            Assert.False(PlayerPrefs.HasKey("VORANTH_TOTAL_COINS"));
+            Assert.Equal(1, PlayerPrefs.GetInt("VORANTH_SAVED_LEVEL", 1));
+        }
+    }
+
+    [Fact]
+    public void PauseFlushesAndQuitFlushesAndReleasesTheFolder()
+    {
+        using var folder = new TempFolder();
+        using (var host = new SimulationHost(new EngineOptions { dataDirectory = folder.Path }))
+        {
+            PlayerPrefs.SetInt("VORANTH_SAVED_LEVEL", 4);
+            host.Step(3);
+            Assert.Null(ReadOnDisk(folder, "VORANTH_SAVED_LEVEL"));
+
+            host.context.SetApplicationPause(true);
+            Assert.Equal(4L, ReadOnDisk(folder, "VORANTH_SAVED_LEVEL"));
+
+            host.context.SetApplicationPause(false);
+            PlayerPrefs.SetString("VORANTH_SAVED_USERNAME", "kim");
+            host.context.Quit();
+        }
+        using var reopened = DurablePreferences.Open(folder.Path);
+        Assert.Equal(4, reopened.Values.GetInt("VORANTH_SAVED_LEVEL"));
+        Assert.Equal("kim", reopened.Values.GetString("VORANTH_SAVED_USERNAME"));
+    }
+
+    // Reads the committed state of the file beside the running store, as a second reader would.
+    private static object? ReadOnDisk(TempFolder folder, string key)
+    {
+        using var db = new SqliteConnection($"Data Source={folder.File("prefs.db")};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT coalesce(int_value, text_value) FROM prefs WHERE key = $k;";
+        cmd.Parameters.AddWithValue("$k", key);
+        return cmd.ExecuteScalar();
+    }
+}
