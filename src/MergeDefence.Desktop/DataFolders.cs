@@ -1,7 +1,7 @@
 namespace MergeDefence.Desktop;
 
-/// <summary>Where saved data and the throw-away cache live. A data folder given on the command line holds both.</summary>
-public sealed record DataFolders(string data, string cache)
+/// <summary>Where saved data lives (the engine keeps its cache in a folder inside it).</summary>
+public sealed record DataFolders(string data)
 {
     const string AppFolder = "MergeDefence";
 
@@ -9,14 +9,11 @@ public sealed record DataFolders(string data, string cache)
     {
         if (!string.IsNullOrWhiteSpace(dataDirOption))
         {
-            var data = Path.GetFullPath(dataDirOption);
-            return new DataFolders(data, Path.Combine(data, "cache"));
+            return new DataFolders(Path.GetFullPath(dataDirOption));
         }
         var home = env("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         string Xdg(string variable, string fallback) =>
             env(variable) is { Length: > 0 } v && Path.IsPathRooted(v) ? v : Path.Combine(home, fallback);
-        return new DataFolders(
-            Path.Combine(Xdg("XDG_DATA_HOME", Path.Combine(".local", "share")), AppFolder),
-            Path.Combine(Xdg("XDG_CACHE_HOME", ".cache"), AppFolder));
+        return new DataFolders(Path.Combine(Xdg("XDG_DATA_HOME", Path.Combine(".local", "share")), AppFolder));
     }
 }

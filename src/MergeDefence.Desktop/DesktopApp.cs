@@ -65,7 +65,6 @@ public sealed class DesktopApp
 
     int RunHeadless(EngineContext context, InputScript? script, DataFolders folders, string start)
     {
-        context.GetSystem<DeviceSystem>().device = new HeadlessDevice(folders.data, folders.cache);
         var frames = 0;
         if (script != null)
             context.inputSource = new ScriptedInput(script, null, () => frames * HeadlessFrameTime,
@@ -79,15 +78,17 @@ public sealed class DesktopApp
     int RunWindowed(EngineContext context, InputScript? script, DataFolders folders, DesktopSettings settings, string start)
     {
         using var window = DesktopWindow.Open(settings.windowWidth, settings.windowHeight, "MergeDefence", 60);
-        var device = new DesktopDevice(folders.data, folders.cache, log);
-        context.GetSystem<DeviceSystem>().device = device;
         var output = RaylibAudioOutput.Open(log);
         context.GetSystem<AudioSystem>().output = output;
         using var fonts = new FontSet(FontLocator.FindKorean(), log);
         using var sprites = new SpriteTextureCache();
         using var renderer = new FrameRenderer(window, fonts, sprites);
-        renderer.afterDraw = device.TakePendingCaptures;
         context.renderer = renderer;
+        var device = context.GetSystem<DeviceServices>();
+        device.screenshotWriter = renderer.CaptureNextFrame;
+        device.clipboard = (() => RL.GetClipboardText_() ?? "", text => RL.SetClipboardText(text));
+        context.urlOpener = url => WebAddress.Open(url, log);
+        var network = new NetworkProbe();
 
         var clock = Stopwatch.StartNew();
         IInputSource live = new RaylibInput(() => window.letterbox);
@@ -106,6 +107,8 @@ public sealed class DesktopApp
             last = now;
             var b = window.letterbox;
             context.SetScreenSize(b.width, b.height);
+            context.internetReachability = network.Current();
+            ApplyFrameRate(context.targetFrameRate);
             return Math.Max(dt, 1e-4f);
         }, () => window.closeRequested, () => { });
 
@@ -136,6 +139,17 @@ public sealed class DesktopApp
         }
         if (script != null && !script.Finished)
             log($"script: stopped at frame {done} with steps left over (raise --frames?)");
+    }
+
+    int appliedFrameRate = 60;
+
+    /// <summary>The game may change its frame rate target; -1 (unset) keeps 60.</summary>
+    void ApplyFrameRate(int wanted)
+    {
+        var fps = wanted > 0 ? wanted : 60;
+        if (fps == appliedFrameRate) return;
+        appliedFrameRate = fps;
+        RL.SetTargetFPS(fps);
     }
 
     void SaveWindowSize(DesktopSettings settings, DataFolders folders)

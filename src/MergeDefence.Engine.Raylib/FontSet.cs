@@ -15,7 +15,7 @@ public sealed class FontSet : IDisposable
 
     readonly FontLocator.FontFiles? files;
     readonly GlyphSet glyphs = new();
-    Font regular, bold;
+    Raylib_cs.Font regular, bold;
     bool loaded;
 
     public FontSet(FontLocator.FontFiles? files, Action<string> log)
@@ -46,7 +46,7 @@ public sealed class FontSet : IDisposable
         loaded = true;
     }
 
-    static Font Load(string path, int[] codepoints)
+    static Raylib_cs.Font Load(string path, int[] codepoints)
     {
         var font = RL.LoadFontEx(path, AtlasPixels, codepoints, codepoints.Length);
         if (!RL.IsFontValid(font)) return RL.GetFontDefault();
@@ -54,7 +54,7 @@ public sealed class FontSet : IDisposable
         return font;
     }
 
-    public Font Get(bool isBold) => isBold ? bold : regular;
+    public Raylib_cs.Font Get(bool isBold) => isBold ? bold : regular;
 
     /// <summary>Letter spacing that looks even at any size (the built-in font wants more).</summary>
     public float Spacing(float size) => files == null ? size / 10f : size / 32f;

@@ -84,7 +84,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         RL.DrawTexturePro(frame.Texture, new Rectangle(0, 0, box.width, -box.height), new Rectangle(box.x, box.y, box.width, box.height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        foreach (var path in captures) ScreenCapture.SavePng(path);
+        foreach (var path in captures) PngCapture.SavePng(path);
         captures.Clear();
         RL.EndDrawing();
         afterDraw?.Invoke();

@@ -13,7 +13,7 @@ public sealed unsafe class SpriteTextureCache : IDisposable
         if (textures.TryGetValue(sprite, out var t)) return t;
         fixed (byte* data = sprite.rgba)
         {
-            var image = new Image { Data = data, Width = sprite.width, Height = sprite.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = sprite.width, Height = sprite.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             t = RL.LoadTextureFromImage(image); // copies the pixels
         }
         RL.SetTextureFilter(t, TextureFilter.Bilinear);

@@ -14,14 +14,14 @@ public class DesktopSetupTests : IDisposable
     static Func<string, string?> Env(params (string, string)[] vars) => name => vars.FirstOrDefault(v => v.Item1 == name).Item2;
 
     [Fact]
-    public void Data_and_cache_follow_the_xdg_folders_unless_a_data_dir_is_given()
+    public void Data_follows_the_xdg_folder_unless_a_data_dir_is_given()
     {
         var env = Env(("HOME", "/home/p"), ("XDG_DATA_HOME", "/x/data"));
-        Assert.Equal(new DataFolders("/x/data/MergeDefence", "/home/p/.cache/MergeDefence"), DataFolders.Resolve(null, env));
+        Assert.Equal(new DataFolders("/x/data/MergeDefence"), DataFolders.Resolve(null, env));
         // A relative XDG value is invalid and ignored.
-        Assert.Equal(new DataFolders("/home/p/.local/share/MergeDefence", "/home/p/.cache/MergeDefence"),
+        Assert.Equal(new DataFolders("/home/p/.local/share/MergeDefence"),
             DataFolders.Resolve(null, Env(("HOME", "/home/p"), ("XDG_DATA_HOME", "rel"))));
-        Assert.Equal(new DataFolders("/saves", "/saves/cache"), DataFolders.Resolve("/saves", env));
+        Assert.Equal(new DataFolders("/saves"), DataFolders.Resolve("/saves", env));
     }
 
     [Theory]
@@ -73,5 +73,22 @@ public class DesktopSetupTests : IDisposable
             """{ "language": "de", "windowWidth": 5, "windowHeight": 99999, "masterVolume": 7, "unknown": 1 }""");
         var s = DesktopSettings.Load(dir, _ => { });
         Assert.Equal(new DesktopSettings { language = null, windowWidth = 180, windowHeight = 4096, masterVolume = 1f }, s);
+    }
+}
+
+public class WebAddressTests
+{
+    [Theory]
+    [InlineData("https://example.org/app?id=1", true)]
+    [InlineData("http://127.0.0.1:5080/", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("example.org; rm -rf ~", false)]
+    [InlineData("https://", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Only_web_addresses_may_be_opened(string? url, bool allowed)
+    {
+        Assert.Equal(allowed, MergeDefence.Engine.Raylib.WebAddress.IsWebAddress(url));
     }
 }

@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 namespace MergeDefence.Engine.Raylib;
 
 /// <summary>Writes the frame just drawn to a PNG at the given path (the built-in screenshot call drops folders).</summary>
-public static class ScreenCapture
+public static class PngCapture
 {
     /// <summary>Call after the frame's drawing and before it is presented. Returns false when the file could not be written.</summary>
     public static bool SavePng(string path)
