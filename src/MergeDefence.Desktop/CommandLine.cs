@@ -16,7 +16,7 @@ public static class CommandLine
           --screenshot PATH   write a PNG of the last frame at exit
           --script FILE       replay scripted input (see README)
           --seed S            seed of the game's random source
-          --validate-content  check the authored content tables and exit
+          --validate-content [DIR]  check the authored content tables and exit
           --help              this text
         """;
 
@@ -32,6 +32,7 @@ public static class CommandLine
                     throw new UsageException($"{flag} needs a value");
                 return args[++i];
             }
+            string? OptionalValue() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
             o = flag switch
             {
                 "--scene" => o with { Scene = NonEmpty(flag, Value()) },
@@ -43,7 +44,7 @@ public static class CommandLine
                 "--screenshot" => o with { ScreenshotPath = NonEmpty(flag, Value()) },
                 "--script" => o with { ScriptPath = NonEmpty(flag, Value()) },
                 "--seed" => o with { Seed = ParseInt(flag, Value(), int.MinValue) },
-                "--validate-content" => o with { ValidateContent = true },
+                ContentValidationCommand.Flag => o with { ValidateContent = true, ContentFolder = OptionalValue() },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown option '{flag}'"),
             };

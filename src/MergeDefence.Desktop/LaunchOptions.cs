@@ -13,5 +13,8 @@ public sealed record LaunchOptions
     public string? ScriptPath { get; init; }
     public int? Seed { get; init; }
     public bool ValidateContent { get; init; }
+
+    /// <summary>Folder of tables to validate; null looks in the default places.</summary>
+    public string? ContentFolder { get; init; }
     public bool Help { get; init; }
 }

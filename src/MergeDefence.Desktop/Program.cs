@@ -13,11 +13,7 @@ public static class Program
                 Console.WriteLine(CommandLine.Usage);
                 return 0;
             }
-            if (options.ValidateContent)
-            {
-                Log("MergeDefence: content validation is not part of this build yet");
-                return 1;
-            }
+            if (options.ValidateContent) return ContentValidationCommand.Run(options.ContentFolder, Console.Out);
             return new DesktopApp(options, Log).Run();
         }
         catch (UsageException e)

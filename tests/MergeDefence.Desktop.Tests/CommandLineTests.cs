@@ -48,6 +48,17 @@ public class CommandLineTests
         Assert.Equal(message, e.Message);
     }
 
+    [Theory]
+    [InlineData(null, "--validate-content")]
+    [InlineData("content", "--validate-content", "content")]
+    [InlineData(null, "--validate-content", "--headless")]
+    public void Content_validation_takes_an_optional_folder(string? folder, params string[] args)
+    {
+        var o = CommandLine.Parse(args);
+        Assert.True(o.ValidateContent);
+        Assert.Equal(folder, o.ContentFolder);
+    }
+
     [Fact]
     public void A_later_flag_wins_over_an_earlier_one()
     {

@@ -70,6 +70,7 @@ public sealed class EngineContext : IDisposable
     /// <summary>Sets the current context of this thread (null clears it).</summary>
     public static void SetCurrent(EngineContext? context) => current = context;
 
+    /// <summary>Settings the context was created with.</summary>
     public EngineOptions options { get; }
 
     /// <summary>Clock of this world.</summary>
