@@ -1,6 +1,4 @@
-var builder = WebApplication.CreateBuilder(args);
-var app = builder.Build();
-app.MapGet("/health", () => Results.Ok());
-app.Run();
+using MergeDefence.Leaderboard;
 
-public partial class Program;
+var app = await LeaderboardServer.CreateAsync(args);
+await app.RunAsync();

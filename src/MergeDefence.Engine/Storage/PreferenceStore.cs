@@ -10,10 +10,13 @@ namespace MergeDefence.Engine;
 public sealed class PreferenceStore : EngineSystem
 {
     private DurablePreferences? durable;
-    private PreferenceTable table = null!;
+    private PreferenceTable? table;
+    private Exception? openFailure;
 
     /// <summary>The live values.</summary>
-    public PreferenceTable values => table;
+    /// <exception cref="InvalidOperationException">The store failed to open (the first failure is the inner exception).</exception>
+    public PreferenceTable values =>
+        table ?? throw new InvalidOperationException("the preference store did not open: " + openFailure?.Message, openFailure);
 
     /// <summary>The data folder, or null for a store in memory only.</summary>
     public string? folder => durable?.Folder;
@@ -29,8 +32,8 @@ public sealed class PreferenceStore : EngineSystem
     {
         if (durable is not null)
             return durable.Save();
-        table.MarkSaved();
-        return true;
+        table?.MarkSaved();
+        return table is not null;
     }
 
     /// <exception cref="StoreLockedException">Another running copy of the game uses the data folder.</exception>
@@ -42,7 +45,16 @@ public sealed class PreferenceStore : EngineSystem
             table = new PreferenceTable();
             return;
         }
-        durable = DurablePreferences.Open(dir, log: Log);
+        try
+        {
+            durable = DurablePreferences.Open(dir, log: Log);
+        }
+        catch (Exception e)
+        {
+            // The system stays registered; later reads report this instead of a null reference.
+            openFailure = e;
+            throw;
+        }
         table = durable.Values;
     }
 

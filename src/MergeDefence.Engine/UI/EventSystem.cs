@@ -87,6 +87,7 @@ public sealed class EventSystem : EngineSystem
 
     protected internal override void LateFrame()
     {
+        router.FinishFrame();
         canvasOrderDirty = true;
         Refresh();
     }

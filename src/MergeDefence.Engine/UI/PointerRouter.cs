@@ -5,7 +5,9 @@ namespace MergeDefence.Engine;
 /// <summary>
 /// Turns the primary pointer's state each frame into UI events: press, release, click, drag, wheel, and
 /// enter/exit. Enter and exit follow a finger: elements are entered when a press starts over them or a held
-/// pointer moves onto them, and exited when it leaves them or is released.
+/// pointer moves onto them, and exited when it leaves them or is released. The exits of a release are sent
+/// after the frame's updates (<see cref="FinishFrame"/>), so game code that handles the release in its update
+/// still finds the pointer over the element it was let go on (a character dropped on the sell button).
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -46,8 +48,13 @@ internal sealed class PointerRouter
         if (pressing) Hover(hit);
         if (pressing && !down) Drag();
         if (pressing && (up || !held)) Release(hit);
-        if (!pressing) Hover(null);
         if (scroll != Vector2.Zero) UIHandlers.FindUp<IScrollHandler>(hit, out _)?.OnScroll(data);
+    }
+
+    /// <summary>Sends the exits owed once the pointer is no longer held.</summary>
+    public void FinishFrame()
+    {
+        if (!pressing && hovered.Count > 0) Hover(null);
     }
 
     /// <summary>Forgets the press in progress and the hovered elements (scene change).</summary>

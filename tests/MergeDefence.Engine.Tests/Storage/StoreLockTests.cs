@@ -31,4 +31,16 @@ public class StoreLockTests
         using var again = DurablePreferences.Open(folder.Path);
         Assert.Null(again.Recovery);
     }
+
+    [Fact]
+    public void AContextRefusedTheFolderSaysSoOnEveryLaterUse()
+    {
+        using var folder = new TempFolder();
+        using var first = DurablePreferences.Open(folder.Path);
+        using var host = new SimulationHost(new EngineOptions { dataDirectory = folder.Path });
+        Assert.Throws<StoreLockedException>(() => host.context.GetSystem<PreferenceStore>());
+        var later = Assert.Throws<InvalidOperationException>(() => PlayerPrefs.GetInt("VORANTH_SAVED_LEVEL"));
+        Assert.IsType<StoreLockedException>(later.InnerException);
+        Assert.False(PlayerPrefs.Save());
+    }
 }

@@ -113,4 +113,36 @@ public class ClickAndHoverTests
 
         Assert.DoesNotContain("A click", f.log);
     }
+
+    private sealed class ReleaseProbe : Behaviour
+    {
+        public Func<bool> read = () => false;
+        public bool? seenAtRelease;
+
+        protected override void Update()
+        {
+            if (Input.GetMouseButtonUp(0)) seenAtRelease = read();
+        }
+    }
+
+    [Fact]
+    public void Game_code_handling_a_release_still_sees_the_pointer_over_the_element_it_was_let_go_on()
+    {
+        using var world = new UIWorld();
+        var f = new Fixture();
+        bool overA = false;
+        f.a.onPointerEnter.AddListener(() => overA = true);
+        f.a.onPointerExit.AddListener(() => overA = false);
+        var probe = new GameObject("board input").AddComponent<ReleaseProbe>();
+        probe.read = () => overA;
+        world.Frame();
+
+        world.Down(Empty);            // a drag that starts off the UI (a character on the board)
+        world.Move(OnA);
+        Assert.True(overA);
+        world.Up();
+
+        Assert.True(probe.seenAtRelease);
+        Assert.False(overA);          // the exit came after the frame's updates
+    }
 }

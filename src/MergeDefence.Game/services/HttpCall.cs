@@ -1,0 +1,90 @@
+using System.Net;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using MergeDefence.Rankings.Protocol;
+
+namespace MergeDefence.Game.Services;
+
+/// <summary>One HTTP exchange under a timeout, with every failure turned into a <see cref="RankingError"/>.</summary>
+internal static class HttpCall
+{
+    /// <summary>Replies larger than this are refused instead of buffered.</summary>
+    public const int MaxReplyBytes = 1 << 20;
+
+    /// <summary>Sends and reads the whole reply within <paramref name="timeout"/>; the caller's own cancellation throws.</summary>
+    public static async Task<(HttpResponseMessage? Response, RankingError? Error)> SendAsync(
+        HttpClient http, HttpRequestMessage request, TimeSpan timeout, CancellationToken cancellationToken)
+    {
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        timer.CancelAfter(timeout);
+        try
+        {
+            var response = await http.SendAsync(request, HttpCompletionOption.ResponseContentRead, timer.Token);
+            return (response, response.IsSuccessStatusCode ? null : await ErrorOfAsync(response));
+        }
+        catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
+        {
+            return (null, new RankingError(RankingErrorKind.Timeout, "timeout"));
+        }
+        catch (HttpRequestException failure)
+        {
+            return (null, new RankingError(RankingErrorKind.Network, failure.HttpRequestError.ToString()));
+        }
+    }
+
+    /// <summary>Reads a JSON reply body, or a server error when it is not what the protocol promises.</summary>
+    public static async Task<RankingResult<T>> ReadAsync<T>(HttpResponseMessage response, JsonTypeInfo<T> type)
+    {
+        try
+        {
+            var value = JsonSerializer.Deserialize(await response.Content.ReadAsStringAsync(), type);
+            return value is null ? RankingResult.Fail<T>(BadReply) : RankingResult.Ok(value);
+        }
+        catch (JsonException)
+        {
+            return RankingResult.Fail<T>(BadReply);
+        }
+    }
+
+    private static readonly RankingError BadReply = new(RankingErrorKind.Server, "bad_reply");
+
+    private static async Task<RankingError> ErrorOfAsync(HttpResponseMessage response)
+    {
+        var code = ErrorCodes.ServerError;
+        try
+        {
+            code = JsonSerializer.Deserialize(await response.Content.ReadAsStringAsync(), RankingJsonContext.Default.ErrorResponse)?.Error ?? code;
+        }
+        catch (JsonException)
+        {
+            // A reply without our error body (a proxy, the server's own 414) keeps the generic code.
+        }
+
+        var kind = response.StatusCode switch
+        {
+            HttpStatusCode.BadRequest or HttpStatusCode.RequestEntityTooLarge or HttpStatusCode.RequestUriTooLong => RankingErrorKind.InvalidArgument,
+            HttpStatusCode.Unauthorized or HttpStatusCode.Forbidden => RankingErrorKind.Unauthorized,
+            HttpStatusCode.NotFound => RankingErrorKind.NotFound,
+            HttpStatusCode.Conflict => RankingErrorKind.Conflict,
+            HttpStatusCode.TooManyRequests => RankingErrorKind.RateLimited,
+            _ => RankingErrorKind.Server,
+        };
+        return new RankingError(kind, code, RetryAfterOf(response));
+    }
+
+    private static TimeSpan? RetryAfterOf(HttpResponseMessage response) =>
+        response.Headers.RetryAfter switch
+        {
+            { Delta: { } delta } => delta,
+            { Date: { } date } => date - DateTimeOffset.UtcNow,
+            _ => null,
+        };
+
+    /// <summary>An HTTP client for one server address, with replies capped in size.</summary>
+    public static HttpClient Create(Uri baseAddress) => new()
+    {
+        BaseAddress = baseAddress,
+        MaxResponseContentBufferSize = MaxReplyBytes,
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+}

@@ -1,0 +1,59 @@
+using MergeDefence.Rankings.Protocol;
+
+namespace MergeDefence.Game.Services;
+
+/// <summary>
+/// The web pipe board over plain GET requests. Adding a row answers only success or failure; reading
+/// gives the board text ("name|score" rows separated by line feeds, best first) for the manager to parse.
+/// </summary>
+public sealed class WebPipeClient : IDisposable
+{
+    private readonly HttpClient http;
+    private readonly bool ownsHttp;
+    private readonly WebPipeOptions options;
+
+    public WebPipeClient(WebPipeOptions options, HttpClient? httpClient = null)
+    {
+        this.options = options;
+        http = httpClient ?? HttpCall.Create(options.BaseAddress);
+        ownsHttp = httpClient is null;
+    }
+
+    /// <summary>The base address followed by "/lb/" and the write code.</summary>
+    public string SetLeaderboardDataUrl => Combine("/lb/" + options.WriteCode);
+
+    /// <summary>The base address followed by "/lb/" and the read code.</summary>
+    public string GetLeaderboardDataUrl => Combine("/lb/" + options.ReadCode);
+
+    /// <summary>Adds the name's row or raises its score; the name is escaped for the address here.</summary>
+    public async Task<RankingResult> AddAsync(string name, long score, CancellationToken cancellationToken = default)
+    {
+        var (response, error) = await SendAsync(RankingRoutes.AddPipe(options.WriteCode, name, score), cancellationToken);
+        response?.Dispose();
+        return error is null ? RankingResult.Success : RankingResult.Fail(error);
+    }
+
+    /// <summary>The board text; an empty board is a success with empty text.</summary>
+    public async Task<RankingResult<string>> ReadAsync(CancellationToken cancellationToken = default)
+    {
+        var (response, error) = await SendAsync(RankingRoutes.Pipe(options.ReadCode), cancellationToken);
+        using (response)
+        {
+            return error is null ? RankingResult.Ok(await response!.Content.ReadAsStringAsync(cancellationToken)) : RankingResult.Fail<string>(error);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (ownsHttp)
+        {
+            http.Dispose();
+        }
+    }
+
+    private Task<(HttpResponseMessage? Response, RankingError? Error)> SendAsync(string path, CancellationToken cancellationToken) =>
+        HttpCall.SendAsync(http, new HttpRequestMessage(HttpMethod.Get, Combine(path)), options.Timeout, cancellationToken);
+
+    // Keeps a base address with a path of its own ("https://host/ranks/") in front of ours.
+    private string Combine(string path) => options.BaseAddress.ToString().TrimEnd('/') + path;
+}

@@ -1,0 +1,72 @@
+using MergeDefence.Rankings;
+using MergeDefence.Rankings.Protocol;
+using MergeDefence.Rankings.Storage;
+using Microsoft.Extensions.Options;
+
+namespace MergeDefence.Leaderboard.Auth;
+
+/// <summary>
+/// Anonymous sessions: a device id signs in to its player; the server hands out a short-lived access
+/// token and a one-time refresh token and keeps only their hashes.
+/// </summary>
+public sealed class SessionService(IRankingStore store, TimeProvider time, IOptions<RankingsOptions> options, ILogger<SessionService> logger)
+{
+    /// <summary>Longest bearer or refresh token worth a lookup; ours are 43 characters.</summary>
+    public const int MaxTokenLength = 128;
+
+    private readonly RankingsOptions settings = options.Value;
+
+    public long NowUs => Microseconds(time.GetUtcNow());
+
+    public static long Microseconds(DateTimeOffset moment) => (moment.UtcTicks - DateTimeOffset.UnixEpoch.UtcTicks) / 10;
+
+    /// <summary>16 to 128 characters of letters, digits, '.', '_' or '-'.</summary>
+    public static bool IsValidDeviceId(string? deviceId) =>
+        deviceId is { Length: >= 16 and <= 128 } && deviceId.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-');
+
+    public async Task<SessionResponse> SignInAsync(string deviceId, CancellationToken cancellationToken)
+    {
+        var now = NowUs;
+        var player = await store.SignInDeviceAsync(Secrets.Hash(deviceId), Secrets.NewPlayerId(), PlayerNames.Next(), now, cancellationToken);
+        await store.DeleteExpiredSessionsAsync(player.PlayerId, now, cancellationToken);
+        logger.LogInformation("Player {PlayerId} signed in", player.PlayerId);
+        return await IssueAsync(player, now, cancellationToken);
+    }
+
+    /// <summary>Null when the refresh token is unknown, expired or already used.</summary>
+    public async Task<SessionResponse?> RefreshAsync(string? refreshToken, CancellationToken cancellationToken)
+    {
+        if (refreshToken is not { Length: > 0 and <= MaxTokenLength })
+        {
+            return null;
+        }
+
+        var now = NowUs;
+        var playerId = await store.TakeSessionAsync(Secrets.Hash(refreshToken), SessionKind.Refresh, now, cancellationToken);
+        var player = playerId is null ? null : await store.GetPlayerAsync(playerId, cancellationToken);
+        if (player is null)
+        {
+            return null;
+        }
+
+        logger.LogInformation("Player {PlayerId} refreshed a session", player.PlayerId);
+        return await IssueAsync(player, now, cancellationToken);
+    }
+
+    /// <summary>The player of a live access token, or null.</summary>
+    public Task<string?> AuthenticateAsync(string? accessToken, CancellationToken cancellationToken) =>
+        accessToken is { Length: > 0 and <= MaxTokenLength }
+            ? store.FindSessionAsync(Secrets.Hash(accessToken), SessionKind.Access, NowUs, cancellationToken)
+            : Task.FromResult<string?>(null);
+
+    private async Task<SessionResponse> IssueAsync(RankingPlayer player, long now, CancellationToken cancellationToken)
+    {
+        var access = Secrets.NewToken();
+        var refresh = Secrets.NewToken();
+        var accessLife = TimeSpan.FromMinutes(settings.AccessTokenMinutes);
+        var refreshLife = TimeSpan.FromDays(settings.RefreshTokenDays);
+        await store.AddSessionAsync(Secrets.Hash(access), player.PlayerId, SessionKind.Access, now + (long)accessLife.TotalMicroseconds, cancellationToken);
+        await store.AddSessionAsync(Secrets.Hash(refresh), player.PlayerId, SessionKind.Refresh, now + (long)refreshLife.TotalMicroseconds, cancellationToken);
+        return new SessionResponse(player.PlayerId, player.Name, access, (long)accessLife.TotalSeconds, refresh, (long)refreshLife.TotalSeconds);
+    }
+}

@@ -1,0 +1,3 @@
+namespace MergeDefence.Rankings.Protocol;
+
+public sealed record SignInRequest(string? DeviceId);

@@ -1,0 +1,7 @@
+namespace MergeDefence.Leaderboard.Tests;
+
+public enum ClientKind
+{
+    Http,
+    Local,
+}

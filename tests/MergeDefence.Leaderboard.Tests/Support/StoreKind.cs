@@ -1,0 +1,7 @@
+namespace MergeDefence.Leaderboard.Tests.Support;
+
+public enum StoreKind
+{
+    Sqlite,
+    Postgres,
+}
