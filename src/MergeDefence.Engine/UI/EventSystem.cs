@@ -32,8 +32,11 @@ public sealed class EventSystem : EngineSystem
     /// <summary>The mapping between window pixels and canvas units for the current window size.</summary>
     public CanvasScaling scaling => new(referenceResolution, WindowSize());
 
-    /// <summary>The graphics to draw this frame, back to front.</summary>
+    /// <summary>The graphics of the screen-space canvases to draw this frame, back to front.</summary>
     public IReadOnlyList<UIDrawItem> drawList => frame.drawList;
+
+    /// <summary>The graphics of the world-space canvases, in draw order, with world-space corners.</summary>
+    public IReadOnlyList<UIWorldDrawItem> worldDrawList => frame.worldDrawList;
 
     /// <summary>The pointer in canvas units, as last routed.</summary>
     public Vector2 pointerPosition => router.position;
