@@ -16,8 +16,17 @@ public sealed class Canvas : UIBehaviour
 {
     private RenderMode renderModeValue;
     private Vector3 localPositionBeforePlacing;
+    private int sortingOrderValue;
 
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get => sortingOrderValue;
+        set
+        {
+            sortingOrderValue = value;
+            if (enableSequence != 0) eventSystem.SortingOrderChanged();
+        }
+    }
 
     /// <summary>
     /// Screen space (the default) or world space: a world-space canvas stays where its transform puts it, one

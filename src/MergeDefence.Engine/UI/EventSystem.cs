@@ -78,7 +78,6 @@ public sealed class EventSystem : EngineSystem
 
     protected internal override void EarlyUpdate()
     {
-        canvasOrderDirty = true;
         Refresh();
         var s = scaling;
         var mouse = Input.mousePosition;
@@ -91,7 +90,6 @@ public sealed class EventSystem : EngineSystem
     protected internal override void LateFrame()
     {
         router.FinishFrame();
-        canvasOrderDirty = true;
         Refresh();
     }
 
@@ -109,6 +107,8 @@ public sealed class EventSystem : EngineSystem
     }
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void SortingOrderChanged() => canvasOrderDirty = true;
 
     private Vector2 WindowSize() => new(context.screenWidth, context.screenHeight);
 }

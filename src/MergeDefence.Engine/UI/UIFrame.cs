@@ -22,8 +22,9 @@ internal sealed class UIFrame
         items.Clear();
         raycastable.Clear();
         worldItems.Clear();
-        foreach (var canvas in canvasesInOrder)
+        for (int i = 0; i < canvasesInOrder.Count; i++)
         {
+            var canvas = canvasesInOrder[i];
             if (!canvas.IsActive() || !canvas.isRootCanvas) continue;
             bool world = canvas.renderMode == RenderMode.WorldSpace;
             if (!world) canvas.PlaceRoot(referenceResolution);
