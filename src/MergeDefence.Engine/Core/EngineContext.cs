@@ -70,6 +70,7 @@ public sealed class EngineContext : IDisposable
     /// <summary>Sets the current context of this thread (null clears it).</summary>
     public static void SetCurrent(EngineContext? context) => current = context;
 
+    /// <summary>Settings the context was created with.</summary>
     public EngineOptions options { get; }
 
     /// <summary>Clock of this world.</summary>
@@ -273,6 +274,15 @@ public sealed class EngineContext : IDisposable
         try
         {
             build();
+        }
+        catch when (outer is null)
+        {
+            // A recipe that fails leaves nothing half-built behind.
+            constructing = null;
+            foreach (var go in mine) destroyer.DestroyNow(go);
+            mine.Clear();
+            spareConstructionLists.Push(mine);
+            throw;
         }
         finally
         {
