@@ -275,6 +275,15 @@ public sealed class EngineContext : IDisposable
         {
             build();
         }
+        catch when (outer is null)
+        {
+            // A recipe that fails leaves nothing half-built behind.
+            constructing = null;
+            foreach (var go in mine) destroyer.DestroyNow(go);
+            mine.Clear();
+            spareConstructionLists.Push(mine);
+            throw;
+        }
         finally
         {
             constructing = outer;

@@ -117,6 +117,20 @@ public sealed class SimulationHost : IDisposable
     /// <summary>Delivers typed characters in the next frame.</summary>
     public void TypeText(string text) => hostInput.Type(text);
 
+    /// <summary>Requests a scene load and runs the frame that performs it (objects woken and started).</summary>
+    public void LoadScene(string sceneName)
+    {
+        EngineContext.SetCurrent(context);
+        context.scenes.Load(sceneName);
+        Step();
+    }
+
+    /// <summary>The first component of type T on an active object, in creation order; null when none.</summary>
+    public T? Find<T>() where T : class => context.FindFirst<T>(false);
+
+    /// <summary>All components of type T on active objects, in creation order.</summary>
+    public T[] FindAll<T>() where T : class => context.FindAll<T>(false);
+
     /// <summary>Shorthand for <see cref="EngineContext.GetSystem{T}"/>.</summary>
     public T GetSystem<T>() where T : EngineSystem, new() => context.GetSystem<T>();
 

@@ -17,6 +17,9 @@ public class Transform : Component, IEnumerable<Transform>
     Vector3 localScl = Vector3.One;
     Transform? parentTransform;
     bool worldDirty = true, inverseDirty = true;
+
+    /// <summary>First of the listeners told when the world placement goes stale (see <see cref="IPlacementListener"/>).</summary>
+    internal IPlacementListener? placementListener;
     Matrix4x4 world, worldInverse;
     Vector3 worldPos, worldScale;
     Quaternion worldRot;
@@ -248,6 +251,7 @@ public class Transform : Component, IEnumerable<Transform>
         next.localRot = localRot;
         next.localScl = localScl;
         next.parentTransform = parentTransform;
+        next.placementListener = placementListener;
         if (parentTransform is not null) parentTransform.childList[parentTransform.childList.IndexOf(this)] = next;
         foreach (var child in childList)
         {
@@ -269,6 +273,7 @@ public class Transform : Component, IEnumerable<Transform>
         if (worldDirty) return;
         worldDirty = true;
         OnPlacementChanged();
+        placementListener?.PlacementChanged(this);
         foreach (var child in childList) child.Changed();
     }
 

@@ -176,6 +176,21 @@ public sealed class ObjectTests : IDisposable
     }
 
     [Fact]
+    public void A_template_that_fails_leaves_no_half_built_objects()
+    {
+        var broken = new Prefab("Broken", () =>
+        {
+            new GameObject("part").AddComponent<Probe>();
+            throw new InvalidDataException("missing field");
+        });
+
+        Assert.Throws<InvalidDataException>(() => EngineObject.Instantiate(broken));
+
+        Assert.Equal(0, host.context.objectCount);
+        Assert.Empty(CallLog.Take());
+    }
+
+    [Fact]
     public void Destroyed_objects_compare_equal_to_null()
     {
         var go = new GameObject("gone");
