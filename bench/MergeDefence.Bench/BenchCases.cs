@@ -7,6 +7,7 @@ public static class BenchCases
     [
         new EngineStress.EngineStressCase(),
         new StoreSave.StoreSaveCase(),
+        new UiFrame.UiFrameCase(),
     ];
 
     public static IBenchCase? Find(string name) => All.FirstOrDefault(c => c.Name == name);
