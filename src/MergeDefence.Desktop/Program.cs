@@ -4,7 +4,23 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("MergeDefence");
-        return 0;
+        static void Log(string line) => Console.Error.WriteLine(line);
+        try
+        {
+            var options = CommandLine.Parse(args);
+            if (options.Help)
+            {
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+            if (options.ValidateContent) return ContentValidationCommand.Run(options.ContentFolder, Console.Out);
+            return new DesktopApp(options, Log).Run();
+        }
+        catch (UsageException e)
+        {
+            Log($"MergeDefence: {e.Message}");
+            Log("Run with --help for the options.");
+            return 2;
+        }
     }
 }

@@ -74,7 +74,9 @@ internal static class ContentShapeCheck
             string fieldPath = Member(path, field.Name);
             if (!members.TryGetValue(field.Name, out var member))
                 return (fieldPath, $"unknown field \"{field.Name}\" for {type.Type.Name}");
-            if (Check(field.Value, ContentJson.Options.GetTypeInfo(member.PropertyType), fieldPath) is { } fault)
+            // A member with its own converter reads its own shape; the serializer reports its faults.
+            if (member.CustomConverter is null
+                && Check(field.Value, ContentJson.Options.GetTypeInfo(member.PropertyType), fieldPath) is { } fault)
                 return fault;
         }
         foreach (var member in type.Properties)

@@ -40,13 +40,21 @@ public abstract class Behaviour : Component, ISlotted
     /// <summary>True when enabled and the object is active in the hierarchy.</summary>
     public bool isActiveAndEnabled => live && !destroyed;
 
+    /// <summary>Once, when the object is first active in the hierarchy.</summary>
     protected internal virtual void Awake() { }
+    /// <summary>Each time the component becomes enabled on an active object.</summary>
     protected internal virtual void OnEnable() { }
+    /// <summary>Once, at the start of the first frame after the first OnEnable, before any frame call.</summary>
     protected internal virtual void Start() { }
+    /// <summary>Each physics step while live.</summary>
     protected internal virtual void FixedUpdate() { }
+    /// <summary>Each frame while live.</summary>
     protected internal virtual void Update() { }
+    /// <summary>Each frame while live, after the routines.</summary>
     protected internal virtual void LateUpdate() { }
+    /// <summary>Each time the component stops being enabled on an active object, and before destroy.</summary>
     protected internal virtual void OnDisable() { }
+    /// <summary>When destroyed, if Awake ran.</summary>
     protected internal virtual void OnDestroy() { }
 
     /// <summary>Called on live components when the application is paused (true) or resumed (false).</summary>

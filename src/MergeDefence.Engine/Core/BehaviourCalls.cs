@@ -16,6 +16,11 @@ internal static class BehaviourCalls
         ("Start", CallKind.Start, Type.EmptyTypes),
         ("OnApplicationPause", CallKind.ApplicationPause, [typeof(bool)]),
         ("OnApplicationQuit", CallKind.ApplicationQuit, Type.EmptyTypes),
+        // Always called; listed so that a hiding declaration is caught too.
+        ("Awake", CallKind.None, Type.EmptyTypes),
+        ("OnEnable", CallKind.None, Type.EmptyTypes),
+        ("OnDisable", CallKind.None, Type.EmptyTypes),
+        ("OnDestroy", CallKind.None, Type.EmptyTypes),
     ];
 
     public static CallKind Of(Type type) => known.GetOrAdd(type, Detect);

@@ -6,12 +6,16 @@ namespace MergeDefence.Engine;
 /// </summary>
 public static class Debug
 {
+    /// <summary>Writes a line.</summary>
     public static void Log(object? message) => Write(message?.ToString() ?? "Null");
 
+    /// <summary>Writes a line starting "warning: ".</summary>
     public static void LogWarning(object? message) => Write("warning: " + (message?.ToString() ?? "Null"));
 
+    /// <summary>Writes a line starting "error: ".</summary>
     public static void LogError(object? message) => Write("error: " + (message?.ToString() ?? "Null"));
 
+    /// <summary>Writes the exception with its stack.</summary>
     public static void LogException(Exception exception) => Write("exception: " + exception);
 
     static void Write(string line)

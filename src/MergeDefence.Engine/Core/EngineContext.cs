@@ -11,7 +11,7 @@ namespace MergeDefence.Engine;
 /// <item>physics steps while physics time lags scaled time: FixedUpdate calls, the systems'
 /// <see cref="EngineSystem.FixedStep"/>, routines waiting for the step;</item>
 /// <item>input is sampled once; the systems' <see cref="EngineSystem.EarlyUpdate"/>; Start of components
-/// enabled during the physics steps;</item>
+/// enabled during the physics steps; work queued on <see cref="mainThread"/>;</item>
 /// <item>Update calls; delayed calls by name; routines waiting for the next frame, seconds or a condition;
 /// LateUpdate calls; the systems' <see cref="EngineSystem.LateFrame"/>;</item>
 /// <item>the renderer draws; routines waiting for the end of the frame; deferred destroys; the systems'
@@ -50,6 +50,7 @@ public sealed class EngineContext : IDisposable
         screenWidth = this.options.screenWidth;
         screenHeight = this.options.screenHeight;
         log = this.options.log;
+        mainThread = new MainThreadQueue(this);
     }
 
     /// <summary>The context of this thread; throws when none is set.</summary>
@@ -69,6 +70,7 @@ public sealed class EngineContext : IDisposable
     /// <summary>Sets the current context of this thread (null clears it).</summary>
     public static void SetCurrent(EngineContext? context) => current = context;
 
+    /// <summary>Settings the context was created with.</summary>
     public EngineOptions options { get; }
 
     /// <summary>Clock of this world.</summary>
@@ -82,6 +84,9 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>Draws each frame between the late hooks and the end-of-frame routines; null when headless.</summary>
     public IFrameRenderer? renderer { get; set; }
+
+    /// <summary>Work queued for the main thread; the synchronization context while a frame runs.</summary>
+    public MainThreadQueue mainThread { get; }
 
     /// <summary>The single random source.</summary>
     public RandomSource random { get; }
@@ -149,6 +154,8 @@ public sealed class EngineContext : IDisposable
     {
         if (phase != FramePhase.Idle) throw new InvalidOperationException("Step called from inside a frame");
         current = this;
+        var outerSync = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(mainThread);
         try
         {
             phase = FramePhase.BeginFrame;
@@ -172,6 +179,7 @@ public sealed class EngineContext : IDisposable
             input.Sample(inputSource);
             for (int i = 0; i < systemList.Count; i++) systemList[i].EarlyUpdate();
             RunPendingStarts();
+            mainThread.RunQueued();
 
             phase = FramePhase.Update;
             Dispatch(updates, CallKind.Update);
@@ -202,6 +210,7 @@ public sealed class EngineContext : IDisposable
         finally
         {
             phase = FramePhase.Idle;
+            SynchronizationContext.SetSynchronizationContext(outerSync);
         }
     }
 
@@ -265,6 +274,15 @@ public sealed class EngineContext : IDisposable
         try
         {
             build();
+        }
+        catch when (outer is null)
+        {
+            // A recipe that fails leaves nothing half-built behind.
+            constructing = null;
+            foreach (var go in mine) destroyer.DestroyNow(go);
+            mine.Clear();
+            spareConstructionLists.Push(mine);
+            throw;
         }
         finally
         {

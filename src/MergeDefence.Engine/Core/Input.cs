@@ -39,10 +39,13 @@ public static class Input
         return new Touch(s.pointerPosition, s.pointerDelta, phase);
     }
 
+    /// <summary>True while the key is held.</summary>
     public static bool GetKey(KeyCode key) => State.GetKey(key);
 
+    /// <summary>True in the one frame the key went down.</summary>
     public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
 
+    /// <summary>True in the one frame the key went up.</summary>
     public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
 
     /// <summary>True in a frame in which some key or the pointer went down.</summary>

@@ -36,10 +36,13 @@ public sealed class InputState
     /// <summary>True in a frame in which some key or the pointer went down.</summary>
     public bool anyKeyDown => anyKeyPressed || pointerPressed;
 
+    /// <summary>True while the key is held.</summary>
     public bool GetKey(KeyCode key) => (uint)key < InputSample.KeySlots && keysNow[(int)key];
 
+    /// <summary>True in the one frame the key went down.</summary>
     public bool GetKeyDown(KeyCode key) => (uint)key < InputSample.KeySlots && keysNow[(int)key] && !keysBefore[(int)key];
 
+    /// <summary>True in the one frame the key went up.</summary>
     public bool GetKeyUp(KeyCode key) => (uint)key < InputSample.KeySlots && !keysNow[(int)key] && keysBefore[(int)key];
 
     internal void Sample(IInputSource? source)

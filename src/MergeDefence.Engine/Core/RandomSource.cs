@@ -10,6 +10,7 @@ public sealed class RandomSource
 {
     uint s0, s1, s2, s3;
 
+    /// <summary>A source started from <paramref name="seed"/>.</summary>
     public RandomSource(int seed) => InitState(seed);
 
     /// <summary>Restarts the sequence from a seed; the same seed gives the same draws.</summary>

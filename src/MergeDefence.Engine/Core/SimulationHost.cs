@@ -4,13 +4,14 @@ namespace MergeDefence.Engine;
 
 /// <summary>
 /// Runs a context with no window: N frames at a fixed frame time, with pointer gestures and key presses
-/// injected between frames. Creating the host makes its context current on this thread; disposing clears it.
+/// injected between frames. Creating the host makes its context current on this thread; disposing restores the one before.
 /// Injected input is seen by the next frame (down on one frame, up on a later one), so a tap reports
 /// "pressed" in exactly one frame and "released" in exactly one later frame.
 /// </summary>
 public sealed class SimulationHost : IDisposable
 {
     readonly HostInput hostInput = new();
+    readonly EngineContext? previous = EngineContext.CurrentOrNull;
 
     /// <summary>Creates a host with its own context, made current on this thread.</summary>
     public SimulationHost(EngineOptions? options = null, float frameTime = 1f / 60f)
@@ -116,9 +117,26 @@ public sealed class SimulationHost : IDisposable
     /// <summary>Delivers typed characters in the next frame.</summary>
     public void TypeText(string text) => hostInput.Type(text);
 
+    /// <summary>Requests a scene load and runs the frame that performs it (objects woken and started).</summary>
+    public void LoadScene(string sceneName)
+    {
+        EngineContext.SetCurrent(context);
+        context.scenes.Load(sceneName);
+        Step();
+    }
+
+    /// <summary>The first component of type T on an active object, in creation order; null when none.</summary>
+    public T? Find<T>() where T : class => context.FindFirst<T>(false);
+
+    /// <summary>All components of type T on active objects, in creation order.</summary>
+    public T[] FindAll<T>() where T : class => context.FindAll<T>(false);
+
     /// <summary>Shorthand for <see cref="EngineContext.GetSystem{T}"/>.</summary>
     public T GetSystem<T>() where T : EngineSystem, new() => context.GetSystem<T>();
 
-    /// <summary>Clears the context from this thread.</summary>
-    public void Dispose() => context.Dispose();
+    /// <summary>Gives the thread back the context that was current when the host was created.</summary>
+    public void Dispose()
+    {
+        if (ReferenceEquals(EngineContext.CurrentOrNull, context)) EngineContext.SetCurrent(previous);
+    }
 }

@@ -17,6 +17,9 @@ public class Transform : Component, IEnumerable<Transform>
     Vector3 localScl = Vector3.One;
     Transform? parentTransform;
     bool worldDirty = true, inverseDirty = true;
+
+    /// <summary>First of the listeners told when the world placement goes stale (see <see cref="IPlacementListener"/>).</summary>
+    internal IPlacementListener? placementListener;
     Matrix4x4 world, worldInverse;
     Vector3 worldPos, worldScale;
     Quaternion worldRot;
@@ -77,7 +80,8 @@ public class Transform : Component, IEnumerable<Transform>
             UpdateWorld();
             if (inverseDirty)
             {
-                if (!Matrix4x4.Invert(world, out worldInverse)) worldInverse = Matrix4x4.Identity;
+                if (!Matrix4x4.Invert(world, out worldInverse) && !Matrix4x4.Invert(WithFlatAxesFilled(world), out worldInverse))
+                    worldInverse = Matrix4x4.Identity;
                 inverseDirty = false;
             }
             return worldInverse;
@@ -138,16 +142,22 @@ public class Transform : Component, IEnumerable<Transform>
     /// </summary>
     public Transform? Find(string path)
     {
+        if (!path.Contains('/')) return FindChild(path);
         var current = this;
         foreach (var part in path.Split('/'))
         {
-            Transform? next = null;
-            foreach (var child in current.childList)
-                if (!child.destroyed && child.gameObject.name == part) { next = child; break; }
+            var next = current.FindChild(part);
             if (next is null) return null;
             current = next;
         }
         return current;
+    }
+
+    Transform? FindChild(string childName)
+    {
+        foreach (var child in childList)
+            if (!child.destroyed && child.gameObject.name == childName) return child;
+        return null;
     }
 
     /// <summary>Re-parents. With <paramref name="worldPositionStays"/> the world placement is kept, otherwise the local values are.</summary>
@@ -241,6 +251,7 @@ public class Transform : Component, IEnumerable<Transform>
         next.localRot = localRot;
         next.localScl = localScl;
         next.parentTransform = parentTransform;
+        next.placementListener = placementListener;
         if (parentTransform is not null) parentTransform.childList[parentTransform.childList.IndexOf(this)] = next;
         foreach (var child in childList)
         {
@@ -262,6 +273,7 @@ public class Transform : Component, IEnumerable<Transform>
         if (worldDirty) return;
         worldDirty = true;
         OnPlacementChanged();
+        placementListener?.PlacementChanged(this);
         foreach (var child in childList) child.Changed();
     }
 
@@ -286,6 +298,26 @@ public class Transform : Component, IEnumerable<Transform>
             worldScale = parentTransform.worldScale * localScl;
         }
         worldDirty = false;
+    }
+
+    // A flattened axis (scale 0, as UI scale animations leave depth) has no inverse; invert as if that axis
+    // had unit length across the other two, so points still map back along the axes that have extent.
+    static Matrix4x4 WithFlatAxesFilled(Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        x = Filled(x, y, z);
+        y = Filled(y, z, x);
+        z = Filled(z, x, y);
+        return new Matrix4x4(x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, m.M41, m.M42, m.M43, 1f);
+    }
+
+    static Vector3 Filled(Vector3 axis, Vector3 a, Vector3 b)
+    {
+        if (axis.LengthSquared() > 1e-12f) return axis;
+        var n = Vector3.Cross(a, b);
+        return n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : axis;
     }
 
     static Vector3 Divide(Vector3 a, Vector3 b) =>

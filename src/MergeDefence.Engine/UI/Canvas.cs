@@ -3,17 +3,50 @@ using System.Numerics;
 namespace MergeDefence.Engine;
 
 /// <summary>
-/// The root of a screen-space UI tree. A root canvas (one with no canvas above it) covers the whole reference
+/// The root of a UI tree. A screen-space root canvas (one with no canvas above it) covers the whole reference
 /// canvas (<see cref="EventSystem.referenceResolution"/>, 1080x1920 by default) whatever its own rectangle
 /// says, with its lower-left corner at canvas (0, 0); the window shows that canvas letterboxed
 /// (<see cref="CanvasScaling"/>). Canvases draw in ascending <see cref="sortingOrder"/>, equal orders in the
 /// order they were first enabled; a later canvas lies on top of an earlier one for the pointer too.
 /// A canvas inside another canvas is an ordinary element of the outer one.
-/// The canvas's object must not be rotated or scaled.
+/// A screen-space canvas's object must not be rotated or scaled. See <see cref="renderMode"/> for canvases
+/// placed in the 3D scene.
 /// </summary>
 public sealed class Canvas : UIBehaviour
 {
-    public int sortingOrder { get; set; }
+    private RenderMode renderModeValue;
+    private Vector3 localPositionBeforePlacing;
+    private int sortingOrderValue;
+
+    public int sortingOrder
+    {
+        get => sortingOrderValue;
+        set
+        {
+            sortingOrderValue = value;
+            if (enableSequence != 0) eventSystem.SortingOrderChanged();
+        }
+    }
+
+    /// <summary>
+    /// Screen space (the default) or world space: a world-space canvas stays where its transform puts it, one
+    /// canvas unit per unit of its own scale (a health bar above a unit), is drawn by the renderer from
+    /// <see cref="EventSystem.worldDrawList"/> and takes no pointer input.
+    /// </summary>
+    public RenderMode renderMode
+    {
+        get => renderModeValue;
+        set
+        {
+            renderModeValue = value;
+            if (value == RenderMode.WorldSpace && rectTransform.canvasRootSize != null)
+            {
+                rectTransform.canvasRootSize = null;
+                rectTransform.localPosition = localPositionBeforePlacing;
+            }
+            else if (IsActive() && isRootCanvas) PlaceRoot(eventSystem.referenceResolution);
+        }
+    }
 
     /// <summary>Enable sequence, the tie-break between equal sorting orders.</summary>
     internal long enableSequence { get; set; }
@@ -32,7 +65,7 @@ public sealed class Canvas : UIBehaviour
     protected internal override void OnEnable()
     {
         eventSystem.Register(this);
-        if (isRootCanvas) PlaceRoot(eventSystem.referenceResolution);
+        if (renderModeValue == RenderMode.ScreenSpaceOverlay && isRootCanvas) PlaceRoot(eventSystem.referenceResolution);
     }
 
     protected internal override void OnDisable()
@@ -44,6 +77,7 @@ public sealed class Canvas : UIBehaviour
     /// <summary>Makes the canvas's own rectangle the whole reference canvas (or an ordinary element when nested).</summary>
     internal void PlaceRoot(Vector2 referenceResolution)
     {
+        if (rectTransform.canvasRootSize == null) localPositionBeforePlacing = rectTransform.localPosition;
         rectTransform.canvasRootSize = referenceResolution;
         rectTransform.Apply();
     }

@@ -32,8 +32,11 @@ public sealed class EventSystem : EngineSystem
     /// <summary>The mapping between window pixels and canvas units for the current window size.</summary>
     public CanvasScaling scaling => new(referenceResolution, WindowSize());
 
-    /// <summary>The graphics to draw this frame, back to front.</summary>
+    /// <summary>The graphics of the screen-space canvases to draw this frame, back to front.</summary>
     public IReadOnlyList<UIDrawItem> drawList => frame.drawList;
+
+    /// <summary>The graphics of the world-space canvases, in draw order, with world-space corners.</summary>
+    public IReadOnlyList<UIWorldDrawItem> worldDrawList => frame.worldDrawList;
 
     /// <summary>The pointer in canvas units, as last routed.</summary>
     public Vector2 pointerPosition => router.position;
@@ -75,7 +78,6 @@ public sealed class EventSystem : EngineSystem
 
     protected internal override void EarlyUpdate()
     {
-        canvasOrderDirty = true;
         Refresh();
         var s = scaling;
         var mouse = Input.mousePosition;
@@ -88,7 +90,6 @@ public sealed class EventSystem : EngineSystem
     protected internal override void LateFrame()
     {
         router.FinishFrame();
-        canvasOrderDirty = true;
         Refresh();
     }
 
@@ -106,6 +107,8 @@ public sealed class EventSystem : EngineSystem
     }
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void SortingOrderChanged() => canvasOrderDirty = true;
 
     private Vector2 WindowSize() => new(context.screenWidth, context.screenHeight);
 }

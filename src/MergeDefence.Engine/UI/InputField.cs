@@ -2,8 +2,9 @@ namespace MergeDefence.Engine;
 
 /// <summary>
 /// A one-line text entry. A press on it (while interactable) selects and focuses it; while focused it takes the
-/// characters typed this frame from <c>Input.inputString</c> at the caret: '\b' deletes the character before
-/// the caret, '\n' or '\r' ends the edit; the left/right arrow, Home and End keys move the caret.
+/// characters typed this frame from <c>Input.inputString</c> at the caret. A '\b' there or the Backspace key
+/// deletes the character before the caret, Delete the one after it; '\n', '\r' or the Return key ends the
+/// edit; the left/right arrow, Home and End keys move the caret.
 /// <see cref="characterLimit"/> (0 = none) caps typed and assigned text alike. The edit ends, firing
 /// <see cref="onEndEdit"/>, when the field loses the selection (Enter, or a press elsewhere).
 /// The field writes its text and caret into <see cref="textComponent"/> and shows <see cref="placeholder"/>
@@ -85,12 +86,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         if (Input.GetKeyDown(KeyCode.End)) MoveCaret(textValue.Length);
         foreach (char c in typed)
         {
-            if (c == '\b')
-            {
-                if (caret == 0) continue;
-                caret--;
-                SetText(textValue.Remove(caret, 1), true);
-            }
+            if (c == '\b') DeleteBack();
             else if (c is '\n' or '\r')
             {
                 DeactivateInputField();
@@ -102,6 +98,17 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
                 SetText(textValue.Insert(caret - 1, c.ToString()), true);
             }
         }
+        // Keys count only when the same stroke did not also arrive as a character.
+        if (!typed.Contains('\b') && Input.GetKeyDown(KeyCode.Backspace)) DeleteBack();
+        if (Input.GetKeyDown(KeyCode.Delete) && caret < textValue.Length) SetText(textValue.Remove(caret, 1), true);
+        if (!typed.Contains('\n') && !typed.Contains('\r') && Input.GetKeyDown(KeyCode.Return)) DeactivateInputField();
+    }
+
+    private void DeleteBack()
+    {
+        if (caret == 0) return;
+        caret--;
+        SetText(textValue.Remove(caret, 1), true);
     }
 
     private void MoveCaret(int to)

@@ -13,6 +13,8 @@ namespace MergeDefence.Engine;
 /// </summary>
 public abstract class LayoutGroup : UIBehaviour
 {
+    private readonly List<RectTransform> children = new();
+
     protected LayoutGroup(int axis) => this.axis = axis;
 
     /// <summary>0 stacks along x, 1 along y.</summary>
@@ -63,13 +65,13 @@ public abstract class LayoutGroup : UIBehaviour
         }
     }
 
-    private IEnumerable<RectTransform> Children()
+    // The active child rectangles, in a list kept between frames so layout allocates nothing.
+    private List<RectTransform> Children()
     {
+        children.Clear();
         var t = transform;
         for (int i = 0; i < t.childCount; i++)
-        {
-            var c = t.GetChild(i);
-            if (c.gameObject.activeSelf && c is RectTransform rt) yield return rt;
-        }
+            if (t.GetChild(i) is RectTransform rt && rt.gameObject.activeSelf) children.Add(rt);
+        return children;
     }
 }

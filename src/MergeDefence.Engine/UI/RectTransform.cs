@@ -134,12 +134,21 @@ public sealed class RectTransform : Transform
         Apply();
     }
 
-    // A move of the transform made by other code becomes the new anchored position.
+    // A move of the transform made by other code becomes the new anchored position; so does the placement
+    // the transform had before the rectangle first laid it out.
     private void Adopt()
     {
-        if (!written) return;
+        if (canvasRootSize != null) return;
         var lp = localPosition;
         var xy = new Vector2(lp.X, lp.Y);
+        if (!written)
+        {
+            lastReference = RectLayout.AnchorReference(ParentRect(), anchorMinValue, anchorMaxValue, pivotValue);
+            anchoredPositionValue = xy - lastReference;
+            lastWritten = xy;
+            written = true;
+            return;
+        }
         if (xy == lastWritten) return;
         anchoredPositionValue = xy - lastReference;
         lastWritten = xy;

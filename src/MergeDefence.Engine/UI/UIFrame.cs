@@ -3,26 +3,32 @@ using System.Numerics;
 namespace MergeDefence.Engine;
 
 /// <summary>
-/// One pass over the screen-space UI: lays every rectangle out top-down (layout groups first), works out each
-/// graphic's place, colour, fade-group alpha and clip, and keeps them in draw order for the renderer and the
-/// pointer. Inactive objects and everything below them are skipped; disabled graphics are not drawn.
+/// One pass over the UI: lays every rectangle out top-down (layout groups first), works out each graphic's
+/// place, colour, fade-group alpha and clip, and keeps them in draw order: screen-space canvases for the
+/// renderer and the pointer, world-space canvases (no pointer, no clipping) for the renderer alone.
+/// Inactive objects and everything below them are skipped; disabled graphics are not drawn.
 /// </summary>
 internal sealed class UIFrame
 {
     private readonly List<UIDrawItem> items = new();
     private readonly List<bool> raycastable = new();
+    private readonly List<UIWorldDrawItem> worldItems = new();
 
     public IReadOnlyList<UIDrawItem> drawList => items;
+    public IReadOnlyList<UIWorldDrawItem> worldDrawList => worldItems;
 
     public void Build(IReadOnlyList<Canvas> canvasesInOrder, Vector2 referenceResolution)
     {
         items.Clear();
         raycastable.Clear();
-        foreach (var canvas in canvasesInOrder)
+        worldItems.Clear();
+        for (int i = 0; i < canvasesInOrder.Count; i++)
         {
+            var canvas = canvasesInOrder[i];
             if (!canvas.IsActive() || !canvas.isRootCanvas) continue;
-            canvas.PlaceRoot(referenceResolution);
-            Visit(canvas.transform, new Inherited(1f, true, default, false), canvas.sortingOrder, true);
+            bool world = canvas.renderMode == RenderMode.WorldSpace;
+            if (!world) canvas.PlaceRoot(referenceResolution);
+            Visit(canvas.transform, new Inherited(1f, true, default, false, world), canvas.sortingOrder, !world);
         }
     }
 
@@ -39,7 +45,7 @@ internal sealed class UIFrame
         return null;
     }
 
-    private readonly record struct Inherited(float alpha, bool blocksRaycasts, Rect clip, bool clipped);
+    private readonly record struct Inherited(float alpha, bool blocksRaycasts, Rect clip, bool clipped, bool world);
 
     private void Visit(Transform t, Inherited state, int sortingOrder, bool isCanvasRoot)
     {
@@ -77,6 +83,11 @@ internal sealed class UIFrame
     {
         var c = graphic.color * graphic.ownerTint * graphic.stateTint;
         c = c.WithAlpha(c.a * state.alpha);
+        if (state.world)
+        {
+            worldItems.Add(UIWorldDrawItem.Of(graphic, rt, c, state.alpha, sortingOrder));
+            return;
+        }
         items.Add(new UIDrawItem(graphic, UIGeometry.Of(rt), c, state.alpha, state.clip, state.clipped, sortingOrder));
         raycastable.Add(graphic.raycastTarget && state.blocksRaycasts && state.alpha > 0f);
     }

@@ -24,6 +24,7 @@ public class ContentFolderTests
     [InlineData("""{ "level": 1, "waves": [ { "kind": 1, "frequency": 1 } ] }""", "$.waves[0].kind", "expected a Kind name")]
     [InlineData("""{ "level": 1, "waves": null }""", "$.waves", "wrong type")]
     [InlineData("""{ "level": 1, "waves": [], "note": 5 }""", "$.note", "expected a text (String), found 5")]
+    [InlineData("""{ "level": 1, "waves": [], "tint": 255 }""", "$.tint", "expected a hex number like \"#ff\"")]
     public void NestedTableFaultsNameTheFullPath(string json, string field, string problem) =>
         AssertFault<LevelTable>(json, field, problem);
 
@@ -46,7 +47,7 @@ public class ContentFolderTests
         Write(content, "Letter_Configs/A", ValidLetter);
         Write(content, "Letter_Configs/Defence_A", ValidLetter);
         Write(content, "Letter_Configs/Old/B", ValidLetter);
-        Write(content, "Levels/Level_1", """{ "level": 1, "waves": [ { "kind": "Defence_A", "frequency": 3 } ] }""");
+        Write(content, "Levels/Level_1", """{ "level": 1, "waves": [ { "kind": "Defence_A", "frequency": 3 } ], "tint": "#ff" }""");
         var folder = new ContentFolder(content.Path);
 
         var letter = folder.Load<LetterAsset>("Letter_Configs/A");
@@ -57,6 +58,7 @@ public class ContentFolderTests
         var level = folder.Load<LevelTable>("Levels/Level_1");
         Assert.Equal(new SpawnRow(Kind.Defence_A, 3), Assert.Single(level.waves));
         Assert.Equal("none", level.note);
+        Assert.Equal(255, level.tint);
 
         Assert.Equal(["Letter_Configs/A", "Letter_Configs/Defence_A", "Letter_Configs/Old/B"], folder.List("Letter_Configs"));
         Assert.Equal(4, folder.List().Count);

@@ -56,9 +56,10 @@ public sealed class InputAndSceneTests : IDisposable
         SceneManager.RegisterScene("Home", () => new GameObject("home-thing").AddComponent<Probe>());
         SceneManager.RegisterScene("Ingame", () => new GameObject("ingame-thing").AddComponent<Probe>());
         var survivor = new GameObject("hub").AddComponent<Survivor>();
-        SceneManager.LoadScene("Home");
-        host.Step(5);
-        var home = GameObject.Find("home-thing");
+        host.LoadScene("Home");
+        host.Step(4);
+        var home = host.Find<Probe>()!.gameObject;
+        Assert.Equal("home-thing", home.name);
 
         var op = SceneManager.LoadSceneAsync("Ingame");
         op.allowSceneActivation = false;

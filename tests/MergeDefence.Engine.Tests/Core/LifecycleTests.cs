@@ -52,6 +52,28 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_authored_disabled_wakes_with_its_object_and_starts_only_after_it_is_enabled()
+    {
+        var template = new Prefab("Quiet", () =>
+        {
+            var go = new GameObject("quiet");
+            go.AddComponent<Probe>().enabled = false;
+            return go;
+        });
+        var probe = EngineObject.Instantiate(template).GetComponent<Probe>()!;
+        host.Step(2);
+        Assert.Equal(["Quiet(Clone):Awake@0"], CallLog.Take());
+
+        probe.enabled = true;
+        host.Step();
+        Assert.Equal(["Quiet(Clone):OnEnable@2", "Quiet(Clone):Start@3", "Quiet(Clone):FixedUpdate@3", "Quiet(Clone):Update@3", "Quiet(Clone):LateUpdate@3"], CallLog.Take());
+
+        probe.enabled = false;
+        host.Step();
+        Assert.Equal(["Quiet(Clone):OnDisable@3"], CallLog.Take());
+    }
+
+    [Fact]
     public void Objects_created_and_destroyed_mid_frame_join_and_leave_at_frame_boundaries()
     {
         var spawner = Spawn("spawner");

@@ -133,11 +133,61 @@ public sealed class ObjectTests : IDisposable
 #pragma warning restore CS0114
     }
 
-    [Fact]
-    public void A_frame_call_declared_without_override_is_refused_loudly()
+    sealed class HidesAwake : Behaviour
     {
-        var error = Assert.Throws<InvalidOperationException>(() => new GameObject("x").AddComponent<HidesUpdate>());
-        Assert.Contains("override", error.Message);
+#pragma warning disable CS0114
+        void Awake() { }
+#pragma warning restore CS0114
+    }
+
+    [Fact]
+    public void An_engine_call_declared_without_override_is_refused_loudly()
+    {
+        var update = Assert.Throws<InvalidOperationException>(() => new GameObject("x").AddComponent<HidesUpdate>());
+        var awake = Assert.Throws<InvalidOperationException>(() => new GameObject("y").AddComponent<HidesAwake>());
+        Assert.Contains("HidesUpdate.Update", update.Message);
+        Assert.Contains("HidesAwake.Awake", awake.Message);
+    }
+
+    [Fact]
+    public void An_inactive_template_gives_copies_that_wake_on_activation_with_their_active_children()
+    {
+        var template = new Prefab("Pooled", () =>
+        {
+            var root = new GameObject("Pooled");
+            root.AddComponent<Probe>();
+            var part = new GameObject("part");
+            part.transform.SetParent(root.transform, false);
+            part.AddComponent<Probe>();
+            var spare = new GameObject("spare");
+            spare.transform.SetParent(root.transform, false);
+            spare.AddComponent<Probe>();
+            spare.SetActive(false);
+            root.SetActive(false);
+            return root;
+        });
+
+        var copy = EngineObject.Instantiate(template, new Vector3(0, 0, 5), Quaternion.Identity);
+        Assert.Empty(CallLog.Take());
+
+        copy.SetActive(true);
+        Assert.Equal(["Pooled(Clone):Awake@0", "Pooled(Clone):OnEnable@0", "part:Awake@0", "part:OnEnable@0"], CallLog.Take());
+        Assert.Equal(new Vector3(0, 0, 5), copy.transform.Find("part")!.position);
+    }
+
+    [Fact]
+    public void A_template_that_fails_leaves_no_half_built_objects()
+    {
+        var broken = new Prefab("Broken", () =>
+        {
+            new GameObject("part").AddComponent<Probe>();
+            throw new InvalidDataException("missing field");
+        });
+
+        Assert.Throws<InvalidDataException>(() => EngineObject.Instantiate(broken));
+
+        Assert.Equal(0, host.context.objectCount);
+        Assert.Empty(CallLog.Take());
     }
 
     [Fact]

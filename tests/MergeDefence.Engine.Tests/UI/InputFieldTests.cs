@@ -42,6 +42,29 @@ public class InputFieldTests
         Assert.Empty(f.ends);
     }
 
+    [Fact]
+    public void Keys_move_the_caret_delete_around_it_and_Return_ends_the_edit()
+    {
+        using var world = new UIWorld();
+        var f = new Fixture(limit: 0);
+        world.Frame();
+        world.Tap(OnField);
+        world.Type("abcd");
+
+        world.Key(KeyCode.LeftArrow);
+        world.Key(KeyCode.LeftArrow);
+        world.Key(KeyCode.Backspace);   // removes the b
+        world.Type("X");
+        world.Key(KeyCode.Delete);      // removes the c
+        world.Key(KeyCode.Home);
+        world.Type(">");
+        world.Key(KeyCode.Return);
+
+        Assert.Equal(">aXd", f.field.text);
+        Assert.Equal(new[] { ">aXd" }, f.ends);
+        Assert.False(f.field.isFocused);
+    }
+
     [Theory]
     [InlineData("enter")]
     [InlineData("press elsewhere")]

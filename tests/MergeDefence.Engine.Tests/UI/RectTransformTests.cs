@@ -82,4 +82,23 @@ public class RectTransformTests
         Assert.Equal(45f, drawn.rotation, 3);
         Assert.Equal(new Vector2(540, 960), drawn.pivot);
     }
+
+    [Fact]
+    public void World_placement_works_inside_a_panel_flattened_by_a_scale_animation()
+    {
+        using var world = new UIWorld();
+        var canvas = UIFactory.CreateCanvas("canvas").transform;
+        var panel = UIFactory.CreateRect("panel", canvas, new Vector2(800, 600));
+        panel.localScale = new Vector3(0.5f, 0.5f, 0f);   // the scale routine leaves depth 0
+        var coin = UIFactory.CreateRect("coin", panel, new Vector2(40, 40));
+
+        coin.position = new Vector3(700, 1200, 0);
+        var moved = UIFactory.CreateRect("moved", canvas, new Vector2(40, 40));
+        moved.position = new Vector3(100, 100, 0);
+        moved.SetParent(panel, true);
+
+        Assert.Equal(new Vector2(320, 480), coin.anchoredPosition);
+        Assert.True(Vector3.Distance(new Vector3(100, 100, 0), moved.position) < 0.01f, $"{moved.position}");
+        Assert.Equal(new Rect(690, 1190, 20, 20), Near(coin.canvasRect));   // scaled with the panel
+    }
 }

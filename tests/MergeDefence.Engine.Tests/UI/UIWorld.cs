@@ -53,6 +53,8 @@ internal sealed class UIWorld : IDisposable
         host.Step();
     }
 
+    public void Key(KeyCode key) => host.KeyPress(key);
+
     public void Wheel(float notches, Vector2 canvasPoint)
     {
         host.PointerMove(Px(canvasPoint));

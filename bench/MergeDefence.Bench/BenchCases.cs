@@ -1,0 +1,12 @@
+namespace MergeDefence.Bench;
+
+/// <summary>Every benchmark case the runner knows, by name.</summary>
+public static class BenchCases
+{
+    public static IReadOnlyList<IBenchCase> All { get; } =
+    [
+        new EngineStress.EngineStressCase(),
+    ];
+
+    public static IBenchCase? Find(string name) => All.FirstOrDefault(c => c.Name == name);
+}

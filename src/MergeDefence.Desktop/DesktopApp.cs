@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using MergeDefence.Engine;
+using MergeDefence.Engine.Raylib;
+using RL = Raylib_cs.Raylib;
+
+namespace MergeDefence.Desktop;
+
+/// <summary>
+/// Runs the game: builds the context from the command line and settings, opens the window (or not, headless),
+/// then steps frames until the player closes the window, the game quits, the script says quit or the frame
+/// limit is reached.
+/// </summary>
+public sealed class DesktopApp
+{
+    const float HeadlessFrameTime = 1f / 60f;
+
+    readonly LaunchOptions options;
+    readonly Action<string> log;
+
+    public DesktopApp(LaunchOptions options, Action<string> log)
+    {
+        this.options = options;
+        this.log = log;
+    }
+
+    /// <summary>Scene names the executable can start in, with their builders.</summary>
+    public static IReadOnlyList<(string name, Action build)> Scenes() => [(DemoScene.Name, DemoScene.Build)];
+
+    public int Run()
+    {
+        var script = options.ScriptPath != null ? InputScript.Load(options.ScriptPath, KeyMap.IsKeyName) : null;
+        var scenes = Scenes();
+        var start = options.Scene ?? scenes[0].name;
+        if (scenes.All(s => s.name != start))
+            throw new UsageException($"unknown scene '{start}'; known: {string.Join(", ", scenes.Select(s => s.name))}");
+        if (!options.Headless && !DesktopWindow.HasDisplay)
+        {
+            log("no display: DISPLAY is not set. Run under xvfb-run, or pass --headless.");
+            return 1;
+        }
+
+        var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        var settings = DesktopSettings.Load(folders.data, log);
+        var language = SystemLanguage.Choose(options.Language, settings.language, Environment.GetEnvironmentVariable);
+        using var context = new EngineContext(new EngineOptions
+        {
+            screenWidth = settings.windowWidth,
+            screenHeight = settings.windowHeight,
+            dataDirectory = folders.data,
+            seed = options.Seed,
+            systemLanguage = language,
+            catchCallbackExceptions = true,
+            log = log,
+        });
+        EngineContext.SetCurrent(context);
+        context.GetSystem<LaunchConfiguration>().serverUrl = options.Server;
+        var audio = context.GetSystem<AudioSystem>();
+        audio.masterVolume = settings.masterVolume;
+        foreach (var (name, build) in scenes) context.scenes.Register(name, build);
+
+        return options.Headless
+            ? RunHeadless(context, script, folders, start)
+            : RunWindowed(context, script, folders, settings, start);
+    }
+
+    int RunHeadless(EngineContext context, InputScript? script, DataFolders folders, string start)
+    {
+        var frames = 0;
+        if (script != null)
+            context.inputSource = new ScriptedInput(script, null, () => frames * HeadlessFrameTime,
+                path => log($"script: screenshot {path} skipped: there is no window in --headless"));
+        context.scenes.Load(start);
+        Loop(context, script, () => HeadlessFrameTime, () => false, () => frames++);
+        context.Quit();
+        return 0;
+    }
+
+    int RunWindowed(EngineContext context, InputScript? script, DataFolders folders, DesktopSettings settings, string start)
+    {
+        using var window = DesktopWindow.Open(settings.windowWidth, settings.windowHeight, "MergeDefence", 60);
+        var output = RaylibAudioOutput.Open(log);
+        context.GetSystem<AudioSystem>().output = output;
+        using var fonts = new FontSet(FontLocator.FindKorean(), log);
+        using var sprites = new SpriteTextureCache();
+        using var renderer = new FrameRenderer(window, fonts, sprites);
+        context.renderer = renderer;
+        var device = context.GetSystem<DeviceServices>();
+        device.screenshotWriter = renderer.CaptureNextFrame;
+        device.clipboard = (() => RL.GetClipboardText_() ?? "", text => RL.SetClipboardText(text));
+        context.urlOpener = url => WebAddress.Open(url, log);
+        var network = new NetworkProbe();
+
+        var clock = Stopwatch.StartNew();
+        IInputSource live = new RaylibInput(() => window.letterbox);
+        context.inputSource = script != null
+            ? new ScriptedInput(script, live, () => (float)clock.Elapsed.TotalSeconds, path => renderer.CaptureNextFrame(path))
+            : live;
+        var box = window.letterbox;
+        context.SetScreenSize(box.width, box.height);
+        context.scenes.Load(start);
+
+        var last = clock.Elapsed;
+        Loop(context, script, () =>
+        {
+            var now = clock.Elapsed;
+            var dt = (float)(now - last).TotalSeconds;
+            last = now;
+            var b = window.letterbox;
+            context.SetScreenSize(b.width, b.height);
+            context.internetReachability = network.Current();
+            ApplyFrameRate(context.targetFrameRate);
+            return Math.Max(dt, 1e-4f);
+        }, () => window.closeRequested, () => { });
+
+        if (options.ScreenshotPath != null)
+        {
+            // The state is that of the last frame; drawing it again gives the picture to keep.
+            renderer.CaptureNextFrame(options.ScreenshotPath);
+            renderer.Draw(context);
+            log($"screenshot: {Path.GetFullPath(options.ScreenshotPath)}");
+        }
+        context.Quit();
+        SaveWindowSize(settings, folders);
+        (output as IDisposable)?.Dispose();
+        return 0;
+    }
+
+    void Loop(EngineContext context, InputScript? script, Func<float> frameTime, Func<bool> closed, Action afterFrame)
+    {
+        var scripted = context.inputSource as ScriptedInput;
+        var done = 0;
+        while (!closed())
+        {
+            context.Step(frameTime());
+            afterFrame();
+            done++;
+            if (context.quitRequested || scripted?.quitRequested == true) break;
+            if (options.Frames is { } limit && done >= limit) break;
+        }
+        if (script != null && !script.Finished)
+            log($"script: stopped at frame {done} with steps left over (raise --frames?)");
+    }
+
+    int appliedFrameRate = 60;
+
+    /// <summary>The game may change its frame rate target; -1 (unset) keeps 60.</summary>
+    void ApplyFrameRate(int wanted)
+    {
+        var fps = wanted > 0 ? wanted : 60;
+        if (fps == appliedFrameRate) return;
+        appliedFrameRate = fps;
+        RL.SetTargetFPS(fps);
+    }
+
+    void SaveWindowSize(DesktopSettings settings, DataFolders folders)
+    {
+        var now = settings with { windowWidth = RL.GetScreenWidth(), windowHeight = RL.GetScreenHeight() };
+        if (now == settings) return;
+        try { now.Sanitised().Save(folders.data); }
+        catch (IOException e) { log($"settings: could not save ({e.Message})"); }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace MergeDefence.Desktop;
+
+/// <summary>
+/// What a player sets outside the game's own options, kept in settings.json in the data folder: the display
+/// language, the window size and the master volume. A damaged file is set aside and defaults are used.
+/// </summary>
+public sealed record DesktopSettings
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>"en", "ko", or null to follow the system.</summary>
+    public string? language { get; init; }
+    public int windowWidth { get; init; } = 540;
+    public int windowHeight { get; init; } = 960;
+    public float masterVolume { get; init; } = 1f;
+
+    static readonly JsonSerializerOptions Json = new() { WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.Never };
+
+    /// <summary>Values a hand-edited file might get wrong, pulled back into range.</summary>
+    public DesktopSettings Sanitised() => this with
+    {
+        language = language is "en" or "ko" ? language : null,
+        windowWidth = Math.Clamp(windowWidth, 180, 4096),
+        windowHeight = Math.Clamp(windowHeight, 320, 4096),
+        masterVolume = float.IsFinite(masterVolume) ? Math.Clamp(masterVolume, 0f, 1f) : 1f,
+    };
+
+    public static DesktopSettings Load(string folder, Action<string> log)
+    {
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(path)) return new DesktopSettings();
+        try
+        {
+            return (JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json) ?? new DesktopSettings()).Sanitised();
+        }
+        catch (JsonException e)
+        {
+            var aside = path + ".bad";
+            File.Move(path, aside, overwrite: true);
+            log($"settings: {path} is damaged ({e.Message}); kept it as {aside} and started from defaults");
+            return new DesktopSettings();
+        }
+        catch (IOException e)
+        {
+            log($"settings: cannot read {path} ({e.Message}); using defaults");
+            return new DesktopSettings();
+        }
+    }
+
+    /// <summary>Written to a temporary file and renamed over the old one, so a crash never leaves half a file.</summary>
+    public void Save(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, FileName);
+        var temp = path + ".tmp";
+        File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
+        File.Move(temp, path, overwrite: true);
+    }
+}

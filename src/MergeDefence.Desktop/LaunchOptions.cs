@@ -1,0 +1,20 @@
+namespace MergeDefence.Desktop;
+
+/// <summary>What the command line asked for. Null means "not given": settings or defaults decide.</summary>
+public sealed record LaunchOptions
+{
+    public string? Scene { get; init; }
+    public string? Language { get; init; }
+    public string? DataDir { get; init; }
+    public string? Server { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? ScriptPath { get; init; }
+    public int? Seed { get; init; }
+    public bool ValidateContent { get; init; }
+
+    /// <summary>Folder of tables to validate; null looks in the default places.</summary>
+    public string? ContentFolder { get; init; }
+    public bool Help { get; init; }
+}

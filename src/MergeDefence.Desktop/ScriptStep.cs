@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace MergeDefence.Desktop;
+
+/// <summary>
+/// One scripted event. It fires on <see cref="Frame"/> when set, otherwise on the first frame whose
+/// real time since start reaches <see cref="Seconds"/>. <see cref="Argument"/> is the key name, the typed
+/// text or the screenshot path.
+/// </summary>
+public sealed record ScriptStep(int? Frame, float? Seconds, ScriptAction Action, Vector2 Position = default, string Argument = "", int Line = 0)
+{
+    public bool IsDue(int frame, float seconds) => Frame is { } f ? frame >= f : seconds >= Seconds!.Value;
+}

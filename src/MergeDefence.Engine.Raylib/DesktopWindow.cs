@@ -1,0 +1,33 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace MergeDefence.Engine.Raylib;
+
+/// <summary>
+/// The native window. Opening one without a display crashes the native side, so <see cref="HasDisplay"/>
+/// is checked first and every GPU call waits until a window is open.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    DesktopWindow() { }
+
+    /// <summary>Opens a resizable window; <paramref name="targetFps"/> 0 runs unthrottled (benchmarks).</summary>
+    public static DesktopWindow Open(int width, int height, string title, int targetFps)
+    {
+        if (!HasDisplay) throw new InvalidOperationException("no display: DISPLAY is not set (run under xvfb-run, or pass --headless)");
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(width, height, title);
+        RL.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (back / close popup)
+        RL.SetTargetFPS(targetFps);
+        return new DesktopWindow();
+    }
+
+    public bool closeRequested => RL.WindowShouldClose();
+
+    public Letterbox letterbox => Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    public void Dispose() => RL.CloseWindow();
+}

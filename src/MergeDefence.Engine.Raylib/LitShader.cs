@@ -1,0 +1,102 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace MergeDefence.Engine.Raylib;
+
+/// <summary>
+/// Instanced mesh shader: vertex colour times material colour, lit by one directional light plus a
+/// sky/ground ambient, fading into the clear colour with distance so the far playfield recedes.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPos;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec4 base = fragColor * colDiffuse;
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse);
+            float fog = clamp((distance(fragPosition, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
+            finalColor = vec4(mix(lit, fogColor.rgb, fog), base.a);
+        }
+        """;
+
+    readonly int lightDir, lightColor, skyAmbient, groundAmbient, viewPos, fogColor, fogRange;
+
+    public LitShader()
+    {
+        shader = RL.LoadShaderFromMemory(Vertex, Fragment);
+        unsafe
+        {
+            shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = RL.GetShaderLocation(shader, "mvp");
+            shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = RL.GetShaderLocation(shader, "colDiffuse");
+            // Instanced draws read the per-instance matrix from the attribute bound at the model slot.
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(shader, "instanceTransform");
+        }
+        lightDir = RL.GetShaderLocation(shader, "lightDir");
+        lightColor = RL.GetShaderLocation(shader, "lightColor");
+        skyAmbient = RL.GetShaderLocation(shader, "skyAmbient");
+        groundAmbient = RL.GetShaderLocation(shader, "groundAmbient");
+        viewPos = RL.GetShaderLocation(shader, "viewPos");
+        fogColor = RL.GetShaderLocation(shader, "fogColor");
+        fogRange = RL.GetShaderLocation(shader, "fogRange");
+    }
+
+    public Shader shader { get; }
+
+    public bool valid => RL.IsShaderValid(shader);
+
+    /// <summary>Sets the per-frame lighting; all vectors in render space.</summary>
+    public void SetLighting(Vector3 direction, Vector3 light, Vector3 sky, Vector3 ground)
+    {
+        RL.SetShaderValue(shader, lightDir, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, lightColor, light, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, skyAmbient, sky, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, groundAmbient, ground, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Fog blends toward <paramref name="color"/> between the two distances; alpha 0 turns it off.</summary>
+    public void SetView(Vector3 cameraPosition, Vector4 color, float fogStart, float fogEnd)
+    {
+        RL.SetShaderValue(shader, viewPos, cameraPosition, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, fogColor, color, ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(shader, fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    public void Dispose() => RL.UnloadShader(shader);
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+using MergeDefence.Engine;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineMesh = MergeDefence.Engine.Mesh;
+using EColor = MergeDefence.Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace MergeDefence.Engine.Raylib;
+
+/// <summary>
+/// Draws what one camera sees: solid renderers batched by mesh and colour into instanced draws, blob
+/// shadows, see-through renderers back to front, then particles as soft camera-facing sprites.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    sealed class Batch
+    {
+        public EngineMesh mesh = null!;
+        public EColor color;
+        public Matrix4x4[] matrices = new Matrix4x4[16];
+        public int count;
+
+        public void Add(in Matrix4x4 m)
+        {
+            if (count == matrices.Length) Array.Resize(ref matrices, count * 2);
+            matrices[count++] = m;
+        }
+    }
+
+    const int CullFront = 0, CullBack = 1;
+
+    readonly LitShader lit = new();
+    readonly GpuMeshCache meshes = new();
+    readonly Dictionary<(EngineMesh, EColor), Batch> batches = new();
+    readonly List<Batch> used = new();
+    readonly List<(float distance, MeshRenderer renderer)> transparent = new();
+    readonly EngineMesh shadowDisc = MakeShadowDisc();
+    readonly Texture2D dot;
+    Raylib_cs.Material material;
+
+    public SceneRenderer()
+    {
+        material = RL.LoadMaterialDefault();
+        material.Shader = lit.shader;
+        var img = RL.GenImageGradientRadial(32, 32, 0f, RColor.White, new RColor(255, 255, 255, 0));
+        dot = RL.LoadTextureFromImage(img);
+        RL.UnloadImage(img);
+        RL.SetTextureFilter(dot, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Instanced draw calls in the last frame (a batching figure for benchmarks).</summary>
+    public int drawCalls { get; private set; }
+
+    /// <summary>Draws the registry's scene from <paramref name="camera"/> into the current target of the given size.</summary>
+    public void Draw(RenderRegistry registry, Camera camera, int width, int height)
+    {
+        drawCalls = 0;
+        var t = camera.transform;
+        var eye = t.position;
+        var forward = t.forward;
+        if (camera.clearFlags == CameraClearFlags.SolidColor) RL.ClearBackground(UiPainter.ToRaylib(camera.backgroundColor));
+
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        var view = new Camera3D(RenderSpace.Point(eye), RenderSpace.Point(eye + forward), RenderSpace.Point(t.up), camera.fieldOfView, CameraProjection.Perspective);
+        RL.BeginMode3D(view);
+        SetLighting(registry, eye);
+        // Game meshes wind clockwise seen from the front and the mirror keeps the picture (and so the
+        // on-screen winding) unchanged, so the GPU's counter-clockwise "front" is the back here.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullFront);
+
+        Collect(registry, camera, eye, forward);
+        foreach (var b in used) DrawBatch(b.mesh, b.color, b.matrices, b.count);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawShadows(registry, camera);
+        transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+        foreach (var (_, r) in transparent)
+        {
+            var one = new[] { RenderSpace.Gpu(r.transform.localToWorldMatrix) };
+            DrawBatch(r.mesh!, r.sharedMaterial.color, one, 1);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableBackfaceCulling();
+        DrawParticles(registry, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        RL.EndMode3D();
+    }
+
+    void SetLighting(RenderRegistry registry, Vector3 eye)
+    {
+        var sun = registry.activeLights.Count > 0 ? registry.activeLights[0] : null;
+        var dir = sun?.direction ?? Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
+        var c = sun != null ? sun.color : new EColor(1f, 0.97f, 0.92f);
+        var k = sun?.intensity ?? 0.65f;
+        lit.SetLighting(RenderSpace.Point(dir), new Vector3(c.r, c.g, c.b) * k, Rgb(registry.ambientSkyColor), Rgb(registry.ambientGroundColor));
+        var fog = registry.fogColor;
+        lit.SetView(RenderSpace.Point(eye), new Vector4(fog.r, fog.g, fog.b, registry.fog ? 1f : 0f), registry.fogStartDistance, registry.fogEndDistance);
+    }
+
+    static Vector3 Rgb(EColor c) => new(c.r, c.g, c.b);
+
+    void Collect(RenderRegistry registry, Camera camera, Vector3 eye, Vector3 forward)
+    {
+        foreach (var b in used) b.count = 0;
+        used.Clear();
+        transparent.Clear();
+        foreach (var r in registry.activeRenderers)
+        {
+            if (!camera.DrawsLayer(r.gameObject.layer)) continue;
+            var mesh = r.mesh;
+            if (mesh == null) continue;
+            var color = r.sharedMaterial.color;
+            if (color.a <= 0f) continue;
+            if (r.sharedMaterial.isTransparent)
+            {
+                transparent.Add((Vector3.Dot(r.transform.position - eye, forward), r));
+                continue;
+            }
+            if (!batches.TryGetValue((mesh, color), out var batch))
+                batches[(mesh, color)] = batch = new Batch { mesh = mesh, color = color };
+            if (batch.count == 0) used.Add(batch);
+            batch.Add(RenderSpace.Gpu(r.transform.localToWorldMatrix));
+        }
+        // Forget batches of meshes that went away, so the table does not grow without end.
+        if (batches.Count > used.Count * 4 + 256)
+            foreach (var key in batches.Where(p => p.Value.count == 0).Select(p => p.Key).ToList()) batches.Remove(key);
+    }
+
+    unsafe void DrawBatch(EngineMesh mesh, EColor color, Matrix4x4[] matrices, int count)
+    {
+        material.Maps[(int)MaterialMapIndex.Diffuse].Color = UiPainter.ToRaylib(color);
+        RL.DrawMeshInstanced(meshes.Get(mesh), material, matrices, count);
+        drawCalls++;
+    }
+
+    readonly Batch shadowBatch = new();
+
+    void DrawShadows(RenderRegistry registry, Camera camera)
+    {
+        shadowBatch.count = 0;
+        var opacity = 0f;
+        foreach (var s in registry.activeShadows)
+        {
+            if (!camera.DrawsLayer(s.gameObject.layer)) continue;
+            var p = s.transform.position;
+            var m = Matrix4x4.CreateScale(s.radius, 1f, s.radius) * Matrix4x4.CreateTranslation(p.X, s.groundHeight, p.Z);
+            shadowBatch.Add(RenderSpace.Gpu(m));
+            opacity = MathF.Max(opacity, s.opacity);
+        }
+        if (shadowBatch.count > 0) DrawBatch(shadowDisc, new EColor(0.05f, 0.05f, 0.1f, opacity), shadowBatch.matrices, shadowBatch.count);
+    }
+
+    void DrawParticles(RenderRegistry registry, Camera camera)
+    {
+        if (registry.activeParticles.Count == 0) return;
+        // Camera axes in render space, to span each sprite facing the viewer.
+        var right = RenderSpace.Point(camera.transform.right);
+        var up = RenderSpace.Point(camera.transform.up);
+        Rlgl.SetTexture(dot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var ps in registry.activeParticles)
+        {
+            if (!camera.DrawsLayer(ps.gameObject.layer)) continue;
+            foreach (var p in ps.particles)
+            {
+                var c = UiPainter.ToRaylib(ps.ColorAt(p));
+                var centre = RenderSpace.Point(p.position);
+                var h = p.size * 0.5f;
+                var a = right * h;
+                var b = up * h;
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Quad(centre - a + b, 0, 0);
+                Quad(centre - a - b, 0, 1);
+                Quad(centre + a - b, 1, 1);
+                Quad(centre + a + b, 1, 0);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Quad(Vector3 v, float u, float t)
+    {
+        Rlgl.TexCoord2f(u, t);
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    }
+
+    /// <summary>A flat disc, dark in the middle and clear at the rim, one unit in radius.</summary>
+    static EngineMesh MakeShadowDisc()
+    {
+        const int Rim = 20;
+        var v = new Vector3[Rim + 1];
+        var n = new Vector3[Rim + 1];
+        var c = new EColor[Rim + 1];
+        var tri = new int[Rim * 3];
+        v[0] = Vector3.Zero;
+        c[0] = EColor.white;
+        for (var i = 0; i < Rim; i++)
+        {
+            var a = i * MathF.Tau / Rim;
+            v[i + 1] = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            c[i + 1] = EColor.white.WithAlpha(0f);
+            // Clockwise seen from above in the game's left-handed space.
+            tri[i * 3] = 0;
+            tri[i * 3 + 1] = 1 + (i + 1) % Rim;
+            tri[i * 3 + 2] = 1 + i;
+        }
+        Array.Fill(n, Vector3.UnitY);
+        return new EngineMesh("blob-shadow", v, n, c, tri);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        RL.UnloadTexture(dot);
+        lit.Dispose();
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace MergeDefence.Engine;
+
+/// <summary>One live particle, in world space.</summary>
+public struct Particle
+{
+    public Vector3 position;
+    public Vector3 velocity;
+    public float age;
+    public float lifetime;
+    public float size;
+
+    /// <summary>0 at birth, 1 at death.</summary>
+    public readonly float normalizedAge => lifetime > 0 ? Math.Clamp(age / lifetime, 0f, 1f) : 1f;
+}

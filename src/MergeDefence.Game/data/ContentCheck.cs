@@ -1,0 +1,26 @@
+namespace MergeDefence.Game.Data;
+
+/// <summary>Collects the faults of one content file; fields are named by their JSON path.</summary>
+internal sealed class ContentCheck(ContentReport report, string file)
+{
+    public string File { get; } = file;
+
+    public void Fail(string field, string message) => report.AddError(new ContentError(File, field, message));
+
+    public void That(bool ok, string field, string message)
+    {
+        if (!ok) Fail(field, message);
+    }
+
+    public void Defined<T>(T value, string field) where T : struct, Enum =>
+        That(Enum.IsDefined(value), field, $"{value} is not a {typeof(T).Name}");
+
+    public void Range(int min, int max, string minField, string maxField, bool maxExclusive)
+    {
+        if (maxExclusive) That(max > min, maxField, $"the range {minField} {min} .. {max} (max excluded) is empty");
+        else That(max >= min, maxField, $"{maxField} {max} is below {minField} {min}");
+    }
+
+    public void Range(float min, float max, string minField, string maxField) =>
+        That(max >= min, maxField, $"{maxField} {max} is below {minField} {min}");
+}
