@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
-using System.Text.Json;
 using MergeDefence.Leaderboard;
 using MergeDefence.Rankings;
 using MergeDefence.Rankings.Protocol;
@@ -20,37 +19,42 @@ namespace MergeDefence.Bench.Leaderboard;
 /// store: "paced" offers a fixed total rate spread over the players, with latency counted from each
 /// request's planned start (so a stalled server cannot hide its queue), then "saturate" lets every player
 /// send again as soon as answered. Afterwards the store is checked: one row per player holding exactly
-/// the best score the server accepted, ranks without gaps.
-/// Options: --players N (200), --seconds S per phase (20), --rate R requests/s for the paced phase (2000),
-/// --store sqlite|postgres|all, --json.
+/// the best score the server accepted, ranks without gaps; a loss or a refused request fails the run.
+/// The common figures are those of SQLite's paced posts (frames = requests). Settings by environment:
+/// LEADERBOARD_LOAD_PLAYERS (200), LEADERBOARD_LOAD_SECONDS per phase (20), LEADERBOARD_LOAD_RATE for the
+/// paced phase (2000 requests/s), LEADERBOARD_LOAD_STORES (sqlite,postgres).
 /// </summary>
-public static class LeaderboardLoadCase
+public sealed class LeaderboardLoadCase : IBenchCase
 {
-    public const string Name = "leaderboard-load";
+    public string Name => "leaderboard-load";
+
+    public string Description => "200 players posting and reading the top 100 on loopback, SQLite and PostgreSQL";
 
     // Each player stops after this many rounds even if time remains, so the run is bounded in count too.
     private const int MaxRoundsPerPlayer = 100_000;
 
     private const int WarmUpSeconds = 3;
 
-    public static async Task<int> RunAsync(string[] args)
+    public BenchResult Run(BenchOptions options)
     {
-        var players = IntOption(args, "--players", 200);
-        var seconds = IntOption(args, "--seconds", 20);
-        var rate = IntOption(args, "--rate", 2000);
-        var which = Option(args, "--store") ?? "all";
+        var players = Setting("LEADERBOARD_LOAD_PLAYERS", 200);
+        var seconds = Setting("LEADERBOARD_LOAD_SECONDS", 20);
+        var rate = Setting("LEADERBOARD_LOAD_RATE", 2000);
+        var stores = (Environment.GetEnvironmentVariable("LEADERBOARD_LOAD_STORES") ?? "sqlite,postgres").Split(',');
         var postgres = Environment.GetEnvironmentVariable("MERGEDEFENCE_BENCH_POSTGRES") is { Length: > 0 } bench ? bench : Environment.GetEnvironmentVariable("MERGEDEFENCE_TEST_POSTGRES");
         var results = new List<LoadResult>();
-        if (which is "all" or "sqlite")
+        var allocatedBefore = GC.GetTotalAllocatedBytes();
+        if (stores.Contains("sqlite"))
         {
-            results.AddRange(await RunOnAsync("sqlite", null, players, seconds, rate));
+            results.AddRange(RunOnAsync("sqlite", null, players, seconds, rate).GetAwaiter().GetResult());
         }
 
-        if (which is "all" or "postgres")
+        var allocatedPerRequest = (GC.GetTotalAllocatedBytes() - allocatedBefore) / (double)Math.Max(1, results.Sum(result => result.Posts + result.Reads));
+        if (stores.Contains("postgres"))
         {
             if (postgres is { Length: > 0 })
             {
-                results.AddRange(await RunOnAsync("postgres", postgres, players, seconds, rate));
+                results.AddRange(RunOnAsync("postgres", postgres, players, seconds, rate).GetAwaiter().GetResult());
             }
             else
             {
@@ -58,16 +62,22 @@ public static class LeaderboardLoadCase
             }
         }
 
-        if (args.Contains("--json"))
+        results.ForEach(result => Console.WriteLine(result.Describe()));
+        if (results.FirstOrDefault(result => result.Lost > 0 || result.Errors > 0) is { } failed)
         {
-            Console.WriteLine(JsonSerializer.Serialize(new { @case = Name, players, seconds, rate, results }, new JsonSerializerOptions { WriteIndented = true }));
-        }
-        else
-        {
-            results.ForEach(result => Console.WriteLine(result.Describe()));
+            throw new InvalidOperationException($"leaderboard-load lost data or saw refused requests: {failed.Describe()}");
         }
 
-        return results.All(result => result.Lost == 0 && result.Errors == 0) ? 0 : 1;
+        var headline = results.FirstOrDefault(result => result.Mode == "paced") ?? results.First();
+        var summary = new BenchResult(Name, headline.Posts + headline.Reads, headline.PostP50Ms, headline.PostP99Ms, allocatedPerRequest);
+        summary.Extra["players"] = players;
+        summary.Extra["seconds_per_phase"] = seconds;
+        foreach (var result in results)
+        {
+            summary.Extra[result.Store + "_" + result.Mode] = result;
+        }
+
+        return summary;
     }
 
     private static async Task<LoadResult[]> RunOnAsync(string store, string? postgres, int players, int seconds, int rate)
@@ -239,9 +249,6 @@ public static class LeaderboardLoadCase
         await command.ExecuteNonQueryAsync();
     }
 
-    private static string? Option(string[] args, string name) =>
-        Array.IndexOf(args, name) is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-
-    private static int IntOption(string[] args, string name, int fallback) =>
-        Option(args, name) is { } text ? int.Parse(text, CultureInfo.InvariantCulture) : fallback;
+    private static int Setting(string name, int fallback) =>
+        Environment.GetEnvironmentVariable(name) is { Length: > 0 } text ? int.Parse(text, CultureInfo.InvariantCulture) : fallback;
 }

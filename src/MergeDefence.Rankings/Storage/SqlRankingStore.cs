@@ -94,16 +94,16 @@ public abstract class SqlRankingStore : IRankingStore
             cancellationToken,
             ("@hash", tokenHash), ("@player", playerId), ("@kind", (int)kind), ("@expires", expiresUs));
 
-    public async Task<string?> FindSessionAsync(string tokenHash, SessionKind kind, long nowUs, CancellationToken cancellationToken = default)
+    public async Task<StoredSession?> FindSessionAsync(string tokenHash, SessionKind kind, long nowUs, CancellationToken cancellationToken = default)
     {
         await using var connection = await OpenAsync(cancellationToken);
         await using var command = Command(
                 connection,
-                "SELECT player_id FROM sessions WHERE token_hash = @hash AND kind = @kind AND expires_us > @now",
+                "SELECT player_id, expires_us FROM sessions WHERE token_hash = @hash AND kind = @kind AND expires_us > @now",
                 null,
                 ("@hash", tokenHash), ("@kind", (int)kind), ("@now", nowUs));
-        var found = await command.ExecuteScalarAsync(cancellationToken);
-        return found as string;
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        return await reader.ReadAsync(cancellationToken) ? new StoredSession(reader.GetString(0), reader.GetInt64(1)) : null;
     }
 
     public Task<string?> TakeSessionAsync(string tokenHash, SessionKind kind, long nowUs, CancellationToken cancellationToken = default) =>
