@@ -6,6 +6,8 @@ public static class BenchCases
     public static IReadOnlyList<IBenchCase> All { get; } =
     [
         new EngineStress.EngineStressCase(),
+        new StoreSave.StoreSaveCase(),
+        new UiFrame.UiFrameCase(),
         new Leaderboard.LeaderboardLoadCase(),
     ];
 

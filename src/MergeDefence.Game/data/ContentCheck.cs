@@ -5,7 +5,9 @@ internal sealed class ContentCheck(ContentReport report, string file)
 {
     public string File { get; } = file;
 
-    public void Fail(string field, string message) => report.AddError(new ContentError(File, field, message));
+    // Fields read like the catalogue's own paths: "$.listLevelConfiguration[3].minLevel".
+    public void Fail(string field, string message) =>
+        report.AddError(new ContentError(File, field.StartsWith('$') ? field : "$." + field, message));
 
     public void That(bool ok, string field, string message)
     {

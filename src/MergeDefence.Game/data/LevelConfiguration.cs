@@ -180,6 +180,12 @@ public sealed class LevelConfiguration
         WeightedPick.Pick(listTargetConfiguration, t => t.Frequency, range)
         ?? throw new InvalidOperationException("listTargetConfiguration is empty");
 
+    /// <summary>The mob kind of the next mob, drawn from the engine's random source.</summary>
+    public TargetConfiguration GetTargetConfiguration() => GetTargetConfiguration(Random.Range);
+
+    /// <summary>The booster a destroyed mob drops, drawn from the engine's random source, or null.</summary>
+    public BoosterConfiguration? GetBoosterConfiguration() => GetBoosterConfiguration(Random.Range);
+
     /// <summary>The booster a destroyed mob drops, or null (drawn against boosterFrequency first).</summary>
     public BoosterConfiguration? GetBoosterConfiguration(Func<float, float, float> range) =>
         WeightedPick.PickWithChance(boosterFrequency, listBoosterConfiguration, b => b.Frequency, range);
