@@ -7,6 +7,7 @@ public static class BenchCases
     [
         new EngineStress.EngineStressCase(),
         new UiFrame.UiFrameCase(),
+        new EngineFrame.EngineFrameCase(),
     ];
 
     public static IBenchCase? Find(string name) => All.FirstOrDefault(c => c.Name == name);
