@@ -6,6 +6,7 @@ public static class BenchCases
     public static IReadOnlyList<IBenchCase> All { get; } =
     [
         new EngineStress.EngineStressCase(),
+        new ContentLoad.ContentLoadCase(),
     ];
 
     public static IBenchCase? Find(string name) => All.FirstOrDefault(c => c.Name == name);
