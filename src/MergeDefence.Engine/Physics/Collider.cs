@@ -20,6 +20,7 @@ public abstract class Collider : Behaviour, IContactParticipant, IPlacementListe
     internal int generation;
     internal bool dirty;
     internal Rigidbody? body;
+    internal Transform? parentSeen;
 
     /// <summary>A trigger reports enter/exit through <see cref="ITriggerHandler"/> and blocks nothing.</summary>
     public bool isTrigger

@@ -35,6 +35,18 @@ public abstract class Collider2D : Behaviour, IContactParticipant
         }
     }
 
+    /// <summary>The enabled <see cref="Rigidbody2D"/> on this object or its nearest ancestor that has one, or null.</summary>
+    public Rigidbody2D? attachedRigidbody
+    {
+        get
+        {
+            for (var t = transform; t is not null; t = t.parent)
+                foreach (var c in t.gameObject.components)
+                    if (c is Rigidbody2D rb && rb.isActiveAndEnabled) return rb;
+            return null;
+        }
+    }
+
     /// <summary>True when the world point lies inside the area.</summary>
     public bool OverlapPoint(Vector2 point) => CurrentShape().Contains(point);
 

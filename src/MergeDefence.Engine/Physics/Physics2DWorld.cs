@@ -6,7 +6,9 @@ namespace MergeDefence.Engine;
 /// The 2D trigger areas of one engine context. They are few (widgets), so every step tests each pair
 /// directly and every query looks at every area; areas are re-read from their transforms each time.
 /// Enter/exit calls follow the same rules as the 3D contacts (<see cref="PhysicsWorld"/>) except that no
-/// body is needed: a pair reports when at least one side is a trigger.
+/// body is needed: a pair reports when at least one side is a trigger. Calls go to the components of each
+/// area's own object and, when a <see cref="Rigidbody2D"/> sits on an ancestor, of that object too (a wheel
+/// hears what its slots touch).
 /// </summary>
 public sealed class Physics2DWorld : EngineSystem
 {
@@ -87,6 +89,13 @@ public sealed class Physics2DWorld : EngineSystem
     {
         if (!receiver.registered || receiver.generation != generation) return;
         var go = receiver.gameObject;
+        SendTo(go, other, begin);
+        var bodyObject = receiver.attachedRigidbody?.gameObject;
+        if (bodyObject != null && bodyObject != go && receiver.registered) SendTo(bodyObject, other, begin);
+    }
+
+    private static void SendTo(GameObject go, Collider2D other, bool begin)
+    {
         var components = go.components;
         for (int i = 0; i < components.Count; i++)
         {

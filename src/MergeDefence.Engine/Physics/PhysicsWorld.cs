@@ -8,7 +8,8 @@ namespace MergeDefence.Engine;
 /// <para>Contacts: after the FixedUpdate calls of every physics step, each pair of overlapping colliders of
 /// which at least one has an enabled <see cref="Rigidbody"/> (on its object or an ancestor) is a contact.
 /// A pair with a trigger on either side reports through <see cref="ITriggerHandler"/>, a pair of two solid
-/// colliders through <see cref="ICollisionHandler"/>. A contact begins in the step it first overlaps and
+/// colliders through <see cref="ICollisionHandler"/>, to the components of the collider's own object and, when
+/// its body sits on an ancestor, of the body's object too. A contact begins in the step it first overlaps and
 /// ends in the first step it no longer does; each side hears each begin and end exactly once. Ends are
 /// sent before begins, each ordered by the colliders' registration order. A collider that is disabled,
 /// deactivated or destroyed leaves its contacts without an end callback on either side (and begins them
@@ -142,7 +143,9 @@ public sealed class PhysicsWorld : EngineSystem
             if (!c.dirty) continue;
             c.dirty = false;
             if (c.indexId < 0) continue;
-                index.Update(c.indexId, c.ComputeShape(c.transform.localToWorldMatrix), c.isTrigger);
+            // A move under another parent may put the collider under another body (or none).
+            if (c.transform.parent != c.parentSeen) SetBody(c, c.FindBody(null));
+            index.Update(c.indexId, c.ComputeShape(c.transform.localToWorldMatrix), c.isTrigger);
         }
         dirty.Clear();
     }
@@ -226,6 +229,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void SetBody(Collider c, Rigidbody? rb)
     {
+        c.parentSeen = c.transform.parent;
         bool was = c.body != null;
         c.body = rb;
         if (was == (rb != null)) return;
@@ -245,6 +249,13 @@ public sealed class PhysicsWorld : EngineSystem
         // The other side may have left during the first call; the receiver must still be the one that touched.
         if (receiver.indexId < 0 || receiver.generation != generation) return;
         var go = receiver.gameObject;
+        SendTo(go, other, trigger, begin);
+        var bodyObject = receiver.body?.gameObject;
+        if (bodyObject != null && bodyObject != go && receiver.indexId >= 0) SendTo(bodyObject, other, trigger, begin);
+    }
+
+    private void SendTo(GameObject go, Collider other, bool trigger, bool begin)
+    {
         var components = go.components;
         for (int i = 0; i < components.Count; i++)
         {

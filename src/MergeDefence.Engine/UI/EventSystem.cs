@@ -53,8 +53,8 @@ public sealed class EventSystem : EngineSystem
         if (ReferenceEquals(go, selected)) return;
         var old = selected;
         selected = go;
-        if (old != null) foreach (var h in UIHandlers.On<IDeselectHandler>(old)) h.OnDeselect();
-        if (go != null) foreach (var h in UIHandlers.On<ISelectHandler>(go)) h.OnSelect();
+        if (old != null) for (int i = 0; UIHandlers.Next<IDeselectHandler>(old, ref i) is { } h;) h.OnDeselect();
+        if (go != null) for (int i = 0; UIHandlers.Next<ISelectHandler>(go, ref i) is { } h;) h.OnSelect();
     }
 
     /// <summary>True when the pointer was over an element that catches it, in this frame's routing.</summary>

@@ -137,10 +137,10 @@ internal sealed class PointerRouter
         for (var t = target?.transform; t != null; t = t.parent) hoverScratch.Add(t.gameObject);
         foreach (var old in hovered)
             if (!hoverScratch.Contains(old))
-                foreach (var h in UIHandlers.On<IPointerExitHandler>(old)) h.OnPointerExit(data);
+                for (int i = 0; UIHandlers.Next<IPointerExitHandler>(old, ref i) is { } h;) h.OnPointerExit(data);
         foreach (var now in hoverScratch)
             if (!hovered.Contains(now))
-                foreach (var h in UIHandlers.On<IPointerEnterHandler>(now)) h.OnPointerEnter(data);
+                for (int i = 0; UIHandlers.Next<IPointerEnterHandler>(now, ref i) is { } h;) h.OnPointerEnter(data);
         hovered.Clear();
         hovered.AddRange(hoverScratch);
     }

@@ -1,8 +1,8 @@
 namespace MergeDefence.Engine;
 
 /// <summary>
-/// Finds the components that take a pointer event; disabled behaviours take none. Used on presses, releases
-/// and hover changes only, so the small lists it makes do not matter.
+/// Finds the components that take a pointer event, without allocating; disabled behaviours and destroyed
+/// components take none.
 /// </summary>
 internal static class UIHandlers
 {
@@ -11,23 +11,29 @@ internal static class UIHandlers
     {
         for (var t = start?.transform; t != null; t = t.parent)
         {
-            var on = On<T>(t.gameObject);
-            if (on.Count > 0)
+            int i = 0;
+            if (Next<T>(t.gameObject, ref i) is { } h)
             {
                 owner = t.gameObject;
-                return on[0];
+                return h;
             }
         }
         owner = null;
         return null;
     }
 
-    /// <summary>The handlers of the type on one object, in component order.</summary>
-    public static List<T> On<T>(GameObject go) where T : class
+    /// <summary>
+    /// The next handler of the type on one object from component <paramref name="index"/> on, advancing it:
+    /// <c>for (int i = 0; Next&lt;T&gt;(go, ref i) is { } h;) ...</c> visits them all in component order.
+    /// </summary>
+    public static T? Next<T>(GameObject go, ref int index) where T : class
     {
-        var found = new List<T>();
-        foreach (var c in go.GetComponents<Component>())
-            if (c is T h && (c is not Behaviour b || (b.enabled && b.gameObject.activeInHierarchy))) found.Add(h);
-        return found;
+        var list = go.components;
+        while (index < list.Count)
+        {
+            var c = list[index++];
+            if (!c.destroyed && c is T h && (c is not Behaviour b || (b.enabled && go.activeInHierarchy))) return h;
+        }
+        return null;
     }
 }

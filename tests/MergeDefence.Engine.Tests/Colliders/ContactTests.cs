@@ -76,6 +76,21 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_body_on_a_parent_hears_the_contacts_of_its_child_colliders()
+    {
+        Listener.Log.Clear();
+        using var host = Host();
+        var boss = new GameObject("boss");
+        boss.AddComponent<Rigidbody>();
+        boss.AddComponent<Listener>();
+        var part = Listen(Box("part", new Vector3(0, 0, 5), Vector3.One));
+        part.transform.SetParent(boss.transform, true);
+        Listen(Box("wall", new Vector3(0, 0, 5.5f), Vector3.One));
+        host.Step();
+        Assert.Equal(["part+Cwall@1", "boss+Cwall@1", "wall+Cpart@1"], Take());
+    }
+
+    [Fact]
     public void Leaving_the_world_sends_no_exit_and_returning_begins_again()
     {
         Listener.Log.Clear();

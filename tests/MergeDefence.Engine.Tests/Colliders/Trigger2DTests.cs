@@ -55,6 +55,18 @@ public class Trigger2DTests
     }
 
     [Fact]
+    public void A_wheel_with_a_body_hears_what_its_slots_touch()
+    {
+        using var host = Host();
+        var (wheel, probe) = Wheel(boxPointer: false);
+        wheel.AddComponent<Rigidbody2D>();
+        var wheelProbe = wheel.AddComponent<PointerProbe>();
+        host.Step();
+        Assert.Equal(["+pointer@1"], wheelProbe.log);
+        Assert.Equal(["+Slot_0@1"], probe.log);
+    }
+
+    [Fact]
     public void OverlapPoint_finds_the_slot_under_a_point_of_the_turned_wheel()
     {
         using var host = Host();
