@@ -8,6 +8,7 @@ public static class BenchCases
         new EngineStress.EngineStressCase(),
         new StoreSave.StoreSaveCase(),
         new UiFrame.UiFrameCase(),
+        new EngineFrame.EngineFrameCase(),
         new ContentLoad.ContentLoadCase(),
     ];
 
