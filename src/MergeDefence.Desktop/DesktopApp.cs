@@ -84,6 +84,7 @@ public sealed class DesktopApp
         using var sprites = new SpriteTextureCache();
         using var renderer = new FrameRenderer(window, fonts, sprites);
         context.renderer = renderer;
+        renderer.drawUi = new UiRenderer(renderer, sprites).Draw;
         var device = context.GetSystem<DeviceServices>();
         device.screenshotWriter = renderer.CaptureNextFrame;
         device.clipboard = (() => RL.GetClipboardText_() ?? "", text => RL.SetClipboardText(text));
