@@ -6,6 +6,7 @@ public static class BenchCases
     public static IReadOnlyList<IBenchCase> All { get; } =
     [
         new EngineStress.EngineStressCase(),
+        new StoreSave.StoreSaveCase(),
         new UiFrame.UiFrameCase(),
     ];
 

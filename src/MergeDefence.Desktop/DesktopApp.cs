@@ -83,8 +83,8 @@ public sealed class DesktopApp
         using var fonts = new FontSet(FontLocator.FindKorean(), log);
         using var sprites = new SpriteTextureCache();
         using var renderer = new FrameRenderer(window, fonts, sprites);
+        renderer.drawUi = new UiRenderer(renderer.TextureOf).Draw;
         context.renderer = renderer;
-        renderer.drawUi = new UiRenderer(renderer, sprites).Draw;
         var device = context.GetSystem<DeviceServices>();
         device.screenshotWriter = renderer.CaptureNextFrame;
         device.clipboard = (() => RL.GetClipboardText_() ?? "", text => RL.SetClipboardText(text));

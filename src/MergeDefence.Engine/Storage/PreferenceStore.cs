@@ -5,7 +5,8 @@ namespace MergeDefence.Engine;
 /// is first obtained: in <see cref="EngineOptions.dataDirectory"/> when set (the game passes the user's data
 /// folder, <see cref="DataFolders.Default"/>, or its own setting), else in memory only, so tests, tools and
 /// benchmarks never touch a player's real save. Saved on <see cref="Save"/>, when the application pauses
-/// and when it quits; quitting also releases the data folder for the next copy of the game.
+/// and when it quits; quitting also releases the data folder for the next copy of the game, so a context
+/// given a data folder must be quit (<see cref="EngineContext.Quit"/>), not just dropped.
 /// </summary>
 public sealed class PreferenceStore : EngineSystem
 {

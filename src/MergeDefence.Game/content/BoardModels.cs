@@ -1,4 +1,5 @@
 using MergeDefence.Engine;
+using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Content;
 
@@ -12,11 +13,12 @@ public static class BoardModels
         new MeshBuilder().BevelBox(new(1f, 0.04f, 1f), 0.01f, Palette.White, Xf.T(0, -0.1f, 0)).ToMesh("PlacementArea"));
     static readonly Lock gate = new();
 
-    /// <summary>A tile by tile kind: 0 attacker, 1 canon, 2 defence.</summary>
-    public static Mesh Tile(int tileType)
+    /// <summary>A tile by tile kind: attacker, canon or defence.</summary>
+    public static Mesh Tile(TileType tileType)
     {
-        ArgumentOutOfRangeException.ThrowIfNotEqual((uint)tileType < 3, true, nameof(tileType));
-        lock (gate) return tiles[tileType] ??= BuildTile(tileType);
+        var i = (int)tileType;
+        ArgumentOutOfRangeException.ThrowIfNotEqual((uint)i < 3, true, nameof(tileType));
+        lock (gate) return tiles[i] ??= BuildTile(i);
     }
 
     /// <summary>A flat 1 x 1 plate (white, to be tinted; scale it to the area) just under the tiles.</summary>

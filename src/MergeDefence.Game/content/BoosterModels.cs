@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeDefence.Engine;
+using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Content;
 
@@ -14,13 +15,17 @@ public static class BoosterModels
     static readonly Mesh?[] cache = new Mesh?[Count];
     static readonly Lock gate = new();
 
-    public static Color ColorOf(int type) => type switch
+    public static Color ColorOf(BoosterType type) => ColorOf((int)type);
+
+    static Color ColorOf(int type) => type switch
     {
         0 => new Color(1f, 0.38f, 0.35f),
         1 => new Color(0.35f, 0.62f, 1f),
         2 => new Color(1f, 0.82f, 0.2f),
         _ => new Color(0.4f, 0.85f, 0.45f),
     };
+
+    public static Mesh Get(BoosterType type) => Get((int)type);
 
     public static Mesh Get(int type)
     {
@@ -29,7 +34,7 @@ public static class BoosterModels
     }
 
     /// <summary>The sign of a booster as flat outlines (x right, y up, about one unit across).</summary>
-    public static IReadOnlyList<List<Vector2>> Sign(int type) => type switch
+    static IReadOnlyList<List<Vector2>> Sign(int type) => type switch
     {
         0 => [WeaponModels.Star(0.42f, 0.2f, 8)],
         1 => [Arrow()],

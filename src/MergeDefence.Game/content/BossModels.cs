@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeDefence.Engine;
+using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Content;
 
@@ -24,11 +25,15 @@ public static class BossModels
         new(0.4f, 0.82f, 0.4f), new(0.3f, 0.6f, 1f), new(0.95f, 0.3f, 0.3f), new(0.25f, 0.25f, 0.3f), new(1f, 0.85f, 0.25f),
     ];
 
-    public static bool IsCube(int type) => type is >= 0 and < 5;
-    public static bool IsTank(int type) => type is >= 5 and < 10;
-    public static bool IsSnake(int type) => type is >= 10 and < 15;
+    public static bool IsCube(BossType type) => type is >= BossType.RED_CUBE and <= BossType.YELLOW_CUBE;
+    public static bool IsTank(BossType type) => type is >= BossType.BLUE_TANK and <= BossType.RED_TANK;
+    public static bool IsSnake(BossType type) => type is >= BossType.GREEN_SNAKE and <= BossType.YELLOW_SNAKE;
 
-    public static Color ColorOf(int type) => colors[type];
+    /// <summary>The material colour of a boss kind (its name's colour).</summary>
+    public static Color ColorOf(BossType type) => colors[(int)type];
+
+    /// <summary>The body mesh of a boss kind: the cube, the tank or the snake's head.</summary>
+    public static Mesh BodyOf(BossType type) => IsCube(type) ? Cube : IsTank(type) ? Tank : SnakeHead;
 
     /// <summary>A 3 x 3 x 3 cube centred on its origin with an angry face on four sides (it tumbles).</summary>
     public static Mesh Cube => Cached("cube", () =>

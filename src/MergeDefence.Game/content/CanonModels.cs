@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeDefence.Engine;
+using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Content;
 
@@ -21,13 +22,17 @@ public static class CanonModels
     /// <summary>The shell a canon fires (flies along +z).</summary>
     public static Mesh Shell => shell.Value;
 
+    public static CanonModel Get(CanonType type) => Get((int)type);
+
     public static CanonModel Get(int type)
     {
         ArgumentOutOfRangeException.ThrowIfNotEqual((uint)type < Count, true, nameof(type));
         lock (gate) return cache[type] ??= Build(type);
     }
 
-    public static Color ColorOf(int type) => Palette.Hue(0.6f - type * 0.11f, 0.55f, 0.92f);
+    public static Color ColorOf(CanonType type) => ColorOf((int)type);
+
+    static Color ColorOf(int type) => Palette.Hue(0.6f - type * 0.11f, 0.55f, 0.92f);
 
     static CanonModel Build(int type)
     {

@@ -1,4 +1,5 @@
 using MergeDefence.Engine;
+using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Content;
 
@@ -9,7 +10,7 @@ namespace MergeDefence.Game.Content;
 public static class CharacterModels
 {
     public const int AttackerCount = 26;
-    public const int FirstDefence = 35;
+    public const int FirstDefence = (int)LetterType.Defence_A;
     public const int DefenceCount = 14;
 
     static readonly Dictionary<int, HumanoidModel> cache = new();
@@ -20,6 +21,12 @@ public static class CharacterModels
     public static bool IsDefence(int kind) => kind is >= FirstDefence and < FirstDefence + DefenceCount;
 
     /// <summary>The model of an attacker or defence kind.</summary>
+    public static HumanoidModel Get(LetterType kind) => Get((int)kind);
+
+    /// <summary>The model of a defence by its shop kind.</summary>
+    public static HumanoidModel Get(DefenceType kind) => Get(FirstDefence + (int)kind);
+
+    /// <summary>The model by kind number (the <see cref="LetterType"/> value).</summary>
     public static HumanoidModel Get(int kind)
     {
         lock (gate)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeDefence.Engine;
+using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Content;
 
@@ -16,6 +17,10 @@ public static class DigitModels
     static readonly Mesh[] plain = new Mesh[10];
     static readonly Mesh[] vehicle = new Mesh[10];
     static readonly Lock gate = new();
+
+    public static Mesh Plain(DigitType digit) => Plain((int)digit);
+
+    public static Mesh Vehicle(DigitVehiclesType digit) => Vehicle((int)digit);
 
     /// <summary>The plain walking digit <paramref name="digit"/> (0..9).</summary>
     public static Mesh Plain(int digit) => Cached(plain, digit, () => BuildPlain(digit));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeDefence.Engine;
+using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Content;
 
@@ -17,7 +18,8 @@ public static class IconFactory
     /// <summary>The UI glyph names <see cref="Glyph"/> knows.</summary>
     public static readonly string[] GlyphNames = ["Play", "Pause", "Close", "Plus", "Check", "Star", "Lock", "Heart", "Sound", "Music", "Bomb", "Speed", "Damage"];
 
-    public static Sprite Canon(int type) => Cached($"Canon_Icons/CANON_{type}", name =>
+    /// <summary>The canon shop icon, at "Canon_Icons/" + the kind's name.</summary>
+    public static Sprite Canon(CanonType type) => Cached($"Canon_Icons/{type}", name =>
     {
         var m = CanonModels.Get(type);
         var p = Painter(new Vector3(1.5f, 1.9f, 2.1f), new Vector3(0, 0.55f, 0), 34);
@@ -27,12 +29,12 @@ public static class IconFactory
         return p.ToSprite(name);
     });
 
-    /// <summary>A defence kind by its shop number (0 = Defence_A .. 13 = Defence_N), seen from the front with its shield up.</summary>
-    public static Sprite Defence(int defenceType) => Cached($"Defence_Icons/Defence_{(char)('A' + defenceType)}", name =>
-        Character(CharacterModels.Get(CharacterModels.FirstDefence + defenceType), name, front: true));
+    /// <summary>The defence shop icon at "Defence_Icons/" + the kind's name, seen from the front with its shield up.</summary>
+    public static Sprite Defence(DefenceType type) => Cached($"Defence_Icons/{type}", name =>
+        Character(CharacterModels.Get(type), name, front: true));
 
-    /// <summary>A character by kind number, in its idle pose.</summary>
-    public static Sprite Character(int kind) => Cached($"Character_Icons/{CharacterModels.Get(kind).name}", name =>
+    /// <summary>A character in its idle pose, seen from behind with its letter.</summary>
+    public static Sprite Character(LetterType kind) => Cached($"Character_Icons/{kind}", name =>
         Character(CharacterModels.Get(kind), name, front: false));
 
     public static Sprite Coin => Cached("UI/Coin", name =>
@@ -95,16 +97,8 @@ public static class IconFactory
     /// <summary>Makes the shop icons loadable by their asset paths through <see cref="Resources"/>.</summary>
     public static void RegisterShopIcons()
     {
-        for (var c = 0; c < CanonModels.Count; c++)
-        {
-            var s = Canon(c);
+        foreach (var s in Enum.GetValues<CanonType>().Select(Canon).Concat(Enum.GetValues<DefenceType>().Select(Defence)))
             Resources.Register(s.name, s);
-        }
-        for (var d = 0; d < CharacterModels.DefenceCount; d++)
-        {
-            var s = Defence(d);
-            Resources.Register(s.name, s);
-        }
     }
 
     static Sprite Character(HumanoidModel m, string name, bool front)

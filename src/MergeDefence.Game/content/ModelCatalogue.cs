@@ -1,4 +1,5 @@
 using MergeDefence.Engine;
+using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Content;
 
@@ -31,7 +32,7 @@ public static class ModelCatalogue
         yield return ("BossTank", BossModels.Tank);
         yield return ("BossSnakeHead", BossModels.SnakeHead);
         yield return ("BossSnakeSegment", BossModels.SnakeSegment);
-        for (var t = 0; t < 3; t++) yield return ($"Tile_{t}", BoardModels.Tile(t));
+        foreach (var t in Enum.GetValues<TileType>()) yield return ($"Tile_{(int)t}", BoardModels.Tile(t));
         yield return ("PlacementArea", BoardModels.PlacementArea);
         for (var m = 0; m < WorldMaps.Count; m++) yield return ($"WorldMap_{m}", WorldMaps.Get(m));
         yield return ("FinishLine", WorldMaps.FinishLine);

@@ -1,5 +1,6 @@
 using MergeDefence.Engine;
 using MergeDefence.Game.Content;
+using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Tests.Content;
 
@@ -19,8 +20,8 @@ public class IconTests
 
     static Sprite Make(string path) => path switch
     {
-        _ when path.StartsWith("Canon_Icons/CANON_") => IconFactory.Canon(int.Parse(path["Canon_Icons/CANON_".Length..])),
-        _ when path.StartsWith("Defence_Icons/Defence_") => IconFactory.Defence(path[^1] - 'A'),
+        _ when path.StartsWith("Canon_Icons/") => IconFactory.Canon(Enum.Parse<CanonType>(path["Canon_Icons/".Length..])),
+        _ when path.StartsWith("Defence_Icons/") => IconFactory.Defence(Enum.Parse<DefenceType>(path["Defence_Icons/".Length..])),
         "UI/Coin" => IconFactory.Coin,
         _ => IconFactory.Glyph(path["UI/".Length..]),
     };
@@ -38,10 +39,19 @@ public class IconTests
     }
 
     [Fact]
+    public void Shop_icons_load_by_their_asset_paths_once_registered()
+    {
+        using var host = new SimulationHost();
+        IconFactory.RegisterShopIcons();
+        Assert.Same(IconFactory.Canon(CanonType.CANON_3), Resources.Load<Sprite>("Canon_Icons/CANON_3"));
+        Assert.Same(IconFactory.Defence(DefenceType.Defence_N), Resources.Load<Sprite>("Defence_Icons/Defence_N"));
+    }
+
+    [Fact]
     public void Shop_icons_of_different_kinds_differ()
     {
-        var icons = Enumerable.Range(0, CanonModels.Count).Select(IconFactory.Canon)
-            .Concat(Enumerable.Range(0, CharacterModels.DefenceCount).Select(IconFactory.Defence)).ToArray();
+        var icons = Enum.GetValues<CanonType>().Select(IconFactory.Canon)
+            .Concat(Enum.GetValues<DefenceType>().Select(IconFactory.Defence)).ToArray();
         for (var i = 0; i < icons.Length; i++)
         for (var j = i + 1; j < icons.Length; j++)
             Assert.False(icons[i].rgba.AsSpan().SequenceEqual(icons[j].rgba), $"{icons[i].name} looks like {icons[j].name}");
