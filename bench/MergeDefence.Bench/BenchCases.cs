@@ -9,6 +9,7 @@ public static class BenchCases
         new StoreSave.StoreSaveCase(),
         new UiFrame.UiFrameCase(),
         new EngineFrame.EngineFrameCase(),
+        new ContentLoad.ContentLoadCase(),
     ];
 
     public static IBenchCase? Find(string name) => All.FirstOrDefault(c => c.Name == name);
