@@ -218,9 +218,17 @@ public sealed class RoutineTimelineTests : IDisposable
         Assert.Equal((1, 30), (counter.hits, counter.firstHitFrame));
         Assert.Equal(2, counter.repeats);
 
+        Assert.True(counter.IsInvoking(nameof(Counter.Repeat)));
+        counter.CancelInvoke(nameof(Counter.Repeat));
+        Assert.False(counter.IsInvoking());
+        host.Step(60);
+        Assert.Equal(2, counter.repeats);
+
+        counter.InvokeRepeating(nameof(Counter.Repeat), 0f, 0.5f);
+        host.Step();
         EngineObject.Destroy(counter);
         host.Step(120);
-        Assert.Equal(2, counter.repeats);
+        Assert.Equal(3, counter.repeats);
     }
 
     sealed class Counter : Behaviour
