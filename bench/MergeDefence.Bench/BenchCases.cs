@@ -6,9 +6,11 @@ public static class BenchCases
     public static IReadOnlyList<IBenchCase> All { get; } =
     [
         new EngineStress.EngineStressCase(),
+        new Leaderboard.LeaderboardLoadCase(),
         new StoreSave.StoreSaveCase(),
         new UiFrame.UiFrameCase(),
         new EngineFrame.EngineFrameCase(),
+        new ContentLoad.ContentLoadCase(),
     ];
 
     public static IBenchCase? Find(string name) => All.FirstOrDefault(c => c.Name == name);
