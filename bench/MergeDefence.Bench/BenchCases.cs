@@ -8,6 +8,7 @@ public static class BenchCases
         new EngineStress.EngineStressCase(),
         new StoreSave.StoreSaveCase(),
         new UiFrame.UiFrameCase(),
+        new RenderStress.RenderStressCase(),
     ];
 
     public static IBenchCase? Find(string name) => All.FirstOrDefault(c => c.Name == name);
