@@ -6,9 +6,12 @@ public static class BenchCases
     public static IReadOnlyList<IBenchCase> All { get; } =
     [
         new EngineStress.EngineStressCase(),
+        new Leaderboard.LeaderboardLoadCase(),
         new StoreSave.StoreSaveCase(),
         new UiFrame.UiFrameCase(),
         new RenderStress.RenderStressCase(),
+        new EngineFrame.EngineFrameCase(),
+        new ContentLoad.ContentLoadCase(),
     ];
 
     public static IBenchCase? Find(string name) => All.FirstOrDefault(c => c.Name == name);
