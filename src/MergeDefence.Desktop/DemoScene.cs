@@ -44,6 +44,24 @@ public static class DemoScene
         ps.shape = ParticleShape.Hemisphere;
         ps.startSize = 0.4f;
         fx.SetActive(true);
+        BuildUi();
+    }
+
+    static void BuildUi()
+    {
+        var canvas = UIFactory.CreateCanvas("Canvas");
+        var top = UIFactory.CreateImage("Top bar", canvas.transform, new Vector2(1000, 150), new Color(1f, 1f, 1f, 0.85f));
+        top.cornerRadius = 40;
+        UIFactory.Place(top.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1000, 150));
+        var title = UIFactory.CreateText("Title", top.transform, new Vector2(960, 130), "Coins 1,250  코인 1,250", 64);
+        title.color = new Color(0.2f, 0.2f, 0.3f);
+        title.bold = true;
+        var button = UIFactory.CreateButton("Play", canvas.transform, new Vector2(560, 180), new Color(0.98f, 0.62f, 0.2f), "PLAY  시작");
+        UIFactory.Place(button.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0, 260), new Vector2(560, 180));
+        var bar = UIFactory.CreateImage("Wave", canvas.transform, new Vector2(700, 40), new Color(0.35f, 0.8f, 0.4f));
+        bar.type = ImageType.Filled;
+        bar.fillAmount = 0.6f;
+        UIFactory.Place(bar.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -230), new Vector2(700, 40));
     }
 
     static void Unit(Mesh mesh, Material material, Vector3 position, string label)

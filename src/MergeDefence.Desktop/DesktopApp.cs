@@ -83,6 +83,7 @@ public sealed class DesktopApp
         using var fonts = new FontSet(FontLocator.FindKorean(), log);
         using var sprites = new SpriteTextureCache();
         using var renderer = new FrameRenderer(window, fonts, sprites);
+        renderer.drawUi = new UiRenderer(renderer.TextureOf).Draw;
         context.renderer = renderer;
         var device = context.GetSystem<DeviceServices>();
         device.screenshotWriter = renderer.CaptureNextFrame;

@@ -29,45 +29,61 @@ public sealed class UiPainter(FontSet fonts, SpriteTextureCache sprites)
     }
 
     /// <summary>
-    /// An image, tinted, cut to <paramref name="fill"/> of its extent: horizontal fills grow from the left,
-    /// vertical from the bottom, radial clockwise from the top. A null sprite draws a plain rectangle.
+    /// An image, tinted, cut to <paramref name="fill"/> of its extent. Horizontal fills grow from the left
+    /// (origin 0) or right, vertical from the bottom (origin 0) or top, radial ones around the centre from the
+    /// bottom, right, top or left (origin 0..3). A null sprite draws a plain rectangle.
     /// </summary>
-    public void Image(Rectangle r, Sprite? sprite, Color tint, float alpha, float fill = 1f, UiFill method = UiFill.Horizontal)
+    public void Image(Rectangle r, Sprite? sprite, Color tint, float alpha, float fill = 1f, FillMethod method = FillMethod.Horizontal,
+        int origin = 0, bool clockwise = true, float rotation = 0f)
     {
         fill = Math.Clamp(fill, 0f, 1f);
         var c = ToRaylib(tint, alpha);
         if (c.A == 0 || fill <= 0f || r.Width <= 0 || r.Height <= 0) return;
-        if (method == UiFill.Radial && fill < 1f)
+        if (method == FillMethod.Radial360 && fill < 1f)
         {
-            Radial(r, sprite, c, fill);
+            Radial(r, sprite, c, fill, origin, clockwise);
             return;
         }
         var src = sprite == null ? default : new Rectangle(0, 0, sprite.width, sprite.height);
         var dst = r;
-        if (method == UiFill.Horizontal)
+        if (fill < 1f && method == FillMethod.Horizontal)
         {
+            var cut = 1f - fill;
+            if (origin == 1) { dst.X += r.Width * cut; src.X += src.Width * cut; }
             dst.Width *= fill;
             src.Width *= fill;
         }
-        else if (method == UiFill.Vertical)
+        else if (fill < 1f && method == FillMethod.Vertical)
         {
-            var cut = r.Height * (1f - fill);
-            dst.Y += cut;
-            dst.Height -= cut;
-            src.Y += src.Height * (1f - fill);
+            var cut = 1f - fill;
+            if (origin == 0) { dst.Y += r.Height * cut; src.Y += src.Height * cut; }
+            dst.Height *= fill;
             src.Height *= fill;
         }
-        if (sprite == null) RL.DrawRectangleRec(dst, c);
-        else RL.DrawTexturePro(sprites.Get(sprite), src, dst, Vector2.Zero, 0f, c);
+        // Rotation turns about the rectangle's centre; the UI turns counter-clockwise, the screen clockwise.
+        var centre = new Vector2(dst.Width / 2, dst.Height / 2);
+        var placed = new Rectangle(dst.X + centre.X, dst.Y + centre.Y, dst.Width, dst.Height);
+        if (sprite == null) RL.DrawRectanglePro(placed, centre, -rotation, c);
+        else RL.DrawTexturePro(sprites.Get(sprite), src, placed, centre, -rotation, c);
     }
 
-    void Radial(Rectangle r, Sprite? sprite, RColor c, float fill)
+    /// <summary>A nine-slice panel: the sprite's borders (in sprite pixels) keep their size, the middle stretches.</summary>
+    public void Sliced(Rectangle r, Sprite sprite, float border, Color tint, float alpha)
+    {
+        var b = (int)MathF.Max(0, border);
+        var info = new NPatchInfo { Source = new Rectangle(0, 0, sprite.width, sprite.height), Left = b, Top = b, Right = b, Bottom = b, Layout = NPatchLayout.NinePatch };
+        RL.DrawTextureNPatch(sprites.Get(sprite), info, r, Vector2.Zero, 0f, ToRaylib(tint, alpha));
+    }
+
+    void Radial(Rectangle r, Sprite? sprite, RColor c, float fill, int origin, bool clockwise)
     {
         const int Segments = 48;
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         var steps = Math.Max(1, (int)MathF.Ceiling(Segments * fill));
-        var texture = sprite != null ? sprites.Get(sprite) : (Texture2D?)null;
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        // Angles are measured clockwise on screen from the top; origin 0..3 is bottom, right, top, left.
+        var start = origin switch { 0 => 0.5f, 1 => 0.25f, 3 => 0.75f, _ => 0f };
+        var sign = clockwise ? 1f : -1f;
+        Rlgl.SetTexture(sprite != null ? sprites.Get(sprite).Id : Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Vector2 Edge(float t)
@@ -85,66 +101,68 @@ public sealed class UiPainter(FontSet fonts, SpriteTextureCache sprites)
         }
         for (var i = 0; i < steps; i++)
         {
-            var a0 = fill * i / steps;
-            var a1 = fill * (i + 1) / steps;
+            var a0 = start + sign * fill * i / steps;
+            var a1 = start + sign * fill * (i + 1) / steps;
+            // Screen triangles must run counter-clockwise to face the viewer.
+            var (p0, p1) = clockwise ? (Edge(a1), Edge(a0)) : (Edge(a0), Edge(a1));
             Vertex(centre);
-            Vertex(Edge(a1));
-            Vertex(Edge(a0));
+            Vertex(p0);
+            Vertex(p1);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>Text laid out line by line inside <paramref name="r"/>, with an optional outline of <paramref name="outlineWidth"/> pixels.</summary>
-    public void Text(Rectangle r, string text, float size, Color color, float alpha, UiAlign horizontal, UiAlign vertical,
-        bool bold = false, Color? outline = null, float outlineWidth = 0f)
+    /// <summary>
+    /// Lines of text stacked from the top of a block placed in <paramref name="r"/> by the alignment, each line
+    /// aligned on its own, with an optional outline of <paramref name="outlineWidth"/> pixels.
+    /// </summary>
+    public void Text(Rectangle r, IReadOnlyList<string> lines, float size, float lineHeight, Color color, float alpha, UiAlign horizontal,
+        UiAlign vertical, bool bold = false, Color? outline = null, float outlineWidth = 0f)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        if (lines.Count == 0 || size <= 0) return;
         var c = ToRaylib(color, alpha);
         if (c.A == 0) return;
-        var lines = text.Split('\n');
-        var lineHeight = size * 1.15f;
-        var blockHeight = lineHeight * (lines.Length - 1) + size;
-        var y = vertical switch
+        var y = BlockTop(r, lines.Count, size, lineHeight, vertical);
+        var o = outline is { } oc && outlineWidth > 0 ? ToRaylib(oc, alpha) : (RColor?)null;
+        foreach (var line in lines)
+        {
+            if (line.Length > 0)
+            {
+                var x = LineLeft(r, fonts.Measure(line, size, bold).X, horizontal);
+                if (o is { } oc2)
+                    for (var k = 0; k < 8; k++)
+                    {
+                        var a = k * MathF.Tau / 8;
+                        fonts.Draw(line, new Vector2(x + MathF.Cos(a) * outlineWidth, y + MathF.Sin(a) * outlineWidth), size, bold, oc2);
+                    }
+                fonts.Draw(line, new Vector2(x, y), size, bold, c);
+            }
+            y += lineHeight;
+        }
+    }
+
+    public static float BlockTop(Rectangle r, int lineCount, float size, float lineHeight, UiAlign vertical)
+    {
+        var blockHeight = lineHeight * (lineCount - 1) + size;
+        return vertical switch
         {
             UiAlign.Start => r.Y,
             UiAlign.End => r.Y + r.Height - blockHeight,
             _ => r.Y + (r.Height - blockHeight) / 2,
         };
-        var o = outline is { } oc && outlineWidth > 0 ? ToRaylib(oc, alpha) : (RColor?)null;
-        foreach (var line in lines)
-        {
-            var w = fonts.Measure(line, size, bold).X;
-            var x = horizontal switch
-            {
-                UiAlign.Start => r.X,
-                UiAlign.End => r.X + r.Width - w,
-                _ => r.X + (r.Width - w) / 2,
-            };
-            if (o is { } oc2)
-                for (var k = 0; k < 8; k++)
-                {
-                    var a = k * MathF.Tau / 8;
-                    fonts.Draw(line, new Vector2(x + MathF.Cos(a) * outlineWidth, y + MathF.Sin(a) * outlineWidth), size, bold, oc2);
-                }
-            fonts.Draw(line, new Vector2(x, y), size, bold, c);
-            y += lineHeight;
-        }
     }
 
-    /// <summary>A text caret after <paramref name="textBefore"/>, blinking twice a second.</summary>
-    public void Caret(Rectangle r, string textBefore, float size, Color color, UiAlign horizontal, double time, bool bold = false)
+    public static float LineLeft(Rectangle r, float lineWidth, UiAlign horizontal) => horizontal switch
     {
-        if ((int)(time * 2) % 2 == 1) return;
-        var full = fonts.Measure(textBefore, size, bold).X;
-        var x = horizontal switch
-        {
-            UiAlign.Start => r.X + full,
-            UiAlign.End => r.X + r.Width,
-            _ => r.X + (r.Width + full) / 2,
-        };
-        RL.DrawRectangleRec(new Rectangle(x + 2, r.Y + (r.Height - size) / 2, MathF.Max(2, size / 14), size), ToRaylib(color));
-    }
+        UiAlign.Start => r.X,
+        UiAlign.End => r.X + r.Width - lineWidth,
+        _ => r.X + (r.Width - lineWidth) / 2,
+    };
+
+    /// <summary>A text caret whose left edge is at <paramref name="x"/>, as tall as the text.</summary>
+    public void Caret(float x, float top, float size, Color color, float alpha) =>
+        RL.DrawRectangleRec(new Rectangle(x + 1, top, MathF.Max(2, size / 14), size), ToRaylib(color, alpha));
 
     /// <summary>Clips what follows to <paramref name="r"/> intersected with any enclosing clip.</summary>
     public void PushClip(Rectangle r)

@@ -54,7 +54,7 @@ public sealed class WorldOverlay(UiPainter painter)
             if (px < 3f) continue;
             var p = Project(l.worldPosition);
             var box = new Rectangle(p.X - 1000, height - p.Y - px, 2000, px * 2);
-            painter.Text(box, l.text, px, l.color, 1f, UiAlign.Center, UiAlign.Center, l.bold, l.outline > 0 ? l.outlineColor : null, l.outline * px);
+            painter.Text(box, [l.text], px, px, l.color, 1f, UiAlign.Center, UiAlign.Center, l.bold, l.outline > 0 ? l.outlineColor : null, l.outline * px);
         }
     }
 }

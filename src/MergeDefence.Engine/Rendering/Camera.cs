@@ -7,7 +7,7 @@ namespace MergeDefence.Engine;
 /// order of <see cref="depth"/>; one with a <see cref="targetTexture"/> draws into that picture instead of
 /// the screen. Only objects whose layer is in <see cref="cullingMask"/> are drawn.
 /// </summary>
-public sealed partial class Camera : Behaviour
+public sealed class Camera : Behaviour
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView { get; set; } = 60f;
@@ -54,6 +54,19 @@ public sealed partial class Camera : Behaviour
 
     Vector2 PixelSize => new(pixelWidth, pixelHeight);
 
+    /// <summary>A ray from the near plane through a screen point (pixels, origin bottom-left).</summary>
+    public Ray ScreenPointToRay(Vector3 screenPoint)
+    {
+        var (o, d) = CameraMath.ScreenPointToRay(transform.position, transform.rotation, fieldOfView, nearClipPlane, PixelSize, new Vector2(screenPoint.X, screenPoint.Y));
+        return new Ray(o, d);
+    }
+
+    /// <summary>A ray through a viewport point ((0,0) bottom-left, (1,1) top-right).</summary>
+    public Ray ViewportPointToRay(Vector3 viewportPoint)
+    {
+        var (o, d) = CameraMath.ViewportPointToRay(transform.position, transform.rotation, fieldOfView, nearClipPlane, PixelSize, new Vector2(viewportPoint.X, viewportPoint.Y));
+        return new Ray(o, d);
+    }
     /// <summary>Screen pixels (origin bottom-left) and, in z, the distance in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 position) =>
         CameraMath.WorldToScreenPoint(transform.position, transform.rotation, fieldOfView, PixelSize, position);

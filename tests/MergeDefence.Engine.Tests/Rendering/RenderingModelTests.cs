@@ -153,3 +153,35 @@ public sealed class RenderingModelTests : IDisposable
         Assert.Equal(1f, bar.fillAmount);
     }
 }
+
+public sealed class CameraPickingTests : IDisposable
+{
+    readonly SimulationHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(400f, "right")]
+    [InlineData(140f, "left")]
+    public void A_tap_picks_the_object_drawn_under_it(float x, string expected)
+    {
+        host.context.SetScreenSize(540, 960);
+        var cam = new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 12, -2);
+        cam.transform.LookAt(new Vector3(0, 0, 9));
+        foreach (var (name, px) in new[] { ("right", 3f), ("left", -3f) })
+        {
+            var go = new GameObject(name);
+            go.transform.position = new Vector3(px, 0.5f, 9);
+            go.AddComponent<BoxCollider>().size = new Vector3(2, 1, 2);
+        }
+        host.Step();
+        // The centre of each box, projected, is where a player sees it; a tap there must find it.
+        var target = GameObject.Find(expected)!.transform.position;
+        var seen = cam.WorldToScreenPoint(target);
+        Assert.Equal(x > 270 ? 1 : -1, Math.Sign(seen.X - 270));
+        var ray = Camera.main!.ScreenPointToRay(new Vector3(seen.X, seen.Y, 0));
+        Assert.True(Physics.Raycast(ray, out var hit, 100f));
+        Assert.Equal(expected, hit.collider.name);
+    }
+}
