@@ -8,6 +8,8 @@ public static class BenchCases
         new EngineStress.EngineStressCase(),
         new StoreSave.StoreSaveCase(),
         new UiFrame.UiFrameCase(),
+        new EngineFrame.EngineFrameCase(),
+        new ContentLoad.ContentLoadCase(),
     ];
 
     public static IBenchCase? Find(string name) => All.FirstOrDefault(c => c.Name == name);

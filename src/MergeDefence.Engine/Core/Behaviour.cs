@@ -21,8 +21,8 @@ namespace MergeDefence.Engine;
 public abstract class Behaviour : Component, ISlotted
 {
     internal readonly int[] callSlots = [-1, -1, -1];
-    internal bool awoken, started, live;
-    internal List<Routine>? routines;
+    internal bool awakeCalled, startCalled, callsLive;
+    internal List<Routine>? ownedRoutines;
     bool enabledFlag = true;
 
     /// <summary>Enabled components receive frame calls. Changing it on an active object calls OnEnable/OnDisable at once.</summary>
@@ -38,7 +38,7 @@ public abstract class Behaviour : Component, ISlotted
     }
 
     /// <summary>True when enabled and the object is active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => live && !destroyed;
+    public bool isActiveAndEnabled => callsLive && !destroyed;
 
     /// <summary>Once, when the object is first active in the hierarchy.</summary>
     protected internal virtual void Awake() { }
@@ -85,17 +85,17 @@ public abstract class Behaviour : Component, ISlotted
     /// <summary>Ends the routine of this component whose outermost enumerator is <paramref name="routine"/>.</summary>
     public void StopCoroutine(IEnumerator? routine)
     {
-        if (routine is null || routines is null) return;
-        for (int i = routines.Count - 1; i >= 0; i--)
-            if (i < routines.Count && routines[i].root == routine) gameObject.context.routines.Stop(routines[i]);
+        if (routine is null || ownedRoutines is null) return;
+        for (int i = ownedRoutines.Count - 1; i >= 0; i--)
+            if (i < ownedRoutines.Count && ownedRoutines[i].root == routine) gameObject.context.routines.Stop(ownedRoutines[i]);
     }
 
     /// <summary>Ends every routine of this component started by method name <paramref name="methodName"/>.</summary>
     public void StopCoroutine(string methodName)
     {
-        if (routines is null) return;
-        for (int i = routines.Count - 1; i >= 0; i--)
-            if (i < routines.Count && routines[i].methodName == methodName) gameObject.context.routines.Stop(routines[i]);
+        if (ownedRoutines is null) return;
+        for (int i = ownedRoutines.Count - 1; i >= 0; i--)
+            if (i < ownedRoutines.Count && ownedRoutines[i].methodName == methodName) gameObject.context.routines.Stop(ownedRoutines[i]);
     }
 
     /// <summary>Ends every routine of this component.</summary>

@@ -41,7 +41,7 @@ internal sealed class Destroyer(EngineContext context)
             case Transform t:
                 throw new InvalidOperationException($"the transform of '{t.gameObject.name}' cannot be destroyed; destroy the object");
             case Behaviour b:
-                if (b.live) context.Deactivate(b);
+                if (b.callsLive) context.Deactivate(b);
                 context.routines.StopAll(b);
                 DestroyComponent(b);
                 break;
@@ -55,7 +55,7 @@ internal sealed class Destroyer(EngineContext context)
     {
         var components = go.components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { live: true } b) context.Deactivate(b);
+            if (components[i] is Behaviour { callsLive: true } b) context.Deactivate(b);
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour b) context.routines.StopAll(b);
         var children = go.transform.childList;
@@ -79,7 +79,7 @@ internal sealed class Destroyer(EngineContext context)
         if (c is Behaviour b)
         {
             context.delayedCalls.Cancel(b, null);
-            if (b.awoken)
+            if (b.awakeCalled)
             {
                 try { b.OnDestroy(); }
                 catch (Exception e) when (context.SwallowCallbackException(e)) { }

@@ -347,19 +347,19 @@ public sealed class EngineContext : IDisposable
         if (b.destroyed) return;
         var go = b.gameObject;
         if (go.constructing) return;
-        if (!b.awoken && go.activeInHierarchyCached)
+        if (!b.awakeCalled && go.activeInHierarchyCached)
         {
-            b.awoken = true;
+            b.awakeCalled = true;
             try { b.Awake(); }
             catch (Exception e) when (SwallowCallbackException(e)) { }
             if (b.destroyed) return;
         }
-        bool wanted = b.awoken && b.enabled && go.activeInHierarchyCached && !go.destroyed;
-        if (wanted == b.live) return;
+        bool wanted = b.awakeCalled && b.enabled && go.activeInHierarchyCached && !go.destroyed;
+        if (wanted == b.callsLive) return;
         if (wanted)
         {
-            b.live = true;
-            if (b.started) Register(b);
+            b.callsLive = true;
+            if (b.startCalled) Register(b);
             else pendingStart.Add(b);
             try { b.OnEnable(); }
             catch (Exception e) when (SwallowCallbackException(e)) { }
@@ -369,7 +369,7 @@ public sealed class EngineContext : IDisposable
 
     internal void Deactivate(Behaviour b)
     {
-        b.live = false;
+        b.callsLive = false;
         updates.Remove(b);
         lateUpdates.Remove(b);
         fixedUpdates.Remove(b);
@@ -428,8 +428,8 @@ public sealed class EngineContext : IDisposable
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var b = pendingStart[i];
-            if (b.started || !b.live || b.destroyed) continue;
-            b.started = true;
+            if (b.startCalled || !b.callsLive || b.destroyed) continue;
+            b.startCalled = true;
             Register(b);
             if ((BehaviourCalls.Of(b.GetType()) & CallKind.Start) == 0) continue;
             try { b.Start(); }
@@ -474,7 +474,7 @@ public sealed class EngineContext : IDisposable
             var components = go.components;
             for (int c = 0; c < components.Count; c++)
             {
-                if (components[c] is not Behaviour { live: true } b || (BehaviourCalls.Of(b.GetType()) & kind) == 0) continue;
+                if (components[c] is not Behaviour { callsLive: true } b || (BehaviourCalls.Of(b.GetType()) & kind) == 0) continue;
                 try { call(b); }
                 catch (Exception e) when (SwallowCallbackException(e)) { }
             }

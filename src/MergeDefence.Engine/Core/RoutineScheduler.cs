@@ -26,7 +26,7 @@ internal sealed class RoutineScheduler(EngineContext context)
         routine.stack[0] = body;
         routine.depth = 1;
         routine.isRunning = true;
-        var owned = owner.routines ??= new List<Routine>(2);
+        var owned = owner.ownedRoutines ??= new List<Routine>(2);
         routine.ownerIndex = owned.Count;
         owned.Add(routine);
         active.Add(routine);
@@ -50,7 +50,7 @@ internal sealed class RoutineScheduler(EngineContext context)
 
     public void StopAll(Behaviour owner)
     {
-        var owned = owner.routines;
+        var owned = owner.ownedRoutines;
         if (owned is null) return;
         while (owned.Count > 0) Stop(owned[^1]);
     }
@@ -210,7 +210,7 @@ internal sealed class RoutineScheduler(EngineContext context)
         Array.Clear(r.stack);
         r.depth = 0;
         r.waitObject = null;
-        var owned = r.owner.routines!;
+        var owned = r.owner.ownedRoutines!;
         int i = r.ownerIndex;
         if (i >= 0 && i < owned.Count && ReferenceEquals(owned[i], r))
         {

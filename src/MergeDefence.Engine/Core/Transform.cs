@@ -183,6 +183,27 @@ public class Transform : Component, IEnumerable<Transform>
         gameObject.context.RefreshActivation(gameObject);
     }
 
+    /// <summary>Sets world position and rotation together.</summary>
+    public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        position = worldPosition;
+        rotation = worldRotation;
+    }
+
+    /// <summary>Un-parents every child, keeping their world placement.</summary>
+    public void DetachChildren()
+    {
+        while (childList.Count > 0) childList[^1].SetParent(null, true);
+    }
+
+    /// <summary>Rotates about a world axis through a world point by <paramref name="angle"/> degrees (position and rotation).</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float angle)
+    {
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * Mathf.Deg2Rad);
+        position = point + Vector3.Transform(position - point, q);
+        rotation = q * rotation;
+    }
+
     /// <summary>Turns the object so its forward points at <paramref name="worldPosition"/>.</summary>
     public void LookAt(Vector3 worldPosition, Vector3? worldUp = null)
     {

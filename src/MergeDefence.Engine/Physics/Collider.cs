@@ -45,7 +45,7 @@ public abstract class Collider : Behaviour, IContactParticipant, IPlacementListe
     }
 
     /// <summary>The enabled <see cref="Rigidbody"/> on this object or its nearest ancestor that has one, or null.</summary>
-    public Rigidbody? attachedRigidbody => indexId >= 0 ? body : FindBody(null);
+    public Rigidbody? attachedRigidbody => FindBody(null);
 
     /// <summary>The point of the collider's volume nearest to <paramref name="position"/> (itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 position) => CurrentShape().ClosestPoint(position);
@@ -63,7 +63,7 @@ public abstract class Collider : Behaviour, IContactParticipant, IPlacementListe
     internal abstract WorldShape ComputeShape(in Matrix4x4 localToWorld);
 
     /// <summary>Called by subclasses when a field of the volume changes.</summary>
-    protected void ShapeChanged()
+    private protected void ShapeChanged()
     {
         if (indexId >= 0) world!.MarkDirty(this);
     }

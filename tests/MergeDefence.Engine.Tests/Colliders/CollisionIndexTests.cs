@@ -96,5 +96,31 @@ public class CollisionIndexTests
         }
     }
 
+    [Fact]
+    public void Overlapping_pairs_agree_with_testing_every_pair_as_shapes_move()
+    {
+        var rng = new System.Random(9);
+        var scene = RandomScene(rng, 300);
+        var found = new List<int>();
+        for (int round = 0; round < 5; round++)
+        {
+            for (int i = 0; i < scene.Shapes.Count; i++)
+            {
+                var (shape, layer, trigger, id) = scene.Shapes[i];
+                var moved = WorldShape.OfBox(new OrientedBox(shape.Center + new Vector3(Next(rng, -2, 2), 0, Next(rng, -3, 3)),
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitY, Next(rng, 0, 6)), new Vector3(Next(rng, 0.2f, 1.5f))));
+                scene.Index.Update(id, moved, trigger);
+                scene.Shapes[i] = (moved, layer, trigger, id);
+            }
+            for (int i = 0; i < scene.Shapes.Count; i += 7)
+            {
+                var (shape, _, _, id) = scene.Shapes[i];
+                var expected = scene.Shapes.Where((s, j) => j != i && s.shape.Overlaps(shape)).Select(s => s.id).Order();
+                scene.Index.Overlapping(id, found);
+                Assert.Equal(expected, found.Order());
+            }
+        }
+    }
+
     private static float Next(System.Random rng, float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
 }

@@ -50,6 +50,27 @@ public sealed class InputAndSceneTests : IDisposable
         }
     }
 
+    sealed class Finder : Behaviour
+    {
+        public Probe? foundInAwake;
+
+        protected override void Awake() => foundInAwake = FindObjectOfType<Probe>();
+    }
+
+    [Fact]
+    public void A_scene_builder_sees_its_whole_scene_built_before_any_awake()
+    {
+        SceneManager.RegisterScene("Built", () =>
+        {
+            new GameObject("finder").AddComponent<Finder>();
+            new GameObject("later").AddComponent<Probe>();
+        });
+        host.LoadScene("Built");
+
+        Assert.Equal("later", host.Find<Finder>()!.foundInAwake?.name);
+        Assert.Equal(["later:Awake@1", "later:OnEnable@1", "later:Start@1"], CallLog.Take().Take(3));
+    }
+
     [Fact]
     public void Scene_load_replaces_scene_objects_and_keeps_survivors_with_their_routines()
     {

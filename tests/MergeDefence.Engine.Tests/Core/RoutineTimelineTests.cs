@@ -162,6 +162,51 @@ public sealed class RoutineTimelineTests : IDisposable
     }
 
     [Fact]
+    public void Wait_while_and_a_scene_load_operation_resume_the_frame_after_their_condition_ends()
+    {
+        SceneManager.RegisterScene("Next", () => { });
+        var survivor = NewRunner();
+        EngineObject.DontDestroyOnLoad(survivor);
+        bool busy = true;
+        var frames = new List<int>();
+        survivor.StartCoroutine(Body());
+        host.Step(3);
+        busy = false;
+        host.Step(5);
+        Assert.Equal([4, 5], frames);
+
+        IEnumerator Body()
+        {
+            yield return new WaitWhile(() => busy);
+            frames.Add(Time.frameCount);
+            yield return SceneManager.LoadSceneAsync("Next");
+            frames.Add(Time.frameCount);
+        }
+    }
+
+    [Fact]
+    public void A_routine_is_not_started_on_an_inactive_object()
+    {
+        var lines = new List<string>();
+        host.context.log = lines.Add;
+        var runner = NewRunner();
+        runner.gameObject.SetActive(false);
+        bool ran = false;
+
+        var routine = runner.StartCoroutine(Body());
+
+        Assert.False(ran);
+        Assert.False(routine.isRunning);
+        Assert.Contains(lines, l => l.Contains("inactive"));
+
+        IEnumerator Body()
+        {
+            ran = true;
+            yield break;
+        }
+    }
+
+    [Fact]
     public void Delayed_call_by_name_uses_scaled_time_and_dies_with_its_component()
     {
         var go = new GameObject("caller");
@@ -173,9 +218,17 @@ public sealed class RoutineTimelineTests : IDisposable
         Assert.Equal((1, 30), (counter.hits, counter.firstHitFrame));
         Assert.Equal(2, counter.repeats);
 
+        Assert.True(counter.IsInvoking(nameof(Counter.Repeat)));
+        counter.CancelInvoke(nameof(Counter.Repeat));
+        Assert.False(counter.IsInvoking());
+        host.Step(60);
+        Assert.Equal(2, counter.repeats);
+
+        counter.InvokeRepeating(nameof(Counter.Repeat), 0f, 0.5f);
+        host.Step();
         EngineObject.Destroy(counter);
         host.Step(120);
-        Assert.Equal(2, counter.repeats);
+        Assert.Equal(3, counter.repeats);
     }
 
     sealed class Counter : Behaviour

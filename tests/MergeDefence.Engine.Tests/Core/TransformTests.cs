@@ -83,6 +83,16 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void Rotate_around_a_point_moves_and_turns_the_object()
+    {
+        var t = new GameObject("t").transform;
+        t.position = new Vector3(2, 0, 0);
+        t.RotateAround(Vector3.Zero, Vector3.UnitY, 90f);
+        Near(new Vector3(0, 0, -2), t.position);
+        Near(Vector3.UnitX, t.forward);
+    }
+
+    [Fact]
     public void Look_at_points_forward_at_the_target_and_keeps_up_upright()
     {
         var t = new GameObject("t").transform;

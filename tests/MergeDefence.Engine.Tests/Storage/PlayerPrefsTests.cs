@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace MergeDefence.Engine.Tests.Storage;
 
 public class PlayerPrefsTests
@@ -28,10 +26,10 @@ public class PlayerPrefsTests
         {
             PlayerPrefs.SetInt("VORANTH_SAVED_LEVEL", 4);
             host.Step(3);
-            Assert.Null(ReadOnDisk(folder, "VORANTH_SAVED_LEVEL"));
+            Assert.Null(StoreFileReader.Read(folder.File("prefs.db"), "VORANTH_SAVED_LEVEL"));
 
             host.context.SetApplicationPause(true);
-            Assert.Equal(4L, ReadOnDisk(folder, "VORANTH_SAVED_LEVEL"));
+            Assert.Equal(4L, StoreFileReader.Read(folder.File("prefs.db"), "VORANTH_SAVED_LEVEL"));
 
             host.context.SetApplicationPause(false);
             PlayerPrefs.SetString("VORANTH_SAVED_USERNAME", "kim");
@@ -40,16 +38,5 @@ public class PlayerPrefsTests
         using var reopened = DurablePreferences.Open(folder.Path);
         Assert.Equal(4, reopened.Values.GetInt("VORANTH_SAVED_LEVEL"));
         Assert.Equal("kim", reopened.Values.GetString("VORANTH_SAVED_USERNAME"));
-    }
-
-    // Reads the committed state of the file beside the running store, as a second reader would.
-    private static object? ReadOnDisk(TempFolder folder, string key)
-    {
-        using var db = new SqliteConnection($"Data Source={folder.File("prefs.db")};Mode=ReadOnly;Pooling=False");
-        db.Open();
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = "SELECT coalesce(int_value, text_value) FROM prefs WHERE key = $k;";
-        cmd.Parameters.AddWithValue("$k", key);
-        return cmd.ExecuteScalar();
     }
 }

@@ -74,6 +74,30 @@ public class StoreRecoveryTests
         Assert.Equal(1, next.Values.GetInt("after"));
     }
 
+    [Fact]
+    public void BackupIsTakenAtTheFirstSaveOfARunThenAtMostOncePerIntervalAndAtClose()
+    {
+        using var folder = new TempFolder();
+        using (var prefs = DurablePreferences.Open(folder.Path, backupInterval: TimeSpan.FromHours(1)))
+        {
+            prefs.Values.SetInt("VORANTH_SAVED_LEVEL", 1);
+            prefs.Save();
+            prefs.Values.SetInt("VORANTH_SAVED_LEVEL", 2);
+            prefs.Save();
+            Assert.Equal(1L, StoreFileReader.Read(folder.File("prefs.backup.db"), "VORANTH_SAVED_LEVEL"));
+        }
+        Assert.Equal(2L, StoreFileReader.Read(folder.File("prefs.backup.db"), "VORANTH_SAVED_LEVEL"));
+
+        using (var prefs = DurablePreferences.Open(folder.Path, backupInterval: TimeSpan.Zero))
+        {
+            prefs.Values.SetInt("VORANTH_SAVED_LEVEL", 3);
+            prefs.Save();
+            prefs.Values.SetInt("VORANTH_SAVED_LEVEL", 4);
+            prefs.Save();
+            Assert.Equal(4L, StoreFileReader.Read(folder.File("prefs.backup.db"), "VORANTH_SAVED_LEVEL"));
+        }
+    }
+
     private static void Damage(string path, string how)
     {
         long length = new FileInfo(path).Length;

@@ -34,6 +34,12 @@ public class ContentValidatorTests
                 Levels(n).Select(l => l!["listSponePoint"]!.AsArray()).First(t => t.Count > 0)[0]!["sponWaveInfo"]!.AsArray()
                     .SelectMany(w => w!["sponInfo"]!.AsArray()).First(g => g!["spMobInfo"]!.AsArray().Count > 0)!["spMobInfo"]![0]!["SponArrayIndex"] = 99),
             "Level_Configs/Campaign.json", "SponArrayIndex" },
+        { "a spawn table for a level its record does not cover", s => s.Edit(ContentPaths.CampaignLevels, n =>
+                Levels(n).Select(l => l!["listSponePoint"]!.AsArray()).First(t => t.Count > 0)[0]!["sponlevel"] = 1),
+            "Level_Configs/Campaign.json", "never played" },
+        { "the same boss kind twice in one stage", s => s.Edit(ContentPaths.BossStages, n =>
+                n["listBossStateConfiguration"]![3]!["listBossConfiguration"]![1]!["bossType"] = n["listBossStateConfiguration"]![3]!["listBossConfiguration"]![0]!["bossType"]!.GetValue<string>()),
+            "Boss_Configs/BossStages.json", "listBossStateConfiguration[3].listBossConfiguration[1].bossType" },
         { "rush without its spawn table", s => s.Edit(ContentPaths.RushLevel, n => n["listSponePoint"] = new JsonArray()),
             "Level_Configs/Rush.json", "listSponePoint" },
         { "a boss stage without bosses", s => s.Edit(ContentPaths.BossStages, n => n["listBossStateConfiguration"]![2]!["listBossConfiguration"] = new JsonArray()),
