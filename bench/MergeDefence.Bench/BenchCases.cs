@@ -6,6 +6,7 @@ public static class BenchCases
     public static IReadOnlyList<IBenchCase> All { get; } =
     [
         new EngineStress.EngineStressCase(),
+        new Leaderboard.LeaderboardLoadCase(),
         new StoreSave.StoreSaveCase(),
         new UiFrame.UiFrameCase(),
         new EngineFrame.EngineFrameCase(),

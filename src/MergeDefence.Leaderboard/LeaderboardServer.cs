@@ -44,6 +44,7 @@ public static class LeaderboardServer
         configure?.Invoke(builder);
         builder.Services.Configure<RankingsOptions>(builder.Configuration.GetSection(RankingsOptions.Section));
         builder.Services.TryAddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton<AccessTokenCache>();
         builder.Services.AddSingleton<SessionService>();
         builder.Services.AddSingleton<PlayerAuthFilter>();
         var connectionString = builder.Configuration.GetConnectionString(ConnectionStringName);

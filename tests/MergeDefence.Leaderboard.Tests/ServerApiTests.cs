@@ -163,6 +163,7 @@ public sealed class ServerApiTests(ServerPerKind servers) : IClassFixture<Server
         var server = await servers.GetAsync(kind);
         using var http = server.NewHttpClient();
         var player = await Player.SignInAsync(http);
+        await player.NameAsync(); // a token that has been used once is remembered; expiry must still hold
         string? header = tokenCase switch
         {
             "missing" => null,

@@ -114,7 +114,7 @@ public sealed class StoreContractTests
         await store.AddSessionAsync("refresh-hash", "p", SessionKind.Refresh, expiresUs: 1000);
         await store.AddSessionAsync("stale-refresh", "p", SessionKind.Refresh, expiresUs: 10);
 
-        Assert.Equal("p", await store.FindSessionAsync("access-hash", SessionKind.Access, 999));
+        Assert.Equal(new StoredSession("p", 1000), await store.FindSessionAsync("access-hash", SessionKind.Access, 999));
         Assert.Null(await store.FindSessionAsync("access-hash", SessionKind.Access, 1000));
         Assert.Null(await store.FindSessionAsync("refresh-hash", SessionKind.Access, 1));
         Assert.Null(await store.FindSessionAsync("unknown", SessionKind.Access, 1));

@@ -9,7 +9,7 @@ namespace MergeDefence.Leaderboard.Auth;
 /// Anonymous sessions: a device id signs in to its player; the server hands out a short-lived access
 /// token and a one-time refresh token and keeps only their hashes.
 /// </summary>
-public sealed class SessionService(IRankingStore store, TimeProvider time, IOptions<RankingsOptions> options, ILogger<SessionService> logger)
+public sealed class SessionService(IRankingStore store, AccessTokenCache checkedTokens, TimeProvider time, IOptions<RankingsOptions> options, ILogger<SessionService> logger)
 {
     /// <summary>Longest bearer or refresh token worth a lookup; ours are 43 characters.</summary>
     public const int MaxTokenLength = 128;
@@ -54,10 +54,28 @@ public sealed class SessionService(IRankingStore store, TimeProvider time, IOpti
     }
 
     /// <summary>The player of a live access token, or null.</summary>
-    public Task<string?> AuthenticateAsync(string? accessToken, CancellationToken cancellationToken) =>
-        accessToken is { Length: > 0 and <= MaxTokenLength }
-            ? store.FindSessionAsync(Secrets.Hash(accessToken), SessionKind.Access, NowUs, cancellationToken)
-            : Task.FromResult<string?>(null);
+    public async Task<string?> AuthenticateAsync(string? accessToken, CancellationToken cancellationToken)
+    {
+        if (accessToken is not { Length: > 0 and <= MaxTokenLength })
+        {
+            return null;
+        }
+
+        var now = NowUs;
+        var hash = Secrets.Hash(accessToken);
+        if (checkedTokens.Find(hash, now) is { } cached)
+        {
+            return cached;
+        }
+
+        var session = await store.FindSessionAsync(hash, SessionKind.Access, now, cancellationToken);
+        if (session is not null)
+        {
+            checkedTokens.Add(hash, session);
+        }
+
+        return session?.PlayerId;
+    }
 
     private async Task<SessionResponse> IssueAsync(RankingPlayer player, long now, CancellationToken cancellationToken)
     {

@@ -13,6 +13,8 @@ public sealed class PostgresRankingStore : SqlRankingStore
     // Any fixed number; it only has to be the same for every instance migrating this database.
     private const long MigrationLockKey = 0x4d44_5261_6e6b;
 
+    public const int DefaultPoolSize = 32;
+
     private readonly NpgsqlDataSource dataSource;
 
     public PostgresRankingStore(string connectionString)
@@ -23,7 +25,20 @@ public sealed class PostgresRankingStore : SqlRankingStore
             builder.MaxAutoPrepare = 32;
         }
 
+        // Several instances share the server's connection slots (100 by default); a request beyond the
+        // pool waits for a connection instead of being refused by the server.
+        if (!SetsPoolSize(connectionString))
+        {
+            builder.MaxPoolSize = DefaultPoolSize;
+        }
+
         dataSource = NpgsqlDataSource.Create(builder);
+    }
+
+    private static bool SetsPoolSize(string connectionString)
+    {
+        var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
+        return given.Keys.Cast<string>().Any(key => key.Replace(" ", string.Empty).Contains("poolsize", StringComparison.OrdinalIgnoreCase));
     }
 
     protected override string TextType => "TEXT COLLATE \"C\"";

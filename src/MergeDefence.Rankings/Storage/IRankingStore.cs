@@ -20,8 +20,8 @@ public interface IRankingStore : IAsyncDisposable
 
     Task AddSessionAsync(string tokenHash, string playerId, SessionKind kind, long expiresUs, CancellationToken cancellationToken = default);
 
-    /// <summary>The player of an unexpired session of that kind, or null.</summary>
-    Task<string?> FindSessionAsync(string tokenHash, SessionKind kind, long nowUs, CancellationToken cancellationToken = default);
+    /// <summary>The player and expiry of an unexpired session of that kind, or null.</summary>
+    Task<StoredSession?> FindSessionAsync(string tokenHash, SessionKind kind, long nowUs, CancellationToken cancellationToken = default);
 
     /// <summary>Removes a session and returns its player when it was unexpired; a second take of the same hash gets null.</summary>
     Task<string?> TakeSessionAsync(string tokenHash, SessionKind kind, long nowUs, CancellationToken cancellationToken = default);

@@ -4,7 +4,7 @@ namespace MergeDefence.Rankings.Storage;
 
 /// <summary>
 /// The store's SQL, shared by every ADO.NET dialect; subclasses supply connections, the text type and
-/// how writers and migrations are serialised. Values always travel as parameters.
+/// how writes are run. Values always travel as parameters.
 /// </summary>
 public abstract class SqlRankingStore : IRankingStore
 {
@@ -19,14 +19,20 @@ public abstract class SqlRankingStore : IRankingStore
     /// <summary>Called inside the migration transaction before the version is read, to keep concurrent starts apart.</summary>
     protected virtual Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancellationToken) => Task.CompletedTask;
 
-    /// <summary>Held around each write; a dialect with one writer at a time queues writers here instead of in the database.</summary>
-    protected virtual ValueTask<IDisposable?> EnterWriteAsync(CancellationToken cancellationToken) => ValueTask.FromResult<IDisposable?>(null);
+    /// <summary>
+    /// Runs one write on a connection, inside the given transaction when there is one. By default each
+    /// write gets its own pooled connection and commits alone; a dialect may batch writes instead.
+    /// </summary>
+    protected virtual async Task<T> RunWriteAsync<T>(Func<DbConnection, DbTransaction?, Task<T>> write, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenAsync(cancellationToken);
+        return await write(connection, null);
+    }
 
     public abstract ValueTask DisposeAsync();
 
     public virtual async Task MigrateAsync(CancellationToken cancellationToken = default)
     {
-        using var gate = await EnterWriteAsync(cancellationToken);
         await using var connection = await OpenAsync(cancellationToken);
         await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
         await LockSchemaAsync(connection, transaction, cancellationToken);
@@ -60,12 +66,15 @@ public abstract class SqlRankingStore : IRankingStore
             ON CONFLICT (device_hash) DO UPDATE SET device_hash = excluded.device_hash
             RETURNING player_id, name
             """;
-        using var gate = await EnterWriteAsync(cancellationToken);
-        await using var connection = await OpenAsync(cancellationToken);
-        await using var command = Command(connection, sql, null, ("@id", newPlayerId), ("@device", deviceHash), ("@name", newName), ("@now", nowUs));
-        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
-        await reader.ReadAsync(cancellationToken);
-        return new RankingPlayer(reader.GetString(0), reader.GetString(1));
+        return await RunWriteAsync(
+            async (connection, transaction) =>
+            {
+                await using var command = Command(connection, sql, transaction, ("@id", newPlayerId), ("@device", deviceHash), ("@name", newName), ("@now", nowUs));
+                await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+                await reader.ReadAsync(cancellationToken);
+                return new RankingPlayer(reader.GetString(0), reader.GetString(1));
+            },
+            cancellationToken);
     }
 
     public async Task<RankingPlayer?> GetPlayerAsync(string playerId, CancellationToken cancellationToken = default)
@@ -85,30 +94,31 @@ public abstract class SqlRankingStore : IRankingStore
             cancellationToken,
             ("@hash", tokenHash), ("@player", playerId), ("@kind", (int)kind), ("@expires", expiresUs));
 
-    public async Task<string?> FindSessionAsync(string tokenHash, SessionKind kind, long nowUs, CancellationToken cancellationToken = default)
+    public async Task<StoredSession?> FindSessionAsync(string tokenHash, SessionKind kind, long nowUs, CancellationToken cancellationToken = default)
     {
         await using var connection = await OpenAsync(cancellationToken);
         await using var command = Command(
                 connection,
-                "SELECT player_id FROM sessions WHERE token_hash = @hash AND kind = @kind AND expires_us > @now",
+                "SELECT player_id, expires_us FROM sessions WHERE token_hash = @hash AND kind = @kind AND expires_us > @now",
                 null,
                 ("@hash", tokenHash), ("@kind", (int)kind), ("@now", nowUs));
-        var found = await command.ExecuteScalarAsync(cancellationToken);
-        return found as string;
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        return await reader.ReadAsync(cancellationToken) ? new StoredSession(reader.GetString(0), reader.GetInt64(1)) : null;
     }
 
-    public async Task<string?> TakeSessionAsync(string tokenHash, SessionKind kind, long nowUs, CancellationToken cancellationToken = default)
-    {
-        using var gate = await EnterWriteAsync(cancellationToken);
-        await using var connection = await OpenAsync(cancellationToken);
-        await using var command = Command(
-                connection,
-                "DELETE FROM sessions WHERE token_hash = @hash AND kind = @kind RETURNING player_id, expires_us",
-                null,
-                ("@hash", tokenHash), ("@kind", (int)kind));
-        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
-        return await reader.ReadAsync(cancellationToken) && reader.GetInt64(1) > nowUs ? reader.GetString(0) : null;
-    }
+    public Task<string?> TakeSessionAsync(string tokenHash, SessionKind kind, long nowUs, CancellationToken cancellationToken = default) =>
+        RunWriteAsync(
+            async (connection, transaction) =>
+            {
+                await using var command = Command(
+                    connection,
+                    "DELETE FROM sessions WHERE token_hash = @hash AND kind = @kind RETURNING player_id, expires_us",
+                    transaction,
+                    ("@hash", tokenHash), ("@kind", (int)kind));
+                await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+                return await reader.ReadAsync(cancellationToken) && reader.GetInt64(1) > nowUs ? reader.GetString(0) : null;
+            },
+            cancellationToken);
 
     public Task DeleteExpiredSessionsAsync(string playerId, long nowUs, CancellationToken cancellationToken = default) =>
         WriteAsync("DELETE FROM sessions WHERE player_id = @player AND expires_us <= @now", cancellationToken, ("@player", playerId), ("@now", nowUs));
@@ -191,13 +201,14 @@ public abstract class SqlRankingStore : IRankingStore
         return rows;
     }
 
-    private async Task<int> WriteAsync(string sql, CancellationToken cancellationToken, params (string Name, object Value)[] parameters)
-    {
-        using var gate = await EnterWriteAsync(cancellationToken);
-        await using var connection = await OpenAsync(cancellationToken);
-        await using var command = Command(connection, sql, null, parameters);
-        return await command.ExecuteNonQueryAsync(cancellationToken);
-    }
+    private Task<int> WriteAsync(string sql, CancellationToken cancellationToken, params (string Name, object Value)[] parameters) =>
+        RunWriteAsync(
+            async (connection, transaction) =>
+            {
+                await using var command = Command(connection, sql, transaction, parameters);
+                return await command.ExecuteNonQueryAsync(cancellationToken);
+            },
+            cancellationToken);
 
     private static async Task ExecuteAsync(DbConnection connection, DbTransaction transaction, string sql, CancellationToken cancellationToken)
     {

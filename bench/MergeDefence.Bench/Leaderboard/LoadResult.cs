@@ -1,0 +1,28 @@
+namespace MergeDefence.Bench.Leaderboard;
+
+/// <summary>One store's figures: throughput and latency per kind of request, and the check that nothing was lost.</summary>
+public sealed record LoadResult(
+    string Store,
+    string Mode,
+    int OfferedPerSecond,
+    int Players,
+    double Seconds,
+    int Rows,
+    int Lost,
+    int Errors,
+    int Posts,
+    double PostsPerSecond,
+    double PostP50Ms,
+    double PostP99Ms,
+    int Reads,
+    double ReadsPerSecond,
+    double ReadP50Ms,
+    double ReadP99Ms,
+    double RequestsPerSecond)
+{
+    public string Describe() =>
+        $"{Store} {Mode}{(OfferedPerSecond > 0 ? $" at {OfferedPerSecond}/s" : string.Empty)}: {Players} players, {Seconds} s, {RequestsPerSecond} requests/s; " +
+        $"posts {Posts} ({PostsPerSecond}/s, p50 {PostP50Ms} ms, p99 {PostP99Ms} ms); " +
+        $"top-100 reads {Reads} ({ReadsPerSecond}/s, p50 {ReadP50Ms} ms, p99 {ReadP99Ms} ms); " +
+        $"rows {Rows}, lost {Lost}, errors {Errors}";
+}
