@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using MergeDefence.Engine;
 using MergeDefence.Engine.Raylib;
+using MergeDefence.Game.Content;
 using RL = Raylib_cs.Raylib;
 
 namespace MergeDefence.Desktop;
@@ -24,7 +25,8 @@ public sealed class DesktopApp
     }
 
     /// <summary>Scene names the executable can start in, with their builders.</summary>
-    public static IReadOnlyList<(string name, Action build)> Scenes() => [(DemoScene.Name, DemoScene.Build)];
+    public static IReadOnlyList<(string name, Action build)> Scenes() =>
+        [(DemoScene.Name, DemoScene.Build), (GalleryScene.Name, GalleryScene.Build)];
 
     public int Run()
     {
