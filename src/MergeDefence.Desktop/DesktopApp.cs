@@ -24,9 +24,9 @@ public sealed class DesktopApp
         this.log = log;
     }
 
-    /// <summary>Scene names the executable can start in, with their builders.</summary>
+    /// <summary>Scene names the executable can start in, with their builders; the first is the default.</summary>
     public static IReadOnlyList<(string name, Action build)> Scenes() =>
-        [(DemoScene.Name, DemoScene.Build), (GalleryScene.Name, GalleryScene.Build)];
+        [(GalleryScene.Name, GalleryScene.Build), (DemoScene.Name, DemoScene.Build)];
 
     public int Run()
     {
