@@ -40,7 +40,7 @@ public static class BossModels
     {
         var b = new MeshBuilder();
         b.BevelBox(new(3, 3, 3), 0.3f, Body, Matrix4x4.Identity);
-        for (var k = 0; k < 4; k++) b.Add(Face(1.5f, 1.2f), Xf.R(k * 90, 0, 0));
+        for (var k = 0; k < 4; k++) b.Add(Face(1.5f, 1.9f), Xf.R(k * 90, 0, 0));
         return b.ToMesh("BossCube");
     });
 

@@ -9,6 +9,8 @@ public sealed class DigitController : Behaviour
     public DigitType digitType;
     public DigitVehiclesType disgitVehiclesType;
     public MeshRenderer? meshRenderer;
+    /// <summary>True for the vehicle digit models (the pool keeps both kinds in one list).</summary>
+    public bool isVehicle;
 
     public DigitType DigitType => digitType;
     public DigitVehiclesType DigitVehiclesType => disgitVehiclesType;

@@ -16,8 +16,13 @@ public static class UnitTemplates
     public static IEnumerable<LetterType> LetterKinds =>
         Enum.GetValues<LetterType>().Where(k => LetterTypes.IsAttacker(k) || LetterTypes.IsDefence(k));
 
-    /// <summary>One template per board character kind, in <see cref="LetterKinds"/> order.</summary>
-    public static Prefab<LetterController>[] Letters() => LetterKinds.Select(Letter).ToArray();
+    /// <summary>Board character templates indexed by <see cref="LetterType"/> value (null where no kind).</summary>
+    public static Prefab<LetterController>?[] Letters()
+    {
+        var list = new Prefab<LetterController>?[(int)LetterType.None + 1];
+        foreach (var kind in LetterKinds) list[(int)kind] = Letter(kind);
+        return list;
+    }
 
     /// <summary>A board character: posed humanoid, picking box, kind and role; defences also carry a wall.</summary>
     public static Prefab<LetterController> Letter(LetterType kind) => new($"Letter_{kind}", () =>
@@ -139,11 +144,11 @@ public static class UnitTemplates
     /// <summary>Ten vehicle digit templates, index = digit.</summary>
     public static Prefab<DigitController>[] VehicleDigits() => Enumerable.Range(0, 10).Select(d => VehicleDigit((DigitVehiclesType)d)).ToArray();
 
-    public static Prefab<DigitController> Digit(DigitType digit) => DigitOf($"Digit_{(int)digit}", DigitModels.Plain(digit), digit, DigitVehiclesType.DIGIT_VEHICLES_0);
+    public static Prefab<DigitController> Digit(DigitType digit) => DigitOf($"Digit_{(int)digit}", DigitModels.Plain(digit), digit, DigitVehiclesType.DIGIT_VEHICLES_0, false);
 
-    public static Prefab<DigitController> VehicleDigit(DigitVehiclesType digit) => DigitOf($"DigitVehicle_{(int)digit}", DigitModels.Vehicle(digit), DigitType.DIGIT_0, digit);
+    public static Prefab<DigitController> VehicleDigit(DigitVehiclesType digit) => DigitOf($"DigitVehicle_{(int)digit}", DigitModels.Vehicle(digit), DigitType.DIGIT_0, digit, true);
 
-    static Prefab<DigitController> DigitOf(string name, Mesh mesh, DigitType plain, DigitVehiclesType vehicle) => new(name, () =>
+    static Prefab<DigitController> DigitOf(string name, Mesh mesh, DigitType plain, DigitVehiclesType vehicle, bool isVehicle) => new(name, () =>
     {
         var go = Root(name, UnitLayers.Target);
         go.AddComponent<MeshFilter>().mesh = mesh;
@@ -152,6 +157,7 @@ public static class UnitTemplates
         var digit = go.AddComponent<DigitController>();
         digit.digitType = plain;
         digit.disgitVehiclesType = vehicle;
+        digit.isVehicle = isVehicle;
         digit.meshRenderer = renderer;
         return go;
     });
@@ -193,6 +199,12 @@ public static class UnitTemplates
         booster.boostAmountText = label;
         return go;
     });
+
+    /// <summary>Canon templates indexed by <see cref="CanonType"/> value.</summary>
+    public static Prefab<CanonController>[] Canons() => Enum.GetValues<CanonType>().Select(Canon).ToArray();
+
+    /// <summary>Boss templates indexed by <see cref="BossType"/> value.</summary>
+    public static Prefab<BossController>[] Bosses() => Enum.GetValues<BossType>().Select(Boss).ToArray();
 
     /// <summary>A canon of a kind (canons come later: kind and role only, with its model).</summary>
     public static Prefab<CanonController> Canon(CanonType type) => new($"Canon_{type}", () =>
