@@ -190,8 +190,8 @@ public static class GalleryPages
         var width = columns * dx;
         var tall = (rows - 1) * dy + height;
         var tan = MathF.Tan(20f * Xf.Deg);
-        // 0.5625 is the portrait window's aspect; the title bar and the controls take about a third of the height.
-        var distance = MathF.Max(width * 0.5f / (tan * 0.5625f), tall * 0.5f / (tan * 0.66f));
+        // 0.5625 is the portrait window's aspect; the title bar and the controls take about two fifths of the height.
+        var distance = MathF.Max(width * 0.5f / (tan * 0.5625f), tall * 0.5f / (tan * 0.6f));
         var centre = new Vector3(0, tall * 0.5f, 0);
         return new GalleryPage(english, korean, fill, centre + new Vector3(0, distance * 0.18f, -distance), centre);
     }
