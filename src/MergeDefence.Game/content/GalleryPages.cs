@@ -25,12 +25,12 @@ public static class GalleryPages
             var from = first;
             var count = Math.Min(9, CharacterModels.AttackerCount - first);
             pages.Add(Grid($"Shooters {(char)('A' + from)}-{(char)('A' + from + count - 1)}", $"사수 {(char)('A' + from)}-{(char)('A' + from + count - 1)}",
-                count, 3, 1.25f, 1.75f, 1.55f, (root, i, at) => Character(root, from + i, at)));
+                count, 3, 1.55f, 2.15f, 1.95f, (root, i, at) => Character(root, from + i, at)));
         }
         for (var first = 0; first < CharacterModels.DefenceCount; first += 7)
         {
             var from = first;
-            pages.Add(Grid("Defences", "수비대", Math.Min(7, CharacterModels.DefenceCount - first), 3, 1.35f, 1.85f, 1.65f,
+            pages.Add(Grid("Defences", "수비대", Math.Min(7, CharacterModels.DefenceCount - first), 3, 1.7f, 2.3f, 2.1f,
                 (root, i, at) => Character(root, CharacterModels.FirstDefence + from + i, at)));
         }
         pages.Add(Grid("Number mobs", "숫자 몹", 10, 3, 1.4f, 2.1f, 1.85f,
@@ -190,8 +190,8 @@ public static class GalleryPages
         var width = columns * dx;
         var tall = (rows - 1) * dy + height;
         var tan = MathF.Tan(20f * Xf.Deg);
-        // 0.5625 is the portrait window's aspect; the title bar and the controls take about a third of the height.
-        var distance = MathF.Max(width * 0.5f / (tan * 0.5625f), tall * 0.5f / (tan * 0.66f));
+        // 0.5625 is the portrait window's aspect; the title bar and the controls take about two fifths of the height.
+        var distance = MathF.Max(width * 0.5f / (tan * 0.5625f), tall * 0.5f / (tan * 0.6f));
         var centre = new Vector3(0, tall * 0.5f, 0);
         return new GalleryPage(english, korean, fill, centre + new Vector3(0, distance * 0.18f, -distance), centre);
     }

@@ -18,6 +18,9 @@ public sealed class HumanoidRigView : Behaviour
     public MeshRenderer? bodyRenderer { get; private set; }
     public GameObject? heldObject { get; private set; }
 
+    /// <summary>The muzzle point on the weapon (a child of the held object): where shots start.</summary>
+    public GameObject? fireDummy { get; private set; }
+
     /// <summary>The pose used when the object has no animator.</summary>
     public HumanoidPoseInput input { get; set; }
 
@@ -34,7 +37,11 @@ public sealed class HumanoidRigView : Behaviour
             var part = ModelObjects.Spawn(((HumanoidPart)i).ToString(), humanoid.parts[i], color, transform, default);
             parts[i] = part.transform;
             if (i == (int)HumanoidPart.Torso) bodyRenderer = part.GetComponent<MeshRenderer>();
-            if (i == (int)HumanoidPart.Held) heldObject = part;
+            if (i == (int)HumanoidPart.Held)
+            {
+                heldObject = part;
+                fireDummy = ModelObjects.Group("FireDummy", part.transform, humanoid.muzzle);
+            }
         }
         Apply(0f);
     }

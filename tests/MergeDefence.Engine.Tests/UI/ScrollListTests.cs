@@ -120,4 +120,19 @@ public class ScrollListTests
         Assert.Equal(Vector2.Zero, f.list.velocity);
         Assert.InRange(f.list.content.anchoredPosition.Y, later, 590f);
     }
+
+    [Fact]
+    public void Rows_instantiated_from_a_template_under_the_content_stack_like_authored_ones()
+    {
+        using var world = new UIWorld();
+        var f = new Fixture();
+        foreach (Transform row in f.list.content!.children.ToArray()) EngineObject.DestroyImmediate(row.gameObject);
+        var template = new Prefab("row", () => UIFactory.CreateButton("row", null, new Vector2(300, 100), Color.white).gameObject);
+        for (int i = 0; i < 3; i++) EngineObject.Instantiate(template, f.list.content);
+        world.Frame();
+
+        var centres = world.events.drawList.Where(i => i.graphic.name == "row(Clone)").Select(i => i.geometry.rect.center.Y);
+        Assert.Equal(new[] { RowCentre(0), RowCentre(1), RowCentre(2) }, centres.Select(y => MathF.Round(y, 2)));
+        Assert.Equal(320f, f.list.content.rect.height, 2);
+    }
 }
