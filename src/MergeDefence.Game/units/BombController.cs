@@ -30,7 +30,7 @@ public sealed class BombController : Behaviour, ICollisionHandler
         {
             enabledOnce = true;
             authoredSize = boxcol.size;
-            fBombSize = BombArea();
+            fBombSize = StageRewards.BombArea();
             if (EffectAura is not null) EffectAura.transform.localScale *= fBombSize;
             gameObject.tag = UnitTags.Bomb;
         }
@@ -61,6 +61,4 @@ public sealed class BombController : Behaviour, ICollisionHandler
         yield return Wait.Seconds(BlastTime);
         gameObject.SetActive(false);
     }
-
-    static float BombArea() => 1f; // pending: the bomb ability's area at the player's bomb level
 }

@@ -38,7 +38,7 @@ public sealed class CoinController : Behaviour, ICollisionHandler
         var position = transform.position;
         var effects = EffectManager.Instance;
         effects?.CreateLetterFaderEffect(position, LetterType.A);
-        UnitSounds.Play(UnitSounds.CollectCoinItem);
+        UnitSounds.Play(static s => s.CollectCoinItem);
         StageRewards.CoinMobKilled(GiveRollet_CoinMoney(), GiveCoinMoney());
         effects?.CreateObjectExplodeEffect(position + Vector3.UnitY);
         gameObject.SetActive(false);

@@ -125,7 +125,7 @@ public sealed class LetterController : Behaviour, ITriggerHandler
     /// <summary>Blows the character up (stage lost): sound, explosion, deactivated.</summary>
     public void OnExplode()
     {
-        UnitSounds.Play(UnitSounds.LetterExplode);
+        UnitSounds.Play(static s => s.LetterExploded);
         EffectManager.Instance?.CreateObjectExplodeEffect(transform.position + 0.2f * Vector3.UnitY);
         gameObject.SetActive(false);
     }

@@ -56,7 +56,7 @@ public sealed class TargetController : Behaviour, ICollisionHandler
         }
         bar.localPosition = ProgressbarOrgPos;
         movementSpeed = speed;
-        currentHealth = MaxHealth = MercyHealth(healthAmount, GameFailedCount());
+        currentHealth = MaxHealth = MercyHealth(healthAmount, StageRewards.GameFailedCount);
         Money = (int)(currentHealth / 80f);
         ProgressBar.fillAmount = 1f;
         PlaceDigits(number, fScales, att_Type);
@@ -127,7 +127,7 @@ public sealed class TargetController : Behaviour, ICollisionHandler
         currentHealth = Math.Clamp(currentHealth - damage, 0f, currentHealth);
         ProgressBar.fillAmount = currentHealth / MaxHealth;
         if (currentHealth <= 0f) OnExplode();
-        else UnitSounds.Play(UnitSounds.ObjectTakeDamage);
+        else UnitSounds.Play(static s => s.ObjectTakeDamage);
     }
 
     /// <summary>Death with rewards: fading digit, maybe a booster pick-up, digits back to the pool, coins and counters.</summary>
@@ -153,7 +153,7 @@ public sealed class TargetController : Behaviour, ICollisionHandler
         }
         listDigit.Clear();
         StageRewards.MobKilled(Money);
-        UnitSounds.Play(UnitSounds.ObjectExploded);
+        UnitSounds.Play(static s => s.ObjectExploded);
         effects?.CreateObjectExplodeEffect(position + 0.2f * Vector3.UnitY);
         gameObject.SetActive(false);
     }
@@ -198,6 +198,4 @@ public sealed class TargetController : Behaviour, ICollisionHandler
             while (StageHold.Holds) yield return null;
         }
     }
-
-    static int GameFailedCount() => 0; // pending: the ability manager's consecutive losses
 }

@@ -1,22 +1,20 @@
+using MergeDefence.Engine;
+using MergeDefence.Game.Services;
+
 namespace MergeDefence.Game.Units;
 
-/// <summary>The clips the units play, by the sound manager's clip names.</summary>
+/// <summary>One-shot sounds of the units through the services hub's sound manager (silent without a hub).</summary>
 public static class UnitSounds
 {
-    public const string LetterExplode = "letterExplode";
-    public const string ObjectTakeDamage = "objectTakeDamage";
-    public const string ObjectExploded = "objectExploded";
-    public const string CollectCoinItem = "collectCoinItem";
-
-    /// <summary>Plays a one-shot clip through the services hub's sound manager.</summary>
-    public static void Play(string clip)
+    /// <summary>Plays the clip that <paramref name="clip"/> picks from the sound manager (pass a static lambda).</summary>
+    public static void Play(Func<SoundManager, AudioClip?> clip)
     {
-        // pending
+        if (ServicesManager.Instance?.SoundManager is { } sound) sound.PlaySound(clip(sound));
     }
 
-    /// <summary>Plays entry <paramref name="index"/> of the shot sounds.</summary>
+    /// <summary>Plays entry <paramref name="index"/> of the shot sounds when the array has it.</summary>
     public static void PlayShot(int index)
     {
-        // pending
+        if (ServicesManager.Instance?.SoundManager is { } sound && index < sound.Bullet_Snd.Length) sound.PlaySound(sound.Bullet_Snd[index]);
     }
 }

@@ -39,7 +39,7 @@ public sealed class defenceWall : Behaviour, ICollisionHandler
         if (ProgressBar is not null) ProgressBar.fillAmount = currentHealth / MaxHealth;
         if (currentHealth > 0f)
         {
-            UnitSounds.Play(UnitSounds.ObjectTakeDamage);
+            UnitSounds.Play(static s => s.ObjectTakeDamage);
             StartCoroutine(CRShake());
         }
         else OnExplode();
@@ -50,7 +50,7 @@ public sealed class defenceWall : Behaviour, ICollisionHandler
     public void OnExplode()
     {
         transform.localScale = OriginalScale;
-        UnitSounds.Play(UnitSounds.ObjectExploded);
+        UnitSounds.Play(static s => s.ObjectExploded);
         gameObject.SetActive(false);
     }
 
