@@ -9,20 +9,15 @@ namespace MergeDefence.Rankings.Storage;
 /// answered survives a power cut. SQLite takes one writer at a time, so writes queue for a single writer
 /// that commits whatever has gathered in one transaction (group commit): one disk flush for many posts,
 /// each still its own upsert under its own savepoint, and each caller answered only after the commit.
-/// Readers run beside the writer on pooled connections. The writer never checkpoints the WAL itself
-/// (that would stall every queued post behind the copy); a background task does, once a second, in the
-/// mode that waits for nobody.
+/// Readers run beside the writer on pooled connections.
 /// </summary>
 public sealed class SqliteRankingStore : SqlRankingStore
 {
     private const int MaxBatch = 256;
-    private static readonly TimeSpan CheckpointEvery = TimeSpan.FromSeconds(1);
 
     private readonly string connectionString;
     private readonly Channel<PendingWrite> writes = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task writer;
-    private readonly CancellationTokenSource stopping = new();
-    private readonly Task checkpointer;
 
     public SqliteRankingStore(string path)
     {
@@ -33,7 +28,6 @@ public sealed class SqliteRankingStore : SqlRankingStore
             Pooling = true,
         }.ToString();
         writer = Task.Run(WriteLoopAsync);
-        checkpointer = Task.Run(CheckpointLoopAsync);
     }
 
     protected override string TextType => "TEXT";
@@ -83,9 +77,6 @@ public sealed class SqliteRankingStore : SqlRankingStore
     {
         writes.Writer.TryComplete();
         await writer;
-        await stopping.CancelAsync();
-        await checkpointer;
-        stopping.Dispose();
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
     }
@@ -106,7 +97,7 @@ public sealed class SqliteRankingStore : SqlRankingStore
 
                 try
                 {
-                    connection ??= await OpenWriterAsync();
+                    connection ??= await OpenAsync(CancellationToken.None);
                     await CommitAsync(connection, batch);
                 }
                 catch (Exception failure)
@@ -121,38 +112,6 @@ public sealed class SqliteRankingStore : SqlRankingStore
         finally
         {
             await (connection?.DisposeAsync() ?? ValueTask.CompletedTask);
-        }
-    }
-
-    private async Task<DbConnection> OpenWriterAsync()
-    {
-        var connection = await OpenAsync(CancellationToken.None);
-        await using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA wal_autocheckpoint = 0";
-        await command.ExecuteNonQueryAsync();
-        return connection;
-    }
-
-    private async Task CheckpointLoopAsync()
-    {
-        while (!stopping.IsCancellationRequested)
-        {
-            try
-            {
-                await Task.Delay(CheckpointEvery, stopping.Token);
-                await using var connection = await OpenAsync(stopping.Token);
-                await using var command = connection.CreateCommand();
-                command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-                await command.ExecuteNonQueryAsync(stopping.Token);
-            }
-            catch (OperationCanceledException)
-            {
-                return;
-            }
-            catch (SqliteException)
-            {
-                // A checkpoint that cannot run now (file busy or gone) is tried again next round; the WAL keeps every commit meanwhile.
-            }
         }
     }
 
