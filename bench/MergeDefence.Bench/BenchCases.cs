@@ -9,6 +9,7 @@ public static class BenchCases
         new Leaderboard.LeaderboardLoadCase(),
         new StoreSave.StoreSaveCase(),
         new UiFrame.UiFrameCase(),
+        new RenderStress.RenderStressCase(),
         new EngineFrame.EngineFrameCase(),
         new ContentLoad.ContentLoadCase(),
     ];

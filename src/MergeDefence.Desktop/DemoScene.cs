@@ -56,6 +56,7 @@ public static class DemoScene
         var title = UIFactory.CreateText("Title", top.transform, new Vector2(960, 130), "Coins 1,250  코인 1,250", 64);
         title.color = new Color(0.2f, 0.2f, 0.3f);
         title.bold = true;
+        UIFactory.Stretch(title.rectTransform);
         var button = UIFactory.CreateButton("Play", canvas.transform, new Vector2(560, 180), new Color(0.98f, 0.62f, 0.2f), "PLAY  시작");
         UIFactory.Place(button.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0, 260), new Vector2(560, 180));
         var bar = UIFactory.CreateImage("Wave", canvas.transform, new Vector2(700, 40), new Color(0.35f, 0.8f, 0.4f));

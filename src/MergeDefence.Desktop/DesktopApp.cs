@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using MergeDefence.Engine;
 using MergeDefence.Engine.Raylib;
+using MergeDefence.Game.Content;
 using RL = Raylib_cs.Raylib;
 
 namespace MergeDefence.Desktop;
@@ -23,8 +24,9 @@ public sealed class DesktopApp
         this.log = log;
     }
 
-    /// <summary>Scene names the executable can start in, with their builders.</summary>
-    public static IReadOnlyList<(string name, Action build)> Scenes() => [(DemoScene.Name, DemoScene.Build)];
+    /// <summary>Scene names the executable can start in, with their builders; the first is the default.</summary>
+    public static IReadOnlyList<(string name, Action build)> Scenes() =>
+        [(GalleryScene.Name, GalleryScene.Build), (DemoScene.Name, DemoScene.Build)];
 
     public int Run()
     {
@@ -39,14 +41,14 @@ public sealed class DesktopApp
             return 1;
         }
 
-        var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        var settings = DesktopSettings.Load(folders.data, log);
+        var dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DataFolders.Default();
+        var settings = DesktopSettings.Load(dataDir, log);
         var language = SystemLanguage.Choose(options.Language, settings.language, Environment.GetEnvironmentVariable);
         using var context = new EngineContext(new EngineOptions
         {
             screenWidth = settings.windowWidth,
             screenHeight = settings.windowHeight,
-            dataDirectory = folders.data,
+            dataDirectory = dataDir,
             seed = options.Seed,
             systemLanguage = language,
             catchCallbackExceptions = true,
@@ -57,13 +59,23 @@ public sealed class DesktopApp
         var audio = context.GetSystem<AudioSystem>();
         audio.masterVolume = settings.masterVolume;
         foreach (var (name, build) in scenes) context.scenes.Register(name, build);
+        try
+        {
+            // Opened now, not on first use inside a frame, so a second running copy is told before a window opens.
+            context.GetSystem<PreferenceStore>();
+        }
+        catch (StoreLockedException e)
+        {
+            log(e.Message);
+            return 1;
+        }
 
         return options.Headless
-            ? RunHeadless(context, script, folders, start)
-            : RunWindowed(context, script, folders, settings, start);
+            ? RunHeadless(context, script, start)
+            : RunWindowed(context, script, dataDir, settings, start);
     }
 
-    int RunHeadless(EngineContext context, InputScript? script, DataFolders folders, string start)
+    int RunHeadless(EngineContext context, InputScript? script, string start)
     {
         var frames = 0;
         if (script != null)
@@ -75,7 +87,7 @@ public sealed class DesktopApp
         return 0;
     }
 
-    int RunWindowed(EngineContext context, InputScript? script, DataFolders folders, DesktopSettings settings, string start)
+    int RunWindowed(EngineContext context, InputScript? script, string dataDir, DesktopSettings settings, string start)
     {
         using var window = DesktopWindow.Open(settings.windowWidth, settings.windowHeight, "MergeDefence", 60);
         var output = RaylibAudioOutput.Open(log);
@@ -121,7 +133,7 @@ public sealed class DesktopApp
             log($"screenshot: {Path.GetFullPath(options.ScreenshotPath)}");
         }
         context.Quit();
-        SaveWindowSize(settings, folders);
+        SaveWindowSize(settings, dataDir);
         (output as IDisposable)?.Dispose();
         return 0;
     }
@@ -153,11 +165,11 @@ public sealed class DesktopApp
         RL.SetTargetFPS(fps);
     }
 
-    void SaveWindowSize(DesktopSettings settings, DataFolders folders)
+    void SaveWindowSize(DesktopSettings settings, string dataDir)
     {
         var now = settings with { windowWidth = RL.GetScreenWidth(), windowHeight = RL.GetScreenHeight() };
         if (now == settings) return;
-        try { now.Sanitised().Save(folders.data); }
+        try { now.Sanitised().Save(dataDir); }
         catch (IOException e) { log($"settings: could not save ({e.Message})"); }
     }
 }

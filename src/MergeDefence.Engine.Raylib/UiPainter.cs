@@ -131,11 +131,15 @@ public sealed class UiPainter(FontSet fonts, SpriteTextureCache sprites)
             {
                 var x = LineLeft(r, fonts.Measure(line, size, bold).X, horizontal);
                 if (o is { } oc2)
-                    for (var k = 0; k < 8; k++)
+                {
+                    // Four diagonal copies read as an outline up to a few pixels; thicker ones need eight.
+                    var passes = outlineWidth < 3f ? 4 : 8;
+                    for (var k = 0; k < passes; k++)
                     {
-                        var a = k * MathF.Tau / 8;
+                        var a = (k + (passes == 4 ? 0.5f : 0f)) * MathF.Tau / passes;
                         fonts.Draw(line, new Vector2(x + MathF.Cos(a) * outlineWidth, y + MathF.Sin(a) * outlineWidth), size, bold, oc2);
                     }
+                }
                 fonts.Draw(line, new Vector2(x, y), size, bold, c);
             }
             y += lineHeight;

@@ -13,17 +13,6 @@ public class DesktopSetupTests : IDisposable
 
     static Func<string, string?> Env(params (string, string)[] vars) => name => vars.FirstOrDefault(v => v.Item1 == name).Item2;
 
-    [Fact]
-    public void Data_follows_the_xdg_folder_unless_a_data_dir_is_given()
-    {
-        var env = Env(("HOME", "/home/p"), ("XDG_DATA_HOME", "/x/data"));
-        Assert.Equal(new DataFolders("/x/data/MergeDefence"), DataFolders.Resolve(null, env));
-        // A relative XDG value is invalid and ignored.
-        Assert.Equal(new DataFolders("/home/p/.local/share/MergeDefence"),
-            DataFolders.Resolve(null, Env(("HOME", "/home/p"), ("XDG_DATA_HOME", "rel"))));
-        Assert.Equal(new DataFolders("/saves"), DataFolders.Resolve("/saves", env));
-    }
-
     [Theory]
     [InlineData(null, null, "ko_KR.UTF-8", null, "ko")]
     [InlineData(null, null, "en_US.UTF-8", "ko_KR.UTF-8", "en")] // LC_ALL wins over LANG

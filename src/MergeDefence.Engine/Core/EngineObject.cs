@@ -47,15 +47,15 @@ public abstract class EngineObject
         Prefab.Spawn(template, parent, false, (position, rotation));
 
     /// <summary>Builds a copy and returns its component of type <typeparamref name="T"/>.</summary>
-    public static T Instantiate<T>(Prefab<T> template) where T : Component => Instantiate((Prefab)template).GetComponent<T>()!;
+    public static T Instantiate<T>(Prefab<T> template) where T : Component => RootComponent(template, Instantiate((Prefab)template));
 
     /// <summary>Builds a copy under a parent and returns its component of type <typeparamref name="T"/>.</summary>
     public static T Instantiate<T>(Prefab<T> template, Transform? parent, bool worldPositionStays = false) where T : Component =>
-        Instantiate((Prefab)template, parent, worldPositionStays).GetComponent<T>()!;
+        RootComponent(template, Instantiate((Prefab)template, parent, worldPositionStays));
 
     /// <summary>Builds a copy at a world placement and returns its component of type <typeparamref name="T"/>.</summary>
     public static T Instantiate<T>(Prefab<T> template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component =>
-        Instantiate((Prefab)template, position, rotation, parent).GetComponent<T>()!;
+        RootComponent(template, Instantiate((Prefab)template, position, rotation, parent));
 
     /// <summary>
     /// Destroys an object (with its children) or a component at the end of the current frame, or once
@@ -89,6 +89,9 @@ public abstract class EngineObject
     /// <summary>All components of type T on active objects, in creation order.</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
         EngineContext.Current.FindAll<T>(includeInactive);
+
+    static T RootComponent<T>(Prefab<T> template, GameObject copy) where T : Component =>
+        copy.GetComponent<T>() ?? throw new InvalidOperationException($"template '{template.name}' has no {typeof(T).Name} on its root object");
 
     static EngineContext ContextOf(EngineObject obj) => obj switch
     {

@@ -5,7 +5,8 @@ namespace MergeDefence.Engine;
 /// kept across loads. A load requested during a frame happens at the start of the next frame: the systems
 /// hear <see cref="EngineSystem.OnSceneUnloading"/>, every root object not marked to survive is destroyed
 /// (OnDisable, OnDestroy), the builder creates the new scene's objects and, once it returns, their Awake and
-/// OnEnable run; Start follows in the same frame, before the first Update.
+/// OnEnable run; Start follows in the same frame, before the first Update. Objects created before the first
+/// load belong to an unnamed start scene, which that load replaces like any other.
 /// </summary>
 public sealed class SceneLoader
 {

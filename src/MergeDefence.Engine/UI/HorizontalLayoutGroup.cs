@@ -1,7 +1,7 @@
 namespace MergeDefence.Engine;
 
-/// <summary>Lines its children up left to right (see <see cref="LayoutGroup"/>).</summary>
-public sealed class HorizontalLayoutGroup : LayoutGroup
+/// <summary>Lines its children up left to right (see <see cref="HorizontalOrVerticalLayoutGroup"/>).</summary>
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
     public HorizontalLayoutGroup() : base(0) { }
 }

@@ -52,7 +52,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     public void SetTextWithoutNotify(string value) => SetText(value, false);
 
     /// <summary>Focuses the field as a press on it would.</summary>
-    public void ActivateInputField() => eventSystem.SetSelectedGameObject(gameObject);
+    public void ActivateInputField() => Select();
 
     /// <summary>Ends the edit if the field is focused.</summary>
     public void DeactivateInputField()

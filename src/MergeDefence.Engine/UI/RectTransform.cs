@@ -67,7 +67,7 @@ public sealed class RectTransform : Transform
     public Rect rect => RectLayout.LocalRect(size, pivotValue);
 
     /// <summary>The unscaled size: the anchors' share of the parent plus <see cref="sizeDelta"/>.</summary>
-    public Vector2 size => canvasRootSize ?? RectLayout.Size(ParentRect().size, anchorMinValue, anchorMaxValue, sizeDeltaValue);
+    public Vector2 size => RootSize() ?? RectLayout.Size(ParentRect().size, anchorMinValue, anchorMaxValue, sizeDeltaValue);
 
     /// <summary>The rectangle's bounding box in canvas units, after the scale and rotation of every parent.</summary>
     public Rect canvasRect => UIGeometry.Of(this).bounds;
@@ -101,7 +101,7 @@ public sealed class RectTransform : Transform
     internal void Apply()
     {
         Adopt();
-        if (canvasRootSize is { } root)
+        if (RootSize() is { } root)
         {
             // A root canvas sits with its lower-left corner at the canvas origin, whatever its parent.
             var world = root * pivotValue;
@@ -117,6 +117,17 @@ public sealed class RectTransform : Transform
         lastWritten = xy;
         lastReference = reference;
         written = true;
+    }
+
+    // The reference size while this is the rectangle of a root screen canvas. A canvas moved under another one
+    // stops being a root at once, taking its current placement as its anchored position.
+    private Vector2? RootSize()
+    {
+        if (canvasRootSize is not { } root) return null;
+        if (gameObject.GetComponent<Canvas>() is { } canvas && canvas.isRootCanvas) return root;
+        canvasRootSize = null;
+        written = false;
+        return null;
     }
 
     private void Set(Vector2 position, Vector2 delta)
@@ -138,7 +149,7 @@ public sealed class RectTransform : Transform
     // the transform had before the rectangle first laid it out.
     private void Adopt()
     {
-        if (canvasRootSize != null) return;
+        if (RootSize() != null) return;
         var lp = localPosition;
         var xy = new Vector2(lp.X, lp.Y);
         if (!written)

@@ -53,6 +53,9 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     /// <summary>Whether the control takes input now (see the class summary for the fade group rules).</summary>
     public bool IsInteractable() => interactable && CanvasGroupChain.AllowsInteraction(transform);
 
+    /// <summary>Makes this control the event system's selected element, as a press on it would.</summary>
+    public void Select() => eventSystem.SetSelectedGameObject(gameObject);
+
     public virtual void OnPointerDown(PointerEventData eventData) => isPointerDown = true;
 
     public virtual void OnPointerUp(PointerEventData eventData) => isPointerDown = false;

@@ -28,14 +28,14 @@ public static class UIFactory
         return rt;
     }
 
-    public static Image CreateImage(string name, Transform parent, Vector2 size, Color color)
+    public static Image CreateImage(string name, Transform? parent, Vector2 size, Color color)
     {
         var image = CreateRect(name, parent, size).gameObject.AddComponent<Image>();
         image.color = color;
         return image;
     }
 
-    public static Text CreateText(string name, Transform parent, Vector2 size, string text, int fontSize = 40)
+    public static Text CreateText(string name, Transform? parent, Vector2 size, string text, int fontSize = 40)
     {
         var label = CreateRect(name, parent, size).gameObject.AddComponent<Text>();
         label.text = text;
@@ -45,7 +45,7 @@ public static class UIFactory
     }
 
     /// <summary>A button: an image that takes the tints, with a centred label child named "Text" when a caption is given.</summary>
-    public static Button CreateButton(string name, Transform parent, Vector2 size, Color color, string? caption = null)
+    public static Button CreateButton(string name, Transform? parent, Vector2 size, Color color, string? caption = null)
     {
         var image = CreateImage(name, parent, size, color);
         var button = image.gameObject.AddComponent<Button>();
@@ -54,7 +54,7 @@ public static class UIFactory
     }
 
     /// <summary>A slider: background image, a "Fill Area" stretched over it and a "Fill" image inside that.</summary>
-    public static Slider CreateSlider(string name, Transform parent, Vector2 size, Color background, Color fill)
+    public static Slider CreateSlider(string name, Transform? parent, Vector2 size, Color background, Color fill)
     {
         var bg = CreateImage(name, parent, size, background);
         var area = CreateRect("Fill Area", bg.transform, Vector2.Zero);
@@ -67,7 +67,7 @@ public static class UIFactory
     }
 
     /// <summary>A toggle: a box image with a "Checkmark" image child shown while on.</summary>
-    public static Toggle CreateToggle(string name, Transform parent, Vector2 size, Color box, Color check)
+    public static Toggle CreateToggle(string name, Transform? parent, Vector2 size, Color box, Color check)
     {
         var boxImage = CreateImage(name, parent, size, box);
         var mark = CreateImage("Checkmark", boxImage.transform, size * 0.6f, check);
@@ -78,7 +78,7 @@ public static class UIFactory
     }
 
     /// <summary>An input field: a background image with "Placeholder" and "Text" labels stretched inside it.</summary>
-    public static InputField CreateInputField(string name, Transform parent, Vector2 size, Color background, string placeholderText = "")
+    public static InputField CreateInputField(string name, Transform? parent, Vector2 size, Color background, string placeholderText = "")
     {
         var bg = CreateImage(name, parent, size, background);
         var placeholder = CreateText("Placeholder", bg.transform, Vector2.Zero, placeholderText);
@@ -98,7 +98,7 @@ public static class UIFactory
     /// pinned to the top and stretched across, stacks its rows with a <see cref="VerticalLayoutGroup"/> that
     /// grows to fit them. Add rows under <see cref="ScrollRect.content"/>.
     /// </summary>
-    public static ScrollRect CreateScrollList(string name, Transform parent, Vector2 size, float spacing = 0f)
+    public static ScrollRect CreateScrollList(string name, Transform? parent, Vector2 size, float spacing = 0f)
     {
         var list = CreateImage(name, parent, size, Color.clear);
         var content = CreateRect("Content", list.transform, Vector2.Zero);

@@ -1,7 +1,7 @@
 namespace MergeDefence.Engine;
 
-/// <summary>Stacks its children top to bottom (see <see cref="LayoutGroup"/>).</summary>
-public sealed class VerticalLayoutGroup : LayoutGroup
+/// <summary>Stacks its children top to bottom (see <see cref="HorizontalOrVerticalLayoutGroup"/>).</summary>
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
     public VerticalLayoutGroup() : base(1) { }
 }

@@ -13,6 +13,9 @@ public static class CharacterModels
     public const int FirstDefence = (int)LetterType.Defence_A;
     public const int DefenceCount = 14;
 
+    /// <summary>Characters are drawn a size up from the rig's proportions so they fill their 1.7 board tile.</summary>
+    public const float BoardScale = 1.25f;
+
     static readonly Dictionary<int, HumanoidModel> cache = new();
     static readonly Lock gate = new();
 
@@ -50,7 +53,7 @@ public static class CharacterModels
             var headgear = (Headgear)Math.Min(i / 5, 5);
             var pips = i == 25 ? 5 : i % 5 + 1;
             return new HumanoidStyle($"Shooter_{letter}", letter, i, color, PantsFor(i), Palette.Skins[i % Palette.Skins.Length],
-                Palette.Hair[(i * 3) % Palette.Hair.Length], headgear, pips, 1f + 0.012f * i, WeaponFor(i), null, false);
+                Palette.Hair[(i * 3) % Palette.Hair.Length], headgear, pips, BoardScale * (1f + 0.012f * i), WeaponFor(i), null, false);
         }
         if (IsDefence(kind))
         {
@@ -59,7 +62,7 @@ public static class CharacterModels
             var color = Palette.Hue(0.58f + i * 0.29f, 0.55f, 0.9f);
             var headgear = i >= 12 ? Headgear.Crown : i >= 4 ? Headgear.Knight : Headgear.Helmet;
             return new HumanoidStyle($"Defence_{letter}", letter, i, color, Palette.DarkSteel, Palette.Skins[(i + 2) % Palette.Skins.Length],
-                Palette.Hair[i % Palette.Hair.Length], headgear, i % 4 + 1, 1.05f + 0.015f * i, null, (ShieldKind)Math.Min(i / 4, 3), true);
+                Palette.Hair[i % Palette.Hair.Length], headgear, i % 4 + 1, BoardScale * (1.05f + 0.015f * i), null, (ShieldKind)Math.Min(i / 4, 3), true);
         }
         throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a character kind");
     }

@@ -43,9 +43,10 @@ public static class DigitModels
     {
         var b = new MeshBuilder();
         Glyph(b, digit, 0.16f);
-        // Two stubby feet and a hint of a face make the numbers read as little walkers.
-        b.BevelBox(new(0.26f, 0.18f, 0.36f), 0.06f, Palette.Ink, Xf.T(-0.2f, 0.09f, -0.04f));
-        b.BevelBox(new(0.26f, 0.18f, 0.36f), 0.06f, Palette.Ink, Xf.T(0.2f, 0.09f, -0.04f));
+        // Two stubby feet make the numbers read as little walkers.
+        // Plain boxes: hundreds of digits are on screen at once, so every triangle counts.
+        b.Box(new(-0.2f, 0.09f, -0.04f), new(0.26f, 0.18f, 0.36f), Palette.Ink);
+        b.Box(new(0.2f, 0.09f, -0.04f), new(0.26f, 0.18f, 0.36f), Palette.Ink);
         return b.ToMesh($"Digit_{digit}");
     }
 

@@ -10,7 +10,7 @@ public static class HumanoidBuilder
     static readonly Color Shirt = new(0.86f, 0.86f, 0.86f);
 
     /// <summary>Guns and shields are drawn larger than life so the kinds differ in silhouette.</summary>
-    const float WeaponScale = 1.5f, ShieldScale = 1.3f;
+    const float WeaponScale = 1.35f, ShieldScale = 1.3f;
 
     public static HumanoidModel Build(HumanoidStyle s)
     {

@@ -54,10 +54,10 @@ public static class WeaponModels
                 break;
             case WeaponKind.Sniper:
                 b.BevelBox(new(0.07f, 0.1f, 0.44f), 0.015f, metal, Xf.T(0, 0.06f, 0.06f));
-                b.Cylinder(0.018f, 0.018f, 0.34f, 6, trim, Z * Xf.T(0, 0.08f, 0.28f));
+                b.Cylinder(0.018f, 0.018f, 0.26f, 6, trim, Z * Xf.T(0, 0.08f, 0.28f));
                 b.Cylinder(0.04f, 0.04f, 0.22f, 8, Palette.Ink, Z * Xf.T(0, 0.16f, -0.02f), accent);
                 b.BevelBox(new(0.06f, 0.12f, 0.18f), 0.02f, accent, Xf.T(0, 0.02f, -0.22f));
-                muzzle = new(0, 0.08f, 0.62f);
+                muzzle = new(0, 0.08f, 0.54f);
                 break;
             case WeaponKind.Minigun:
                 b.Cylinder(0.09f, 0.09f, 0.16f, 8, metal, Z * Xf.T(0, 0.06f, -0.04f));

@@ -148,7 +148,7 @@ public static class WorldMaps
             top += lean;
         }
         for (var k = 0; k < 5; k++)
-            b.BevelBox(new Vector3(0.35f, 0.06f, 1.3f) * s, 0.02f, Palette.Leaf, Xf.TR(top + new Vector3(0, 0.05f, 0), new(20, k * 72, 0)));
+            b.Box(new Vector3(0.35f, 0.06f, 1.3f) * s, Palette.Leaf, Xf.TR(top + new Vector3(0, 0.05f, 0), new(20, k * 72, 0)));
         b.Sphere(0.15f * s, 2, 5, Palette.Wood, Xf.T(top + new Vector3(0.1f, -0.1f, 0)));
     }
 

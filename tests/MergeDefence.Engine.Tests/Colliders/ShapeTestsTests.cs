@@ -50,31 +50,30 @@ public class ShapeTestsTests
         if (hit) Assert.Equal(expected!.Value, distance, Tol);
     }
 
-    public static TheoryData<string, Vector3, Vector3, float?, Vector3, Vector3> SweepBoxCases
+    public static TheoryData<string, Vector3, Vector3, float, float?, Vector3, Vector3> SweepBoxCases
     {
         get
         {
             var diagonal = Vector3.Normalize(-Vector3.One);
             return new()
             {
-                { "face", new Vector3(0, 0, -5), Vector3.UnitZ, 3.5f, new Vector3(0, 0, -1), -Vector3.UnitZ },
-                { "rounded edge", new Vector3(1.3f, 0, -5), Vector3.UnitZ, 3.6f, new Vector3(1, 0, -1), new Vector3(0.6f, 0, -0.8f) },
-                { "past the edge", new Vector3(1.55f, 0, -5), Vector3.UnitZ, null, default, default },
-                { "corner", new Vector3(5, 5, 5), diagonal, 4f * MathF.Sqrt(3f) - 0.5f, Vector3.One, -diagonal },
-                { "starts touching", new Vector3(0, 0, -1.4f), Vector3.UnitZ, null, default, default },
-                { "beyond length", new Vector3(0, 0, -5), Vector3.UnitZ, null, default, default },
+                { "face", new Vector3(0, 0, -5), Vector3.UnitZ, float.PositiveInfinity, 3.5f, new Vector3(0, 0, -1), -Vector3.UnitZ },
+                { "rounded edge", new Vector3(1.3f, 0, -5), Vector3.UnitZ, float.PositiveInfinity, 3.6f, new Vector3(1, 0, -1), new Vector3(0.6f, 0, -0.8f) },
+                { "past the edge", new Vector3(1.55f, 0, -5), Vector3.UnitZ, float.PositiveInfinity, null, default, default },
+                { "corner", new Vector3(5, 5, 5), diagonal, float.PositiveInfinity, 4f * MathF.Sqrt(3f) - 0.5f, Vector3.One, -diagonal },
+                { "starts touching", new Vector3(0, 0, -1.4f), Vector3.UnitZ, float.PositiveInfinity, null, default, default },
+                { "beyond length", new Vector3(0, 0, -5), Vector3.UnitZ, 3.4f, null, default, default },
             };
         }
     }
 
     [Theory]
     [MemberData(nameof(SweepBoxCases))]
-    public void Sphere_sweep_against_box(string name, Vector3 origin, Vector3 dir, float? expected, Vector3 point, Vector3 normal)
+    public void Sphere_sweep_against_box(string name, Vector3 origin, Vector3 dir, float max, float? expected, Vector3 point, Vector3 normal)
     {
         var box = new OrientedBox(Vector3.Zero, Quaternion.Identity, Vector3.One);
-        float max = name == "beyond length" ? 3.4f : float.PositiveInfinity;
         bool hit = ShapeTests.SweepSphereBox(box, origin, 0.5f, dir, max, out float distance, out var p, out var n);
-        Assert.Equal(expected.HasValue, hit);
+        Assert.True(expected.HasValue == hit, name);
         if (!hit) return;
         Assert.Equal(expected!.Value, distance, Tol);
         AssertClose(point, p);

@@ -191,6 +191,22 @@ public sealed class ObjectTests : IDisposable
     }
 
     [Fact]
+    public void A_typed_template_returns_its_root_component_or_says_which_is_missing()
+    {
+        var good = new Prefab<Probe>("Good", () =>
+        {
+            var go = new GameObject("Good");
+            go.AddComponent<Probe>();
+            return go;
+        });
+        var bad = new Prefab<Probe>("Bad", () => new GameObject("Bad"));
+
+        Assert.Equal("Good(Clone)", EngineObject.Instantiate(good).name);
+        var error = Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(bad));
+        Assert.Contains("'Bad' has no Probe", error.Message);
+    }
+
+    [Fact]
     public void Destroyed_objects_compare_equal_to_null()
     {
         var go = new GameObject("gone");

@@ -101,4 +101,25 @@ public class RectTransformTests
         Assert.True(Vector3.Distance(new Vector3(100, 100, 0), moved.position) < 0.01f, $"{moved.position}");
         Assert.Equal(new Rect(690, 1190, 20, 20), Near(coin.canvasRect));   // scaled with the panel
     }
+
+    [Fact]
+    public void A_canvas_moved_under_another_canvas_becomes_an_ordinary_element_of_it()
+    {
+        using var world = new UIWorld();
+        var hud = UIFactory.CreateCanvas("hud", 0).transform;
+        var popup = UIFactory.CreateCanvas("popup", 9);
+        UIFactory.CreateImage("panel", popup.transform, new Vector2(200, 100), Color.white);
+        UIFactory.CreateImage("cover", hud, new Vector2(1080, 1920), Color.black);
+        world.Frame();
+        Assert.Equal(new[] { "cover", "panel" }, world.events.drawList.Select(i => i.graphic.name));
+
+        popup.rectTransform.SetParent(hud, false);
+        popup.rectTransform.sizeDelta = new Vector2(400, 400);
+        popup.rectTransform.anchoredPosition = new Vector2(100, 0);
+        popup.rectTransform.SetAsFirstSibling();
+        world.Frame();
+
+        Assert.Equal(new[] { "panel", "cover" }, world.events.drawList.Select(i => i.graphic.name));
+        Assert.Equal(new Rect(440, 760, 400, 400), Near(popup.rectTransform.canvasRect));
+    }
 }

@@ -86,6 +86,25 @@ public class ScrollListTests
         Assert.Equal(new[] { "row9" }, f.clicks);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(1f, false)]
+    public void A_list_under_a_transparent_or_non_interactive_group_does_not_scroll(float alpha, bool interactable)
+    {
+        using var world = new UIWorld();
+        var f = new Fixture();
+        var group = f.list.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = alpha;
+        group.interactable = interactable;
+        world.Frame();
+
+        world.Drag(new Vector2(540, 800), new Vector2(540, 1000));
+        world.Wheel(-2f, new Vector2(540, 960));
+
+        Assert.Equal(0f, f.list.content!.anchoredPosition.Y);
+        Assert.Empty(f.clicks);
+    }
+
     [Fact]
     public void The_wheel_scrolls_the_list_under_the_pointer_within_its_ends()
     {
@@ -119,5 +138,20 @@ public class ScrollListTests
         Assert.True(later > released, $"kept moving: {released} -> {later}");
         Assert.Equal(Vector2.Zero, f.list.velocity);
         Assert.InRange(f.list.content.anchoredPosition.Y, later, 590f);
+    }
+
+    [Fact]
+    public void Rows_instantiated_from_a_template_under_the_content_stack_like_authored_ones()
+    {
+        using var world = new UIWorld();
+        var f = new Fixture();
+        foreach (Transform row in f.list.content!.children.ToArray()) EngineObject.DestroyImmediate(row.gameObject);
+        var template = new Prefab("row", () => UIFactory.CreateButton("row", null, new Vector2(300, 100), Color.white).gameObject);
+        for (int i = 0; i < 3; i++) EngineObject.Instantiate(template, f.list.content);
+        world.Frame();
+
+        var centres = world.events.drawList.Where(i => i.graphic.name == "row(Clone)").Select(i => i.geometry.rect.center.Y);
+        Assert.Equal(new[] { RowCentre(0), RowCentre(1), RowCentre(2) }, centres.Select(y => MathF.Round(y, 2)));
+        Assert.Equal(320f, f.list.content.rect.height, 2);
     }
 }

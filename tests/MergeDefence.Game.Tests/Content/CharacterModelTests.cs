@@ -62,6 +62,18 @@ public class CharacterModelTests
     }
 
     [Fact]
+    public void Every_character_stands_on_the_ground_and_fits_its_tile()
+    {
+        foreach (var kind in ModelCatalogue.Characters())
+        {
+            var b = CharacterModels.Get(kind).RestBounds();
+            Assert.InRange(b.min.Y, -0.03f, 0.03f);
+            Assert.InRange(b.size.Y, 1.3f, 2.4f);
+            Assert.True(b.size.X <= BoardModels.TileSize && b.size.Z <= BoardModels.TileSize, $"kind {kind} is {b.size} and overhangs its tile");
+        }
+    }
+
+    [Fact]
     public void Unknown_kinds_are_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => CharacterModels.Style(26));

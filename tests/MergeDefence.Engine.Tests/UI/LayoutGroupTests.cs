@@ -1,0 +1,50 @@
+using System.Numerics;
+using MergeDefence.Engine;
+
+namespace MergeDefence.Engine.Tests.UI;
+
+public class LayoutGroupTests
+{
+    [Theory]
+    [InlineData(0, 110, 970)]
+    [InlineData(3, 770, 970)]
+    [InlineData(4, 110, 700)]    // second row starts at the block's left edge
+    [InlineData(6, 550, 700)]
+    public void A_grid_of_seven_cards_in_four_columns_is_centred_and_sized_to_two_rows(int card, float x, float y)
+    {
+        using var world = new UIWorld();
+        var canvas = UIFactory.CreateCanvas("canvas").transform;
+        var panel = UIFactory.CreateRect("cards", canvas, new Vector2(1000, 100));
+        var grid = panel.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(200, 250);
+        grid.spacing = new Vector2(20, 20);
+        grid.constraintCount = 4;
+        grid.childAlignment = TextAnchor.UpperCenter;
+        grid.fitContent = true;
+        var cards = Enumerable.Range(0, 7).Select(i => UIFactory.CreateRect("card" + i, panel, new Vector2(10, 10))).ToArray();
+        world.Frame();
+
+        Assert.Equal(520f, panel.rect.height, 2);
+        Assert.Equal(new Rect(x, y, 200, 250), cards[card].canvasRect);
+    }
+
+    [Fact]
+    public void A_horizontal_row_keeps_child_widths_and_skips_inactive_children()
+    {
+        using var world = new UIWorld();
+        var canvas = UIFactory.CreateCanvas("canvas").transform;
+        var bar = UIFactory.CreateRect("bar", canvas, new Vector2(600, 100));
+        var row = bar.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.padding = new RectOffset(10, 10, 20, 20);
+        row.spacing = 5;
+        row.childControlCross = false;
+        var a = UIFactory.CreateRect("a", bar, new Vector2(100, 40));
+        var hidden = UIFactory.CreateRect("hidden", bar, new Vector2(100, 40));
+        var b = UIFactory.CreateRect("b", bar, new Vector2(50, 60));
+        hidden.gameObject.SetActive(false);
+        world.Frame();
+
+        Assert.Equal(new Rect(250, 940, 100, 40), a.canvasRect);   // bar spans x 240..840, y 910..1010
+        Assert.Equal(new Rect(355, 930, 50, 60), b.canvasRect);
+    }
+}
