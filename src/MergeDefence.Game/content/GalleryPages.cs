@@ -80,6 +80,23 @@ public static class GalleryPages
             Color[] tints = [Palette.Gold, Palette.Rock, Palette.White, Palette.White, Palette.Hue(0.55f), Palette.Hue(0.9f), Palette.White, Palette.Hue(0.0f), Palette.White];
             Exhibit(root, meshes[i], tints[i], at + new Vector3(0, 0.3f, 0), i == 4 ? 0.45f : 1.6f);
         }));
+        pages.Add(Grid("Particle effects", "파티클 효과", 10, 3, 1.8f, 1.8f, 1.2f, (root, i, at) =>
+        {
+            var go = ModelObjects.Group("Effect", root, at + new Vector3(0, 0.3f, 0), Xf.Euler(-90, 0, 0));
+            var ps = go.AddComponent<ParticleSystem>();
+            _ = i switch
+            {
+                0 => EffectPresets.BulletImpact(ps),
+                1 => EffectPresets.ObjectExplosion(ps),
+                2 => EffectPresets.BombExplosion(ps),
+                3 => EffectPresets.MergeSparkle(ps),
+                4 => EffectPresets.CoinBurst(ps),
+                5 => EffectPresets.MuzzleFlash(ps),
+                _ => EffectPresets.BoosterBurst(ps, (BoosterType)(i - 6)),
+            };
+            if (i < 6) go.AddComponent<GalleryReplay>().interval = 0.9f + i * 0.05f;
+            else ps.Play();
+        }));
         for (var m = 0; m < WorldMaps.Count; m++)
         {
             var map = m;
