@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
@@ -28,7 +27,9 @@ public sealed class CoinController : Behaviour, ICollisionHandler
         transform.position = new Vector3(Engine.Random.Range(-5f, 5f), p.Y, p.Z);
         DefenceCollStop = false;
         defence = null;
-        StartCoroutine(CRMoveBackward());
+        striking = false;
+        walking = true;
+        Step();
     }
 
     /// <summary>Death: pays the bonus to the stage's collected coins and the wallet; counts as no kill.</summary>
@@ -69,28 +70,39 @@ public sealed class CoinController : Behaviour, ICollisionHandler
 
     public void OnCollisionExit(Collision collision) => DefenceCollStop = false;
 
-    IEnumerator CRMoveBackward()
+    bool walking;
+    bool striking;
+    float strikeAt;
+
+    protected override void OnDisable() => walking = striking = false;
+
+    // The mob's walk with a coin mob's differences: it steps on in the frame of a strike, and a defence
+    // without a wall stops it for good.
+    protected override void Update()
     {
-        while (gameObject.activeSelf)
+        if (!walking || StageHold.Holds) return;
+        if (striking)
         {
-            if (DefenceCollStop)
+            if (Time.time < strikeAt) return;
+            striking = false;
+            if (defence is not null && defence.OnTakeDamage(damageAmount) <= 0f)
             {
-                if (defence is null)
-                {
-                    // Stopped by a defence without a wall: it stands still for good.
-                    DefenceCollStop = false;
-                    yield break;
-                }
-                yield return Wait.Seconds(0.5f);
-                if (defence is not null && defence.OnTakeDamage(damageAmount) <= 0f)
-                {
-                    DefenceCollStop = false;
-                    defence = null;
-                }
+                DefenceCollStop = false;
+                defence = null;
             }
             Step();
-            yield return null;
-            while (StageHold.Holds) yield return null;
+            return;
+        }
+        if (!DefenceCollStop) Step();
+        else if (defence is not null)
+        {
+            striking = true;
+            strikeAt = Time.time + TargetController.StrikeInterval;
+        }
+        else
+        {
+            DefenceCollStop = false;
+            walking = false;
         }
     }
 

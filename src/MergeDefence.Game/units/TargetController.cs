@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
@@ -33,6 +32,8 @@ public sealed class TargetController : Behaviour, ICollisionHandler
 
     /// <summary>Width of one digit of the number plate.</summary>
     public const float DigitSpacing = 1.4f;
+    /// <summary>Seconds between strikes on a wall.</summary>
+    public const float StrikeInterval = 0.5f;
 
     bool barPositionRecorded;
 
@@ -46,7 +47,8 @@ public sealed class TargetController : Behaviour, ICollisionHandler
 
     void Setup(int number, float speed, float healthAmount, Color color, float fScales, AttackerType att_Type, Transform? SponPoint)
     {
-        material = new Material(digitMaterial) { color = color };
+        material ??= new Material(digitMaterial);
+        material.color = color;
         originalColor = color;
         var bar = ProgressBar.transform;
         if (!barPositionRecorded)
@@ -68,7 +70,9 @@ public sealed class TargetController : Behaviour, ICollisionHandler
         defence = null;
         bProcessbarVis = false;
         ProgressBar.gameObject.SetActive(false);
-        StartCoroutine(CRMoveBackward());
+        striking = false;
+        walking = true;
+        Walk();
     }
 
     /// <summary>Weakens mobs after repeated lost stages: with F failures (F ≥ 2) health drops by 15 F, or by 60 when that would take it all.</summary>
@@ -176,26 +180,37 @@ public sealed class TargetController : Behaviour, ICollisionHandler
         _anis?.SetBool("Shoot_b", true);
     }
 
-    IEnumerator CRMoveBackward()
+    bool walking;
+    bool striking;
+    float strikeAt;
+
+    protected override void OnDisable() => walking = striking = false;
+
+    // The walk, stepped once per frame (a routine per mob would allocate on every spawn): walk toward -z,
+    // or stand at a wall and strike it every 0.5 s until it answers 0; nothing moves or strikes while the
+    // stage holds.
+    protected override void Update()
     {
-        while (gameObject.activeSelf)
+        if (!walking || StageHold.Holds) return;
+        if (striking)
         {
-            if (DefenceCollStop)
+            if (Time.time < strikeAt) return;
+            striking = false;
+            if (defence is not null && defence.OnTakeDamage(damageAmount) <= 0f)
             {
-                if (defence is not null)
-                {
-                    yield return Wait.Seconds(0.5f);
-                    if (defence is not null && defence.OnTakeDamage(damageAmount) <= 0f)
-                    {
-                        DefenceCollStop = false;
-                        defence = null;
-                    }
-                }
-                else DefenceCollStop = false;
+                DefenceCollStop = false;
+                defence = null;
             }
-            else transform.position -= Vector3.UnitZ * (movementSpeed * Time.deltaTime);
-            yield return null;
-            while (StageHold.Holds) yield return null;
+            return;
         }
+        if (!DefenceCollStop) Walk();
+        else if (defence is not null)
+        {
+            striking = true;
+            strikeAt = Time.time + StrikeInterval;
+        }
+        else DefenceCollStop = false;
     }
+
+    void Walk() => transform.position -= Vector3.UnitZ * (movementSpeed * Time.deltaTime);
 }
