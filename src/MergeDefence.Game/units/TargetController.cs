@@ -150,16 +150,22 @@ public sealed class TargetController : Behaviour, ICollisionHandler
             pickUp.gameObject.SetActive(true);
             pickUp.OnSetup(Engine.Random.Range(booster.MinBoostUpAmount, booster.MaxBoostUpAmount));
         }
+        ReturnDigits();
+        StageRewards.MobKilled(Money);
+        UnitSounds.Play(static s => s.ObjectExploded);
+        effects?.CreateObjectExplodeEffect(position + 0.2f * Vector3.UnitY);
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Detaches the number plate's digits and hands them back to the pool.</summary>
+    public void ReturnDigits()
+    {
         foreach (var digit in listDigit)
         {
             digit.transform.SetParent(null, true);
             digit.gameObject.SetActive(false);
         }
         listDigit.Clear();
-        StageRewards.MobKilled(Money);
-        UnitSounds.Play(static s => s.ObjectExploded);
-        effects?.CreateObjectExplodeEffect(position + 0.2f * Vector3.UnitY);
-        gameObject.SetActive(false);
     }
 
     public void OnCollisionEnter(Collision collision)
