@@ -40,7 +40,7 @@ public static class BossModels
     {
         var b = new MeshBuilder();
         b.BevelBox(new(3, 3, 3), 0.3f, Body, Matrix4x4.Identity);
-        for (var k = 0; k < 4; k++) b.Add(Face(1.5f, 1.9f), Xf.R(k * 90, 0, 0));
+        for (var k = 0; k < 4; k++) b.Add(Face(1.5f, 1.6f), Xf.R(k * 90, 0, 0));
         return b.ToMesh("BossCube");
     });
 
@@ -110,7 +110,7 @@ public static class BossModels
         {
             b.BevelBox(new Vector3(0.36f, 0.42f, 0.1f) * scale, 0.08f * scale, Palette.Ink, Xf.T(side * 0.42f * scale, 0.1f * scale, front));
             b.Box(new Vector3(0.1f, 0.1f, 0.04f) * scale, Palette.White, Xf.T(side * 0.38f * scale, 0.2f * scale, front + 0.05f * scale));
-            b.Box(new Vector3(0.62f, 0.16f, 0.12f) * scale, Palette.Ink, Xf.TR(new Vector3(side * 0.45f, 0.48f, 0) * scale + new Vector3(0, 0, front), new(0, 0, side * -20)));
+            b.Box(new Vector3(0.62f, 0.16f, 0.12f) * scale, Palette.Ink, Xf.TR(new Vector3(side * 0.45f, 0.48f, 0) * scale + new Vector3(0, 0, front), new(0, 0, side * 20)));
         }
         b.BevelBox(new Vector3(0.9f, 0.22f, 0.1f) * scale, 0.05f * scale, Palette.Ink, Xf.T(0, -0.45f * scale, front));
         b.Box(new Vector3(0.14f, 0.1f, 0.04f) * scale, Palette.White, Xf.T(-0.25f * scale, -0.38f * scale, front + 0.05f * scale));

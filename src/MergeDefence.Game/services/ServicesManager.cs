@@ -1,0 +1,81 @@
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Progression;
+
+namespace MergeDefence.Game.Services;
+
+/// <summary>
+/// The services hub: one object made in the first scene that survives every scene change and holds the
+/// long-lived managers. A later copy (a scene that builds one again) removes itself at once, so the first
+/// hub keeps its managers, their state and their running routines.
+/// </summary>
+public sealed class ServicesManager : Behaviour
+{
+    static readonly ContextStatic<ServicesManager?> instance = new();
+
+    /// <summary>The live hub, or null before the first scene made one.</summary>
+    public static ServicesManager? Instance => instance.Value;
+
+    SoundManager soundManager = null!;
+    CoinManager coinManager = null!;
+    AbilityManager abilityManager = null!;
+
+    /// <summary>The ad manager's seat; empty until ads are attached (no rewarded ad is then ready).</summary>
+    public IRewardedAdService? adService;
+    /// <summary>The online leaderboard's seat; empty until it is attached (scores then go nowhere).</summary>
+    public IScoreService? vantaLeaderboardmgr;
+    /// <summary>Language of the texts; English until the home screen finds a Korean device.</summary>
+    public SystemLanguage systemLang = SystemLanguage.English;
+
+    public SoundManager SoundManager => soundManager;
+    public CoinManager CoinManager => coinManager;
+    public AbilityManager AbilityManager => abilityManager;
+
+    protected override void Awake()
+    {
+        if (Instance) return;
+        instance.Value = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance.Value == this) instance.Value = null;
+    }
+
+    /// <summary>
+    /// Builds the hub with its managers from the authored tables. When a live hub exists the new object is
+    /// destroyed immediately and the existing hub is returned.
+    /// </summary>
+    public static ServicesManager Create(GameContent content)
+    {
+        var go = new GameObject("ServicesManager");
+        var hub = go.AddComponent<ServicesManager>();
+        if (Instance != hub)
+        {
+            DestroyImmediate(go);
+            return Instance!;
+        }
+        hub.soundManager = go.AddComponent<SoundManager>();
+        hub.soundManager.soundSource = AddOutput(go, "SoundSource");
+        hub.soundManager.musicSource = AddOutput(go, "MusicSource");
+        hub.soundManager.LoadClips();
+
+        hub.abilityManager = go.AddComponent<AbilityManager>();
+        hub.abilityManager.SetTables(content.Abilities);
+        hub.abilityManager.analyricsMng = go.AddComponent<analyticsManager>();
+
+        hub.coinManager = go.AddComponent<CoinManager>();
+        hub.coinManager.SetConfiguration(content.CoinWallet);
+        hub.coinManager.soundManager = hub.soundManager;
+        hub.coinManager.abilityManager = hub.abilityManager;
+        return hub;
+    }
+
+    static AudioSource AddOutput(GameObject hub, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(hub.transform, false);
+        return go.AddComponent<AudioSource>();
+    }
+}
