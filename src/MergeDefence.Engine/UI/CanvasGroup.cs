@@ -14,6 +14,8 @@ public sealed class CanvasGroup : UIBehaviour
     /// <summary>Opacity of the group, kept in 0..1.</summary>
     public float alpha { get => alphaValue; set => alphaValue = Math.Clamp(value, 0f, 1f); }
 
+    /// <summary>False makes the controls below take no input (they still catch the pointer).</summary>
     public bool interactable { get; set; } = true;
+    /// <summary>False lets the pointer through everything below the group.</summary>
     public bool blocksRaycasts { get; set; } = true;
 }

@@ -21,6 +21,7 @@ public sealed class ScrollRect : UIBehaviour, IDragHandler, IScrollHandler
     private Vector2 lastDragContent;
     private bool isDragging;
 
+    /// <summary>The rectangle that holds the rows and moves.</summary>
     public RectTransform? content { get; set; }
 
     /// <summary>The visible window of the list; the list's own rectangle when not set.</summary>
@@ -30,10 +31,15 @@ public sealed class ScrollRect : UIBehaviour, IDragHandler, IScrollHandler
         set => viewportValue = value;
     }
 
+    /// <summary>Scrolls up and down.</summary>
     public bool vertical { get; set; } = true;
+    /// <summary>Scrolls sideways.</summary>
     public bool horizontal { get; set; }
+    /// <summary>Whether the content may leave a gap at its ends.</summary>
     public MovementType movementType { get; set; } = MovementType.Clamped;
+    /// <summary>Keep gliding after a drag.</summary>
     public bool inertia { get; set; } = true;
+    /// <summary>Fraction of gliding speed left after one second.</summary>
     public float decelerationRate { get; set; } = 0.135f;
 
     /// <summary>Canvas units moved per wheel notch.</summary>
