@@ -40,8 +40,26 @@ public sealed class AutoplayPolicy(SimulationHost host)
         framesUntilDecision = DecisionInterval;
         var stage = IngameManager.Instance;
         if (stage is null || stage.IngameState != IngameState.Ingame_Playing || stage.disableTouch || stage.IsPause || stage.Main_Cam is null) return;
-        if (TryMerge(stage) || TryBomb(stage)) return;
+        if (TryMerge(stage) || TryBomb(stage) || TryMoveToFrontRow(stage)) return;
         TryBuy(stage);
+    }
+
+    // The row of tiles that sees the widest lane (8.53 < z <= 9.97).
+    static bool OnFrontRow(Vector3 p) => p.Z > 8.53f && p.Z <= 9.97f;
+
+    bool TryMoveToFrontRow(IngameManager stage)
+    {
+        TileController? free = null;
+        foreach (var tile in stage.tileControllers)
+            if (tile.tiletype != TileType.DefenceType && OnFrontRow(tile.transform.position) && !tile.IsOcupied()) { free = tile; break; }
+        if (free is null) return false;
+        foreach (var l in stage.listActiveLetter)
+        {
+            if (!l.gameObject.activeSelf || l.rotType == RootTypes.DefenceType || l.isStopFiring || OnFrontRow(l.transform.position)) continue;
+            Drag(stage.Main_Cam!, l.transform.position, free.transform.position);
+            return true;
+        }
+        return false;
     }
 
     bool TryMerge(IngameManager stage)
@@ -55,6 +73,8 @@ public sealed class AutoplayPolicy(SimulationHost host)
             {
                 var b = letters[j];
                 if (b.LetterType != a.LetterType || !b.gameObject.activeSelf) continue;
+                // The merged unit stands where the partner stood: keep the front-row one as the partner.
+                if (OnFrontRow(a.transform.position) && !OnFrontRow(b.transform.position)) (a, b) = (b, a);
                 Drag(stage.Main_Cam!, a.transform.position, b.transform.position);
                 merges++;
                 return true;
@@ -94,13 +114,33 @@ public sealed class AutoplayPolicy(SimulationHost host)
         if (hub is null) return;
         var ability = hub.AbilityManager;
         var price = ability.GetCharicBuyPrice();
-        if (hub.CoinManager.TotalCoins < price || !stage.isChkemptyLetterArea(LetterType.A)) return;
+        var attackerTileFree = stage.isChkemptyLetterArea(LetterType.A);
+        // Shooters first; a wall only with coins to spare for the next shooter too, or when the attacker tiles are full.
+        if (TryBuyDefence(stage, hub, attackerTileFree ? price : 0)) return;
+        if (hub.CoinManager.TotalCoins < price || !attackerTileFree) return;
         stage.AddLetter((LetterType)ability.CurrentCharicBuyLevel);
         stage.AllSaveLetter();
         stage.GiveCoins(-price);
         stage.SaveBuyLevelCnt();
         ability.SaveCharicBuyNeedCoin(price);
         purchases++;
+    }
+
+    bool TryBuyDefence(IngameManager stage, ServicesManager hub, int shooterPrice)
+    {
+        var kinds = stage.GetPurchasableDefenceTypes();
+        if (kinds.Count == 0 || !stage.isChkemptyDefenceLetterArea()) return false;
+        var kind = kinds[0];
+        var defence = Utilities.GetDefenceParams(kind);
+        var attackers = 0;
+        foreach (var l in stage.listActiveLetter)
+            if (l.gameObject.activeSelf && l.rotType != RootTypes.DefenceType) attackers++;
+        if (attackers < 2 || defence.UseLevel > stage.CurrentLevel) return false;
+        if (hub.CoinManager.TotalCoins < defence.PriceToPurchase + shooterPrice) return false;
+        stage.GiveCoins(-defence.PriceToPurchase);
+        stage.AddDefence(LetterTypes.FromDefenceType(kind));
+        purchases++;
+        return true;
     }
 
     void Drag(Camera cam, Vector3 from, Vector3 to)

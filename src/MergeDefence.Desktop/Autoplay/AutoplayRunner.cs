@@ -76,7 +76,7 @@ public sealed class AutoplayRunner : IDisposable
         long allocated = frames > WarmupFrames ? GC.GetAllocatedBytesForCurrentThread() - allocStart : 0;
         wall.Stop();
         var won = stage.IngameState == IngameState.Ingame_CompleteLevel;
-        if (won) ClaimEndReward(hub, stage.IsBossState);
+        ClaimEndReward(hub, won && stage.IsBossState);
         times.Sort();
         return new StageReport
         {
@@ -97,7 +97,7 @@ public sealed class AutoplayRunner : IDisposable
         };
     }
 
-    // The end screen's claim without spinning (multiplier 1), plus the boss-stage bonus.
+    // The end screen's claim without spinning (multiplier 1), after a win or a loss, plus the bonus of a won boss stage.
     static void ClaimEndReward(ServicesManager hub, bool bossStage)
     {
         var a = hub.CoinManager.GetEndGameRolletRewardCoin();
