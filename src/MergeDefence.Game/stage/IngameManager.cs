@@ -127,7 +127,7 @@ public sealed partial class IngameManager : Behaviour
         IsRevived = disableTouch = isBonusTime = isCompleteLevelSave = false;
         waveParamsIndex = 0;
         currentBombAmount = initialBombAmount;
-        TotalTargetMob = DestroyTargetMob = 0;
+        LevelTotalMob_ProgressBar = LevelKillMobv_ProgressBar = 0;
         confettiRoot?.SetActive(false);
 
         var ability = Ability;
