@@ -237,7 +237,8 @@ public sealed partial class IngameManager : Behaviour
         {
             StartCoroutine(CRShowViewWithDelay(ViewType.INGAME_VIEW, 0f));
             Sound?.ResumeMusic(MusicFade);
-            if (IsBossState) PoolManager.Instance?.FindBossController(detectedTarget!)?.OnExplode();
+            // The line may have met a part of the boss (a snake segment), so look up from the collider.
+            if (IsBossState) detectedTarget?.GetComponentInParent<BossController>()?.OnExplode();
             else ClearNearFinishLine();
             foreach (var letter in listActiveLetter)
             {
