@@ -13,6 +13,7 @@ public static class BenchCases
         new EngineFrame.EngineFrameCase(),
         new ContentLoad.ContentLoadCase(),
         new CombatStress.CombatStressCase(),
+        new StageBoard.StageBoardCase(),
     ];
 
     public static IBenchCase? Find(string name) => All.FirstOrDefault(c => c.Name == name);
