@@ -63,6 +63,41 @@ public static class DemoScene
         bar.type = ImageType.Filled;
         bar.fillAmount = 0.6f;
         UIFactory.Place(bar.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -230), new Vector2(700, 40));
+
+        // A clipped list, half faded.
+        var list = UIFactory.CreateScrollList("List", canvas.transform, new Vector2(380, 420), 12);
+        UIFactory.Place(list.GetComponent<RectTransform>()!, new Vector2(0f, 0.5f), new Vector2(40, 40), new Vector2(380, 420));
+        list.gameObject.AddComponent<CanvasGroup>().alpha = 0.8f;
+        for (var i = 0; i < 8; i++)
+        {
+            var row = UIFactory.CreateImage($"Row {i}", list.content!, new Vector2(0, 110), new Color(0.25f, 0.3f, 0.5f));
+            row.cornerRadius = 24;
+            var label = UIFactory.CreateText("Label", row.transform, Vector2.Zero, $"Row {i + 1}  줄 {i + 1}", 44);
+            UIFactory.Stretch(label.rectTransform);
+        }
+
+        // A radial fill (cool-down) and a focused input field with its caret.
+        var ring = UIFactory.CreateImage("Cooldown", canvas.transform, new Vector2(220, 220), new Color(1f, 0.85f, 0.3f));
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillOrigin = 2;
+        ring.fillAmount = 0.7f;
+        UIFactory.Place(ring.rectTransform, new Vector2(1f, 0.5f), new Vector2(-60, 200), new Vector2(220, 220));
+        var field = UIFactory.CreateInputField("Name", canvas.transform, new Vector2(460, 110), Color.white, "name");
+        UIFactory.Place(field.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-40, -20), new Vector2(460, 110));
+        field.text = "플레이어";
+        field.ActivateInputField();
+
+        // What a second camera sees, shown in the UI (the merge preview works this way).
+        var preview = new GameObject("Preview Camera").AddComponent<Camera>();
+        preview.transform.position = new Vector3(4, 2.5f, 5);
+        preview.transform.LookAt(new Vector3(4, 0.6f, 8));
+        preview.targetTexture = new RenderTarget(256, 256, "preview");
+        preview.backgroundColor = new Color(0.95f, 0.9f, 0.8f);
+        var shown = new GameObject("Preview").AddComponent<RawImage>();
+        shown.transform.SetParent(canvas.transform, false);
+        shown.texture = preview.targetTexture;
+        UIFactory.Place(shown.rectTransform, new Vector2(1f, 0.5f), new Vector2(-40, -260), new Vector2(300, 300));
     }
 
     static void Unit(Mesh mesh, Material material, Vector3 position, string label)

@@ -97,10 +97,7 @@ public sealed class DesktopApp
         using var renderer = new FrameRenderer(window, fonts, sprites);
         renderer.drawUi = new UiRenderer(renderer.TextureOf).Draw;
         context.renderer = renderer;
-        var device = context.GetSystem<DeviceServices>();
-        device.screenshotWriter = renderer.CaptureNextFrame;
-        device.clipboard = (() => RL.GetClipboardText_() ?? "", text => RL.SetClipboardText(text));
-        context.urlOpener = url => WebAddress.Open(url, log);
+        ConnectDevice(context, renderer);
         var network = new NetworkProbe();
 
         var clock = Stopwatch.StartNew();
@@ -113,6 +110,7 @@ public sealed class DesktopApp
         context.scenes.Load(start);
 
         var last = clock.Elapsed;
+        var paused = false;
         Loop(context, script, () =>
         {
             var now = clock.Elapsed;
@@ -122,6 +120,9 @@ public sealed class DesktopApp
             context.SetScreenSize(b.width, b.height);
             context.internetReachability = network.Current();
             ApplyFrameRate(context.targetFrameRate);
+            // A minimised window is the desktop's "app in the background": the game saves and schedules reminders.
+            var minimised = RL.IsWindowMinimized();
+            if (minimised != paused) context.SetApplicationPause(paused = minimised);
             return Math.Max(dt, 1e-4f);
         }, () => window.closeRequested, () => { });
 
@@ -136,6 +137,15 @@ public sealed class DesktopApp
         SaveWindowSize(settings, dataDir);
         (output as IDisposable)?.Dispose();
         return 0;
+    }
+
+    /// <summary>Screenshots, the clipboard and the browser, as the window offers them.</summary>
+    void ConnectDevice(EngineContext context, FrameRenderer renderer)
+    {
+        var device = context.GetSystem<DeviceServices>();
+        device.screenshotWriter = renderer.CaptureNextFrame;
+        device.clipboard = (() => RL.GetClipboardText_() ?? "", text => RL.SetClipboardText(text));
+        context.urlOpener = url => WebAddress.Open(url, log);
     }
 
     void Loop(EngineContext context, InputScript? script, Func<float> frameTime, Func<bool> closed, Action afterFrame)

@@ -122,14 +122,25 @@ public sealed class SceneRenderer : IDisposable
                 transparent.Add((Vector3.Dot(r.transform.position - eye, forward), r));
                 continue;
             }
+            var world = r.transform.localToWorldMatrix;
+            var extent = MaxExtent(mesh) * new Vector3(world.M11, world.M12, world.M13).Length();
+            var depth = Vector3.Dot(world.Translation - eye, forward);
+            if (depth + extent < camera.nearClipPlane) continue; // wholly behind the camera
             if (!batches.TryGetValue((mesh, color), out var batch))
                 batches[(mesh, color)] = batch = new Batch { mesh = mesh, color = color };
             if (batch.count == 0) used.Add(batch);
-            batch.Add(RenderSpace.Gpu(r.transform.localToWorldMatrix));
+            batch.Add(RenderSpace.Gpu(world));
         }
         // Forget batches of meshes that went away, so the table does not grow without end.
         if (batches.Count > used.Count * 4 + 256)
             foreach (var key in batches.Where(p => p.Value.count == 0).Select(p => p.Key).ToList()) batches.Remove(key);
+    }
+
+    /// <summary>A radius around the mesh origin that holds every vertex (generous: off-centre meshes included).</summary>
+    static float MaxExtent(EngineMesh m)
+    {
+        var size = m.bounds.size;
+        return m.bounds.center.Length() + MathF.Max(size.X, MathF.Max(size.Y, size.Z));
     }
 
     unsafe void DrawBatch(EngineMesh mesh, EColor color, Matrix4x4[] matrices, int count)

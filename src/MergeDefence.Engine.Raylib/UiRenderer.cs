@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MergeDefence.Engine;
 using Raylib_cs;
 using EImage = MergeDefence.Engine.Image;
@@ -13,6 +14,17 @@ namespace MergeDefence.Engine.Raylib;
 /// </summary>
 public sealed class UiRenderer(Func<RenderTarget, Texture2D?> renderTargets)
 {
+    sealed record LayoutKey(string text, float width, float height, float size, float lineSpacing, bool wrap, bool bestFit, float minSize, bool bold);
+
+    sealed class CachedLayout(LayoutKey key, TextLayout.Result result)
+    {
+        public LayoutKey key = key;
+        public TextLayout.Result result = result;
+        public List<string> lines = result.lines.Select(l => l.text).ToList();
+    }
+
+    // Most texts stay the same from frame to frame; laying them out again would measure every line again.
+    readonly ConditionalWeakTable<EText, CachedLayout> layouts = new();
     Rect? clip;
 
     public void Draw(EngineContext context, UiPainter painter, Letterbox box)
@@ -87,14 +99,25 @@ public sealed class UiRenderer(Func<RenderTarget, Texture2D?> renderTargets)
         return new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
     }
 
-    static void DrawText(UiPainter painter, EText text, UIDrawItem item, Rectangle r, float scale)
+    CachedLayout Layout(UiPainter painter, EText text, Rectangle r, float size, float minSize)
     {
+        var key = new LayoutKey(text.text, r.Width, r.Height, size, text.lineSpacing, text.wrap, text.bestFit, minSize, text.bold);
+        if (layouts.TryGetValue(text, out var cached) && cached.key == key) return cached;
         var fonts = painter.fonts;
+        var result = TextLayout.Lay(key.text, key.width, key.height, key.size, key.lineSpacing, key.wrap, key.bestFit, key.minSize,
+            (s, px) => fonts.Measure(s, px, key.bold).X);
+        cached = new CachedLayout(key, result);
+        layouts.AddOrUpdate(text, cached);
+        return cached;
+    }
+
+    void DrawText(UiPainter painter, EText text, UIDrawItem item, Rectangle r, float scale)
+    {
         var bold = text.bold;
-        var layout = TextLayout.Lay(text.text, r.Width, r.Height, text.fontSize * scale * item.geometry.scale.Y, text.lineSpacing, text.wrap,
-            text.bestFit, text.minFontSize * scale, (s, size) => fonts.Measure(s, size, bold).X);
+        var cached = Layout(painter, text, r, text.fontSize * scale * item.geometry.scale.Y, text.minFontSize * scale);
+        var layout = cached.result;
         var (h, v) = Align(text.alignment);
-        var lines = layout.lines.Select(l => l.text).ToList();
+        var lines = cached.lines;
         painter.Text(r, lines, layout.size, layout.lineHeight, item.color, 1f, h, v, bold,
             text.outlineWidth > 0 ? text.outlineColor.WithAlpha(text.outlineColor.a * item.groupAlpha) : null, text.outlineWidth * scale);
         if (text.caretIndex >= 0) DrawCaret(painter, text, layout, r, h, v, item.color);

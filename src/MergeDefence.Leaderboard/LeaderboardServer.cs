@@ -48,7 +48,8 @@ public static class LeaderboardServer
         builder.Services.AddSingleton<SessionService>();
         builder.Services.AddSingleton<PlayerAuthFilter>();
         var connectionString = builder.Configuration.GetConnectionString(ConnectionStringName);
-        builder.Services.AddSingleton<IRankingStore>(connectionString is { Length: > 0 }
+        // Made by a factory so the container disposes it at shutdown (queued writes finish, pools close).
+        builder.Services.AddSingleton<IRankingStore>(_ => connectionString is { Length: > 0 }
             ? new PostgresRankingStore(connectionString)
             : new SqliteRankingStore(Path.Combine(dataDir, "rankings.db")));
         builder.Services.AddSingleton(provider => PipeCodes.Load(

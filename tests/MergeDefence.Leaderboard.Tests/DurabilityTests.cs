@@ -30,6 +30,8 @@ public sealed class DurabilityTests
                 writeCode = first.WriteCode;
             }
 
+            // A clean stop closes every connection, which folds the SQLite write-ahead log back into the file.
+            Assert.False(File.Exists(Path.Combine(store.DataDir, "rankings.db-wal")));
             await using var second = await LoopbackServer.StartOnAsync(store);
             using var again = second.NewHttpClient();
             var resumed = new Player(again, player.Session, player.DeviceId);

@@ -114,4 +114,17 @@ public sealed class HttpClientsTests
         Assert.Equal(server.BaseAddress.ToString().TrimEnd('/') + "/lb/" + server.WriteCode, pipe.SetLeaderboardDataUrl);
         Assert.Equal(server.BaseAddress.ToString().TrimEnd('/') + "/lb/" + server.ReadCode, pipe.GetLeaderboardDataUrl);
     }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080/lb/write-code-0123456789")]
+    [InlineData("http://127.0.0.1:5080/", "http://127.0.0.1:5080/lb/write-code-0123456789")]
+    [InlineData("https://ranks.test/games/merge", "https://ranks.test/games/merge/lb/write-code-0123456789")]
+    [InlineData("https://ranks.test/games/merge/", "https://ranks.test/games/merge/lb/write-code-0123456789")]
+    public void Addresses_keep_the_base_address_path(string baseAddress, string expected)
+    {
+        using var pipe = new WebPipeClient(new WebPipeOptions { BaseAddress = new Uri(baseAddress), WriteCode = "write-code-0123456789", ReadCode = "read-code-0123456789" });
+
+        Assert.Equal(expected, pipe.SetLeaderboardDataUrl);
+        Assert.Equal(expected.Replace("write-code", "read-code"), pipe.GetLeaderboardDataUrl);
+    }
 }

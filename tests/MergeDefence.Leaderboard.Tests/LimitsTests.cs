@@ -91,4 +91,26 @@ public sealed class LimitsTests
             return false;
         }
     }
+
+    public static TheoryData<string, double, HttpStatusCode> ConfiguredBounds => new()
+    {
+        { RankingBoards.RushRank, 900, HttpStatusCode.OK },
+        { RankingBoards.RushRank, 901, HttpStatusCode.BadRequest },
+        { RankingBoards.RushRank, 1, HttpStatusCode.BadRequest },
+        { RankingBoards.LevelRank, 800, HttpStatusCode.BadRequest },
+        { RankingBoards.LevelRank, 1, HttpStatusCode.OK },
+    };
+
+    [Theory]
+    [MemberData(nameof(ConfiguredBounds))]
+    public async Task Board_bounds_are_settings_of_each_board(string board, double score, HttpStatusCode expected)
+    {
+        await using var server = await LoopbackServer.StartAsync(StoreKind.Sqlite, "--Rankings:Boards:RushRank:Min=10", "--Rankings:Boards:RushRank:Max=900");
+        using var http = server.NewHttpClient();
+        var player = await Player.SignInAsync(http);
+
+        var (status, _) = await player.PostScoreRawAsync(board, "{\"score\":" + score + "}");
+
+        Assert.Equal(expected, status);
+    }
 }

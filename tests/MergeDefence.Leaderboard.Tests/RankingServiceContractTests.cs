@@ -18,9 +18,7 @@ public sealed class RankingServiceContractTests(ServerPerKind servers) : IClassF
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private async Task<IOnlineRankingService> CreateAsync(ClientKind kind, string deviceId) =>
-        kind == ClientKind.Http
-            ? new HttpRankingClient(new RankingClientOptions { BaseAddress = (await servers.GetAsync(StoreKind.Sqlite)).BaseAddress, DeviceId = deviceId })
-            : new LocalRankingService(Path.Combine(folder, "local.db"), deviceId);
+        RankingServices.Create(kind == ClientKind.Http ? (await servers.GetAsync(StoreKind.Sqlite)).BaseAddress.ToString() : null, deviceId, Path.Combine(folder, "local.db"));
 
     private async Task<IOnlineRankingService> SignedInAsync(ClientKind kind, string? deviceId = null)
     {
@@ -138,5 +136,29 @@ public sealed class RankingServiceContractTests(ServerPerKind servers) : IClassF
         Assert.Equal("Kim Min Jun", service.PlayerName);
         Assert.Equal("Kim Min Jun", entry.Value!.PlayerName);
         Assert.Equal(RankingErrorKind.InvalidArgument, limitZero.Error!.Kind);
+    }
+
+    [Fact]
+    public async Task The_local_store_on_an_unusable_path_is_a_failed_result_not_a_crash()
+    {
+        var blocker = Path.Combine(folder, "a-file");
+        await File.WriteAllTextAsync(blocker, "not a folder");
+        await using var service = new LocalRankingService(Path.Combine(blocker, "local.db"), RankingServices.NewDeviceId());
+
+        var init = await service.InitializeAsync();
+        var signIn = await service.SignInAnonymouslyAsync();
+
+        Assert.Equal(new RankingError(RankingErrorKind.Server, "storage_error"), init.Error);
+        Assert.False(service.IsInitialized);
+        Assert.Equal(RankingErrorKind.NotInitialized, signIn.Error!.Kind);
+    }
+
+    [Fact]
+    public void A_new_device_id_is_random_and_accepted_by_the_server()
+    {
+        var first = RankingServices.NewDeviceId();
+
+        Assert.NotEqual(first, RankingServices.NewDeviceId());
+        Assert.True(Auth.SessionService.IsValidDeviceId(first));
     }
 }

@@ -283,4 +283,22 @@ public sealed class ServerApiTests(ServerPerKind servers) : IClassFixture<Server
         Assert.Equal(HttpStatusCode.OK, status);
         Assert.Equal("OK", body);
     }
+
+    [StoreTheory]
+    [MemberData(nameof(Kinds))]
+    public async Task Parallel_posts_over_http_leave_one_row_per_player_with_the_best_score_and_no_rank_gaps(StoreKind kind)
+    {
+        await using var server = await LoopbackServer.StartAsync(kind);
+        using var http = server.NewHttpClient();
+        var players = await Task.WhenAll(Enumerable.Range(0, 40).Select(_ => Player.SignInAsync(http)));
+        var posts = players.SelectMany((player, i) => new[] { 3.0, 9.0, 1.0, 6.0 }.Select(score => (player, Score: score + i)));
+
+        await Parallel.ForEachAsync(posts, new ParallelOptions { MaxDegreeOfParallelism = 24 }, async (post, _) =>
+            await post.player.PostScoreAsync(RankingBoards.RushRank, post.Score));
+        var top = await players[0].TopAsync(RankingBoards.RushRank, RankingBoards.MaxTopEntries);
+
+        Assert.Equal(players.Reverse().Select(player => player.Id), top.Select(entry => entry.PlayerId));
+        Assert.Equal(Enumerable.Range(0, players.Length), top.Select(entry => entry.Rank));
+        Assert.Equal(Enumerable.Range(0, players.Length).Reverse().Select(i => 9.0 + i), top.Select(entry => entry.Score));
+    }
 }

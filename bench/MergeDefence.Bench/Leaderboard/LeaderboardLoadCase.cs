@@ -74,7 +74,7 @@ public sealed class LeaderboardLoadCase : IBenchCase
         summary.Extra["seconds_per_phase"] = seconds;
         foreach (var result in results)
         {
-            summary.Extra[result.Store + "_" + result.Mode] = result;
+            summary.Extra[result.Store + "_" + result.Mode] = result.Figures();
         }
 
         return summary;

@@ -7,6 +7,7 @@ namespace MergeDefence.Engine;
 /// </summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
+    /// <summary>Fired by a click (see the class summary).</summary>
     public UIEvent onClick { get; } = new();
 
     public void OnPointerClick(PointerEventData eventData)

@@ -18,6 +18,7 @@ public sealed class Canvas : UIBehaviour
     private Vector3 localPositionBeforePlacing;
     private int sortingOrderValue;
 
+    /// <summary>Drawing and pointer order among canvases: higher lies on top.</summary>
     public int sortingOrder
     {
         get => sortingOrderValue;

@@ -6,11 +6,14 @@ namespace MergeDefence.Engine;
 /// </summary>
 public sealed class Font
 {
+    /// <summary>The default typeface.</summary>
     public static readonly Font standard = new("Default");
+    /// <summary>The typeface for Korean texts.</summary>
     public static readonly Font korean = new("Korean");
 
     public Font(string name) => this.name = name;
 
+    /// <summary>The key the renderer resolves.</summary>
     public string name { get; }
 
     public override string ToString() => name;

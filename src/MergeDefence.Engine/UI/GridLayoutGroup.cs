@@ -11,9 +11,13 @@ namespace MergeDefence.Engine;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    /// <summary>Size of every cell, canvas units.</summary>
     public Vector2 cellSize { get; set; } = new(100f, 100f);
+    /// <summary>Gaps between columns (x) and rows (y).</summary>
     public Vector2 spacing { get; set; }
+    /// <summary>Number of columns; 0 fits as many as the width holds.</summary>
     public int constraintCount { get; set; }
+    /// <summary>Horizontal placement of the block of cells (its column: left, centre, right).</summary>
     public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
 
     internal override void Fit()

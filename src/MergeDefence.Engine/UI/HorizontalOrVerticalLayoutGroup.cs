@@ -15,7 +15,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     /// <summary>0 stacks along x, 1 along y.</summary>
     internal int axis { get; }
 
+    /// <summary>Gap between neighbouring children, canvas units.</summary>
     public float spacing { get; set; }
+    /// <summary>Stretch children across the stacking axis to the inner size.</summary>
     public bool childControlCross { get; set; } = true;
 
     internal override void Fit()

@@ -28,8 +28,11 @@ public sealed class Image : Graphic
 {
     private float fillAmountValue = 1f;
 
+    /// <summary>The picture; null draws a plain (or rounded) colour block.</summary>
     public Sprite? sprite { get; set; }
+    /// <summary>How the sprite fills the rectangle.</summary>
     public ImageType type { get; set; } = ImageType.Simple;
+    /// <summary>Direction of a filled image.</summary>
     public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>

@@ -23,12 +23,15 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     /// <summary>Fired with the text when the edit ends.</summary>
     public UIEvent<string> onEndEdit { get; } = new();
 
+    /// <summary>The label that shows the text and the caret.</summary>
     public Text? textComponent { get; set; }
+    /// <summary>Shown only while the text is empty.</summary>
     public Graphic? placeholder { get; set; }
 
     /// <summary>Caret blinks per second; 0 keeps it steady.</summary>
     public float caretBlinkRate { get; set; } = 0.85f;
 
+    /// <summary>Maximum length in characters; 0 for none.</summary>
     public int characterLimit
     {
         get => characterLimitValue;
@@ -52,7 +55,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     public void SetTextWithoutNotify(string value) => SetText(value, false);
 
     /// <summary>Focuses the field as a press on it would.</summary>
-    public void ActivateInputField() => eventSystem.SetSelectedGameObject(gameObject);
+    public void ActivateInputField() => Select();
 
     /// <summary>Ends the edit if the field is focused.</summary>
     public void DeactivateInputField()

@@ -11,6 +11,7 @@ public abstract class LayoutGroup : UIBehaviour
 {
     private readonly List<RectTransform> children = new();
 
+    /// <summary>Inner margins, canvas units.</summary>
     public RectOffset padding { get; set; }
 
     /// <summary>Whether the group sizes itself to hold its children (what a scrolling list's content needs).</summary>

@@ -109,7 +109,8 @@ internal sealed class PointerRouter
     {
         SendUp();
         var clickNow = UIHandlers.FindUp<IPointerClickHandler>(hit, out var clickNowObject);
-        if (eligibleForClick && clickObject != null && clickNowObject == clickObject) clickNow!.OnPointerClick(data);
+        if (eligibleForClick && clickNow != null && clickObject != null && ReferenceEquals(clickNowObject, clickObject))
+            clickNow.OnPointerClick(data);
         if (data.dragging) drag?.OnEndDrag(data);
         ClearPress();
     }

@@ -7,6 +7,7 @@ namespace MergeDefence.Engine;
 /// with a drag that starts anywhere on the list, and with the mouse wheel over it. The viewport clips the
 /// content (a <see cref="RectMask2D"/> is added to it when missing). With <see cref="movementType"/> Clamped the
 /// content never leaves a gap at either end; content smaller than the viewport sits at its top (left).
+/// A list under a fade group at alpha 0 or not interactable does not scroll.
 /// After a drag the list keeps gliding when <see cref="inertia"/> is on, slowing by
 /// <see cref="decelerationRate"/> (the fraction of speed left after a second) in unscaled time.
 /// </summary>
@@ -20,6 +21,7 @@ public sealed class ScrollRect : UIBehaviour, IDragHandler, IScrollHandler
     private Vector2 lastDragContent;
     private bool isDragging;
 
+    /// <summary>The rectangle that holds the rows and moves.</summary>
     public RectTransform? content { get; set; }
 
     /// <summary>The visible window of the list; the list's own rectangle when not set.</summary>
@@ -29,10 +31,15 @@ public sealed class ScrollRect : UIBehaviour, IDragHandler, IScrollHandler
         set => viewportValue = value;
     }
 
+    /// <summary>Scrolls up and down.</summary>
     public bool vertical { get; set; } = true;
+    /// <summary>Scrolls sideways.</summary>
     public bool horizontal { get; set; }
+    /// <summary>Whether the content may leave a gap at its ends.</summary>
     public MovementType movementType { get; set; } = MovementType.Clamped;
+    /// <summary>Keep gliding after a drag.</summary>
     public bool inertia { get; set; } = true;
+    /// <summary>Fraction of gliding speed left after one second.</summary>
     public float decelerationRate { get; set; } = 0.135f;
 
     /// <summary>Canvas units moved per wheel notch.</summary>
@@ -64,7 +71,7 @@ public sealed class ScrollRect : UIBehaviour, IDragHandler, IScrollHandler
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (content == null) return;
+        if (content == null || !CanvasGroupChain.AllowsInteraction(transform)) return;
         isDragging = true;
         velocity = Vector2.Zero;
         dragStartContent = content.anchoredPosition;
@@ -87,7 +94,7 @@ public sealed class ScrollRect : UIBehaviour, IDragHandler, IScrollHandler
 
     public void OnScroll(PointerEventData eventData)
     {
-        if (content == null) return;
+        if (content == null || !CanvasGroupChain.AllowsInteraction(transform)) return;
         // Turning the wheel away from the user shows what lies above (or to the left): the content moves
         // down (or right). A list that only scrolls sideways takes the vertical wheel as well.
         var d = eventData.scrollDelta;

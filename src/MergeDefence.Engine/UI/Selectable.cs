@@ -12,7 +12,9 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     private Graphic? targetGraphicValue;
     private bool targetGraphicSet;
 
+    /// <summary>The control's own switch; see <see cref="IsInteractable"/> for the full rule.</summary>
     public bool interactable { get; set; } = true;
+    /// <summary>State tints multiplied into the target graphic.</summary>
     public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
 
     /// <summary>The graphic tinted by the state; by default the graphic on the control's own object.</summary>
@@ -32,9 +34,12 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     /// <summary>Fired when the pointer leaves the control or is released.</summary>
     public UIEvent onPointerExit { get; } = new();
 
+    /// <summary>A held pointer is over the control.</summary>
     public bool isPointerInside { get; private set; }
+    /// <summary>The press in progress began on the control.</summary>
     public bool isPointerDown { get; private set; }
 
+    /// <summary>The state the tint shows.</summary>
     public SelectionState currentSelectionState =>
         !IsInteractable() ? SelectionState.Disabled
         : isPointerDown && isPointerInside ? SelectionState.Pressed
@@ -52,6 +57,9 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
 
     /// <summary>Whether the control takes input now (see the class summary for the fade group rules).</summary>
     public bool IsInteractable() => interactable && CanvasGroupChain.AllowsInteraction(transform);
+
+    /// <summary>Makes this control the event system's selected element, as a press on it would.</summary>
+    public void Select() => eventSystem.SetSelectedGameObject(gameObject);
 
     public virtual void OnPointerDown(PointerEventData eventData) => isPointerDown = true;
 

@@ -19,10 +19,14 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Fired with the new value whenever it changes, by code or by the pointer.</summary>
     public UIEvent<float> onValueChanged { get; } = new();
 
+    /// <summary>Which way the value grows.</summary>
     public SliderDirection direction { get; set; } = SliderDirection.LeftToRight;
+    /// <summary>Round the value to whole numbers.</summary>
     public bool wholeNumbers { get; set; }
 
+    /// <summary>Lower bound of the value.</summary>
     public float minValue { get => minValueField; set { minValueField = value; Set(valueField, true); } }
+    /// <summary>Upper bound of the value.</summary>
     public float maxValue { get => maxValueField; set { maxValueField = value; Set(valueField, true); } }
 
     /// <summary>The value, kept between the bounds (and whole when <see cref="wholeNumbers"/>).</summary>
@@ -35,7 +39,9 @@ public sealed class Slider : Selectable, IDragHandler
         set => this.value = minValueField + (maxValueField - minValueField) * value;
     }
 
+    /// <summary>Stretched from the start edge to the value.</summary>
     public RectTransform? fillRect { get => fillRectField; set { fillRectField = value; UpdateVisuals(); } }
+    /// <summary>Anchored at the value.</summary>
     public RectTransform? handleRect { get => handleRectField; set { handleRectField = value; UpdateVisuals(); } }
 
     bool IDragHandler.dragStartsAtOnce => true;

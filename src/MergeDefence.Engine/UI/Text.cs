@@ -9,18 +9,28 @@ public sealed class Text : Graphic
 {
     private string textValue = "";
 
+    /// <summary>The shown text; null becomes empty.</summary>
     public string text { get => textValue; set => textValue = value ?? ""; }
+    /// <summary>Typeface key (Korean texts use <see cref="Font.korean"/>).</summary>
     public Font font { get; set; } = Font.standard;
+    /// <summary>Size in canvas units, scaled with the element.</summary>
     public int fontSize { get; set; } = 40;
+    /// <summary>Bold and/or italic.</summary>
     public FontStyle fontStyle { get; set; } = FontStyle.Normal;
+    /// <summary>Where the text block sits in the rectangle.</summary>
     public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
+    /// <summary>Line distance as a multiple of the normal one.</summary>
     public float lineSpacing { get; set; } = 1f;
+    /// <summary>Break lines at the rectangle's width.</summary>
     public bool wrap { get; set; } = true;
+    /// <summary>Shrink the size until the text fits.</summary>
     public bool bestFit { get; set; }
+    /// <summary>Smallest size best fit may use.</summary>
     public int minFontSize { get; set; } = 10;
 
     /// <summary>Outline drawn around the glyphs, in canvas units; 0 draws none.</summary>
     public float outlineWidth { get; set; }
+    /// <summary>Colour of the outline.</summary>
     public Color outlineColor { get; set; } = Color.black;
 
     /// <summary>Convenience for bold on or off, keeping italic.</summary>

@@ -14,6 +14,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Fired with the new value whenever <see cref="isOn"/> changes.</summary>
     public UIEvent<bool> onValueChanged { get; } = new();
 
+    /// <summary>On or off; assigning fires <see cref="onValueChanged"/> when it changes.</summary>
     public bool isOn { get => isOnValue; set => Set(value, true); }
 
     /// <summary>The check mark.</summary>
@@ -27,6 +28,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>The group in which at most one toggle is on.</summary>
     public ToggleGroup? group
     {
         get => groupValue;

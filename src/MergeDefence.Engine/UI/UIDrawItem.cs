@@ -33,6 +33,7 @@ public readonly struct UIDrawItem
     /// <summary>The clip rectangle (canvas units) when <see cref="clipped"/>; draw only inside it.</summary>
     public Rect clipRect { get; }
 
+    /// <summary>Whether <see cref="clipRect"/> applies.</summary>
     public bool clipped { get; }
 
     /// <summary>Sorting order of the canvas the item belongs to.</summary>

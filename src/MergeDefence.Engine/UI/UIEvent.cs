@@ -8,13 +8,16 @@ public sealed class UIEvent
 {
     private readonly UIListeners<Action> listeners = new();
 
+    /// <summary>Adds a callback, run after those added before it.</summary>
     public void AddListener(Action call) => listeners.Add(call);
+    /// <summary>Removes the latest addition of the callback; nothing when absent.</summary>
     public void RemoveListener(Action call) => listeners.Remove(call);
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Number of listeners currently attached.</summary>
     public int listenerCount => listeners.count;
 
+    /// <summary>Runs the callbacks in order.</summary>
     public void Invoke()
     {
         foreach (var call in listeners.Snapshot()) call();
@@ -26,13 +29,16 @@ public sealed class UIEvent<T>
 {
     private readonly UIListeners<Action<T>> listeners = new();
 
+    /// <summary>Adds a callback, run after those added before it.</summary>
     public void AddListener(Action<T> call) => listeners.Add(call);
+    /// <summary>Removes the latest addition of the callback; nothing when absent.</summary>
     public void RemoveListener(Action<T> call) => listeners.Remove(call);
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Number of listeners currently attached.</summary>
     public int listenerCount => listeners.count;
 
+    /// <summary>Runs the callbacks in order with the value.</summary>
     public void Invoke(T value)
     {
         foreach (var call in listeners.Snapshot()) call(value);

@@ -89,6 +89,6 @@ internal sealed class UIFrame
             return;
         }
         items.Add(new UIDrawItem(graphic, UIGeometry.Of(rt), c, state.alpha, state.clip, state.clipped, sortingOrder));
-        raycastable.Add(graphic.raycastTarget && state.blocksRaycasts && state.alpha > 0f);
+        raycastable.Add(graphic.raycastTarget && state.blocksRaycasts);
     }
 }

@@ -21,7 +21,9 @@ public readonly struct UIWorldDrawItem
         this.sortingOrder = sortingOrder;
     }
 
+    /// <summary>The image or text to draw.</summary>
     public Graphic graphic { get; }
+    /// <summary>Corners of the rectangle in world space.</summary>
     public Vector3 bottomLeft { get; }
     public Vector3 topLeft { get; }
     public Vector3 topRight { get; }
@@ -31,6 +33,7 @@ public readonly struct UIWorldDrawItem
     public Color color { get; }
 
     public float groupAlpha { get; }
+    /// <summary>Sorting order of the item's canvas.</summary>
     public int sortingOrder { get; }
 
     internal static UIWorldDrawItem Of(Graphic graphic, RectTransform rt, Color color, float groupAlpha, int sortingOrder)

@@ -59,7 +59,9 @@ public sealed class GalleryPager : Behaviour
             cam.transform.position = p.eye;
             cam.transform.LookAt(p.target);
         }
-        if (label != null) label.text = $"{index + 1}/{pages.Count}  {p.english}  ·  {p.korean}";
+        // Both languages always show; the device's language comes first.
+        var (first, second) = Application.systemLanguage == SystemLanguage.Korean ? (p.korean, p.english) : (p.english, p.korean);
+        if (label != null) label.text = $"{index + 1}/{pages.Count}  {first}  ·  {second}";
         slider?.SetValueWithoutNotify(index);
     }
 

@@ -80,6 +80,24 @@ public static class GalleryPages
             Color[] tints = [Palette.Gold, Palette.Rock, Palette.White, Palette.White, Palette.Hue(0.55f), Palette.Hue(0.9f), Palette.White, Palette.Hue(0.0f), Palette.White];
             Exhibit(root, meshes[i], tints[i], at + new Vector3(0, 0.3f, 0), i == 4 ? 0.45f : 1.6f);
         }));
+        pages.Add(Grid("Particle effects", "파티클 효과", 10, 3, 1.8f, 1.8f, 1.2f, (root, i, at) =>
+        {
+            var go = ModelObjects.Group("Effect", root, at + new Vector3(0, 0.3f, 0), Xf.Euler(-90, 0, 0));
+            var ps = go.AddComponent<ParticleSystem>();
+            _ = i switch
+            {
+                0 => EffectPresets.BulletImpact(ps),
+                1 => EffectPresets.ObjectExplosion(ps),
+                2 => EffectPresets.BombExplosion(ps),
+                3 => EffectPresets.MergeSparkle(ps),
+                4 => EffectPresets.CoinBurst(ps),
+                5 => EffectPresets.MuzzleFlash(ps),
+                _ => EffectPresets.BoosterBurst(ps, (BoosterType)(i - 6)),
+            };
+            if (i < 6) go.AddComponent<GalleryReplay>().interval = 0.9f + i * 0.05f;
+            else ps.Play();
+        }));
+        pages.Add(new GalleryPage("Icons", "아이콘", Icons, new Vector3(0, 2, -10), new Vector3(0, 2, 0)));
         for (var m = 0; m < WorldMaps.Count; m++)
         {
             var map = m;
@@ -87,6 +105,27 @@ public static class GalleryPages
                 new Vector3(0, 13.5f, -5.5f), new Vector3(0, 0, 15f), 55f));
         }
         return pages;
+    }
+
+    /// <summary>The shop icons, the coin and the UI glyphs on a canvas of their own (it goes with the page).</summary>
+    static void Icons(Transform root)
+    {
+        var canvas = UIFactory.CreateCanvas("Icons", -1, root);
+        var sprites = Enum.GetValues<CanonType>().Select(IconFactory.Canon)
+            .Concat(Enum.GetValues<DefenceType>().Select(IconFactory.Defence))
+            .Append(IconFactory.Coin)
+            .Concat(IconFactory.GlyphNames.Select(IconFactory.Glyph)).ToArray();
+        const int columns = 6;
+        const float cell = 170f;
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            var image = UIFactory.CreateImage(sprites[i].name, canvas.transform, new Vector2(cell - 10, cell - 10), Color.white);
+            image.sprite = sprites[i];
+            image.preserveAspect = true;
+            var x = (i % columns - (columns - 1) * 0.5f) * cell;
+            var y = -390f - i / columns * cell;
+            UIFactory.Place(image.rectTransform, new Vector2(0.5f, 1f), new Vector2(x, y), new Vector2(cell - 10, cell - 10));
+        }
     }
 
     /// <summary>A stage as the player sees it: the map, the board with characters, mobs coming, a canon, a bomb.</summary>

@@ -13,6 +13,9 @@ public sealed class HumanoidRigView : Behaviour
     readonly PartTransform[] pose = new PartTransform[7];
     readonly Transform?[] parts = new Transform?[7];
     Animator? animator;
+    Func<string, bool>? getBool;
+    Func<string, int>? getInt;
+    Func<string, float>? getFloat;
 
     public HumanoidModel? model { get; private set; }
     public MeshRenderer? bodyRenderer { get; private set; }
@@ -52,8 +55,14 @@ public sealed class HumanoidRigView : Behaviour
     public void Apply(float time)
     {
         if (model == null) return;
-        animator ??= GetComponent<Animator>();
-        var p = animator != null ? HumanoidPoseInput.From(animator.GetBool, animator.GetInteger, animator.GetFloat) : input;
+        if (animator == null && (animator = GetComponent<Animator>()) != null)
+        {
+            // Bound once: posing every frame allocates nothing.
+            getBool = animator.GetBool;
+            getInt = animator.GetInteger;
+            getFloat = animator.GetFloat;
+        }
+        var p = animator != null ? HumanoidPoseInput.From(getBool!, getInt!, getFloat!) : input;
         HumanoidPose.Evaluate(model.rig, model.held, p, time, pose);
         for (var i = 0; i < 7; i++)
         {

@@ -240,12 +240,8 @@ public sealed class MeshBuilder
     static Vector3 Polar(float r, float theta, float a) =>
         new(MathF.Sin(theta) * MathF.Sin(a) * r, MathF.Cos(theta) * r, MathF.Sin(theta) * MathF.Cos(a) * r);
 
-    static Vector3 Axes(int axis, float along, float u, float v)
-    {
-        var p = Vector3.Zero;
-        p = p.With(axis, along).With((axis + 1) % 3, u).With((axis + 2) % 3, v);
-        return p;
-    }
+    /// <summary>A point given along one axis and the two that follow it.</summary>
+    static Vector3 Axes(int axis, float along, float u, float v) => Axes3(axis, along, (axis + 1) % 3, u, (axis + 2) % 3, v);
 
     static Vector3 Axes3(int a0, float v0, int a1, float v1, int a2, float v2) =>
         Vector3.Zero.With(a0, v0).With(a1, v1).With(a2, v2);

@@ -87,4 +87,12 @@ internal static class HttpCall
         MaxResponseContentBufferSize = MaxReplyBytes,
         Timeout = Timeout.InfiniteTimeSpan,
     };
+
+    /// <summary>A server route made relative, so a base address with a path of its own ("https://host/ranks/") is kept in front.</summary>
+    public static Uri Below(Uri? baseAddress, string route)
+    {
+        var root = baseAddress ?? throw new InvalidOperationException("The HTTP client has no base address.");
+        var text = root.ToString();
+        return new Uri(new Uri(text.EndsWith('/') ? text : text + "/"), route.TrimStart('/'));
+    }
 }

@@ -32,7 +32,7 @@ public sealed class HttpRankingClient : OnlineRankingServiceBase
 
     protected override async Task<RankingResult> InitializeCoreAsync(CancellationToken cancellationToken)
     {
-        var (response, error) = await HttpCall.SendAsync(http, new HttpRequestMessage(HttpMethod.Get, RankingRoutes.Health), options.Timeout, cancellationToken);
+        var (response, error) = await HttpCall.SendAsync(http, new HttpRequestMessage(HttpMethod.Get, Route(RankingRoutes.Health)), options.Timeout, cancellationToken);
         response?.Dispose();
         return error is null ? RankingResult.Success : RankingResult.Fail(error);
     }
@@ -46,7 +46,7 @@ public sealed class HttpRankingClient : OnlineRankingServiceBase
     protected override async Task<RankingResult> RenameCoreAsync(string name, CancellationToken cancellationToken)
     {
         var result = await AuthorizedAsync<PlayerResponse>(
-            () => new HttpRequestMessage(HttpMethod.Put, RankingRoutes.PlayerName) { Content = JsonContent.Create(new NameRequest(name), RankingJsonContext.Default.NameRequest) },
+            () => new HttpRequestMessage(HttpMethod.Put, Route(RankingRoutes.PlayerName)) { Content = JsonContent.Create(new NameRequest(name), RankingJsonContext.Default.NameRequest) },
             RankingJsonContext.Default.PlayerResponse,
             cancellationToken);
         return result.Succeeded ? RankingResult.Success : RankingResult.Fail(result.Error!);
@@ -54,21 +54,21 @@ public sealed class HttpRankingClient : OnlineRankingServiceBase
 
     protected override Task<RankingResult<RankingEntry>> AddScoreCoreAsync(string leaderboardId, double score, CancellationToken cancellationToken) =>
         AuthorizedAsync(
-            () => new HttpRequestMessage(HttpMethod.Post, RankingRoutes.Scores(leaderboardId)) { Content = JsonContent.Create(new ScoreRequest(score), RankingJsonContext.Default.ScoreRequest) },
+            () => new HttpRequestMessage(HttpMethod.Post, Route(RankingRoutes.Scores(leaderboardId))) { Content = JsonContent.Create(new ScoreRequest(score), RankingJsonContext.Default.ScoreRequest) },
             RankingJsonContext.Default.RankingEntry,
             cancellationToken);
 
     protected override async Task<RankingResult<IReadOnlyList<RankingEntry>>> GetScoresCoreAsync(string leaderboardId, int limit, CancellationToken cancellationToken)
     {
         var result = await AuthorizedAsync(
-            () => new HttpRequestMessage(HttpMethod.Get, RankingRoutes.Scores(leaderboardId) + "?limit=" + limit.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            () => new HttpRequestMessage(HttpMethod.Get, Route(RankingRoutes.Scores(leaderboardId) + "?limit=" + limit.ToString(System.Globalization.CultureInfo.InvariantCulture))),
             RankingJsonContext.Default.ScoresResponse,
             cancellationToken);
         return result.Succeeded ? RankingResult.Ok(result.Value!.Results) : RankingResult.Fail<IReadOnlyList<RankingEntry>>(result.Error!);
     }
 
     protected override Task<RankingResult<RankingEntry>> GetOwnCoreAsync(string leaderboardId, CancellationToken cancellationToken) =>
-        AuthorizedAsync(() => new HttpRequestMessage(HttpMethod.Get, RankingRoutes.Own(leaderboardId)), RankingJsonContext.Default.RankingEntry, cancellationToken);
+        AuthorizedAsync(() => new HttpRequestMessage(HttpMethod.Get, Route(RankingRoutes.Own(leaderboardId))), RankingJsonContext.Default.RankingEntry, cancellationToken);
 
     public override ValueTask DisposeAsync()
     {
@@ -146,7 +146,7 @@ public sealed class HttpRankingClient : OnlineRankingServiceBase
     /// <summary>Posts to a sign-in or refresh address and keeps the session it returns.</summary>
     private async Task<RankingResult<SessionResponse>> StartSessionAsync(string route, HttpContent body, CancellationToken cancellationToken)
     {
-        using var message = new HttpRequestMessage(HttpMethod.Post, route) { Content = body };
+        using var message = new HttpRequestMessage(HttpMethod.Post, Route(route)) { Content = body };
         var (response, error) = await HttpCall.SendAsync(http, message, options.Timeout, cancellationToken);
         using (response)
         {
@@ -161,6 +161,8 @@ public sealed class HttpRankingClient : OnlineRankingServiceBase
             return result;
         }
     }
+
+    private Uri Route(string route) => HttpCall.Below(http.BaseAddress ?? options.BaseAddress, route);
 
     private sealed record Session(string AccessToken, string RefreshToken, DateTimeOffset AccessExpires, DateTimeOffset RefreshExpires);
 }

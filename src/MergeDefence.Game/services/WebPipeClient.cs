@@ -52,8 +52,7 @@ public sealed class WebPipeClient : IDisposable
     }
 
     private Task<(HttpResponseMessage? Response, RankingError? Error)> SendAsync(string path, CancellationToken cancellationToken) =>
-        HttpCall.SendAsync(http, new HttpRequestMessage(HttpMethod.Get, Combine(path)), options.Timeout, cancellationToken);
+        HttpCall.SendAsync(http, new HttpRequestMessage(HttpMethod.Get, HttpCall.Below(options.BaseAddress, path)), options.Timeout, cancellationToken);
 
-    // Keeps a base address with a path of its own ("https://host/ranks/") in front of ours.
-    private string Combine(string path) => options.BaseAddress.ToString().TrimEnd('/') + path;
+    private string Combine(string path) => HttpCall.Below(options.BaseAddress, path).ToString();
 }

@@ -203,8 +203,8 @@ public static class UnitTemplates
     /// <summary>Canon templates indexed by <see cref="CanonType"/> value.</summary>
     public static Prefab<CanonController>[] Canons() => Enum.GetValues<CanonType>().Select(Canon).ToArray();
 
-    /// <summary>Boss templates indexed by <see cref="BossType"/> value.</summary>
-    public static Prefab<BossController>[] Bosses() => Enum.GetValues<BossType>().Select(Boss).ToArray();
+    /// <summary>Boss templates indexed by <see cref="BossType"/> value (built by <see cref="BossTemplates"/>).</summary>
+    public static Prefab<BossController>[] Bosses() => BossTemplates.All();
 
     /// <summary>A canon of a kind (canons come later: kind and role only, with its model).</summary>
     public static Prefab<CanonController> Canon(CanonType type) => new($"Canon_{type}", () =>
@@ -217,15 +217,6 @@ public static class UnitTemplates
         var canon = go.AddComponent<CanonController>();
         canon.canonType = type;
         canon.rotType = RootTypes.AttackType;
-        return go;
-    });
-
-    /// <summary>A boss of a kind (bosses come later: kind only, with its body model).</summary>
-    public static Prefab<BossController> Boss(BossType type) => new($"Boss_{type}", () =>
-    {
-        var go = Root($"Boss_{type}", UnitLayers.Boss);
-        if (type != BossType.NORMAL_BOSS) Child(go, "Body", BossModels.BodyOf(type), new Material($"{type}", BossModels.ColorOf(type)));
-        go.AddComponent<BossController>().bossType = type;
         return go;
     });
 

@@ -146,7 +146,7 @@ public class PointerRoutingTests
         // group on "play": alpha, interactable, blocksRaycasts, group enabled -> clicks of a tap on play
         { "visible group", 1f, true, true, true, new[] { "play" } },
         { "half faded group still works", 0.5f, true, true, true, new[] { "play" } },
-        { "alpha 0: pointer passes to the board behind", 0f, true, true, true, new[] { "board" } },
+        { "alpha 0: nothing clicks, board stays covered", 0f, true, true, true, Array.Empty<string>() },
         { "non-interactive: nothing clicks, board stays covered", 1f, false, true, true, Array.Empty<string>() },
         { "not blocking: pointer passes through", 1f, true, false, true, new[] { "board" } },
         { "disabled group has no effect", 0f, false, false, false, new[] { "play" } },

@@ -86,6 +86,25 @@ public class ScrollListTests
         Assert.Equal(new[] { "row9" }, f.clicks);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(1f, false)]
+    public void A_list_under_a_transparent_or_non_interactive_group_does_not_scroll(float alpha, bool interactable)
+    {
+        using var world = new UIWorld();
+        var f = new Fixture();
+        var group = f.list.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = alpha;
+        group.interactable = interactable;
+        world.Frame();
+
+        world.Drag(new Vector2(540, 800), new Vector2(540, 1000));
+        world.Wheel(-2f, new Vector2(540, 960));
+
+        Assert.Equal(0f, f.list.content!.anchoredPosition.Y);
+        Assert.Empty(f.clicks);
+    }
+
     [Fact]
     public void The_wheel_scrolls_the_list_under_the_pointer_within_its_ends()
     {

@@ -6,9 +6,9 @@ namespace MergeDefence.Game.Tests.Content;
 
 public class GallerySceneTests
 {
-    static SimulationHost Open()
+    static SimulationHost Open(string language = "en")
     {
-        var host = new SimulationHost(new EngineOptions { screenWidth = 540, screenHeight = 960 });
+        var host = new SimulationHost(new EngineOptions { screenWidth = 540, screenHeight = 960, systemLanguage = language });
         GalleryScene.Register();
         host.LoadScene(GalleryScene.Name);
         host.Step(2);
@@ -55,12 +55,15 @@ public class GallerySceneTests
         Assert.Contains("World", host.FindAll<Text>().Single(t => t.name == "Page").text);
     }
 
-    [Fact]
-    public void Titles_are_shown_in_English_and_Korean()
+    [Theory]
+    [InlineData("en", "1/19  Shooters")]
+    [InlineData("ko", "1/19  사수")]
+    public void Titles_are_shown_in_English_and_Korean_the_device_language_first(string language, string start)
     {
-        using var host = Open();
+        using var host = Open(language);
         var texts = host.FindAll<Text>().Select(t => t.text).ToArray();
         Assert.Contains(texts, t => t.Any(c => c is >= 'A' and <= 'z'));
         Assert.Contains(texts, t => t.Any(c => c is >= '\uAC00' and <= '\uD7A3'));
+        Assert.StartsWith(start, host.FindAll<Text>().Single(t => t.name == "Page").text);
     }
 }

@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Numerics;
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+
+namespace MergeDefence.Game.Stage;
+
+// Boss stages: which record applies, switching a level into boss mode, sending the bosses in order and
+// the win once none is left.
+public sealed partial class IngameManager
+{
+    /// <summary>Where bosses enter before their own set-up moves them.</summary>
+    public static readonly Vector3 BossEntryPoint = new(0f, 0f, 43f);
+    const float AllDestroyedCheckSeconds = 0.1f;
+
+    /// <summary>Every boss-stage record of the game, in selection order (set by the scene).</summary>
+    public IReadOnlyList<BossStateConfiguration> listBossStateConfiguration = [];
+    /// <summary>The boss-stage record in force, or null.</summary>
+    public BossStateConfiguration? bossStateConfig;
+    /// <summary>Bosses still to destroy (the HUD shows it).</summary>
+    public int destroyedBoss;
+    /// <summary>Raised with (bosses left, bosses of the record) whenever the count changes; the HUD listens.</summary>
+    public event Action<int, int>? BossCountChanged;
+
+    Routine? bossRoutine;
+
+    /// <summary>The record that makes this whole stage a boss stage: initLevel = level - 1, not yet passed.</summary>
+    public BossStateConfiguration? GetBossStateConfiguration() =>
+        ConfigurationSelection.FindBossStateAtStageStart(listBossStateConfiguration, CurrentLevel, SavedData.PassedBossState.Read());
+
+    /// <summary>The record that follows this level's last wave: initLevel = level + 1, not yet passed.</summary>
+    public BossStateConfiguration? ChkNextBossStage() =>
+        ConfigurationSelection.FindBossStateAfterLastWave(listBossStateConfiguration, CurrentLevel, SavedData.PassedBossState.Read());
+
+    /// <summary>True when a boss stage follows the current level, passed or not (the HUD's next-level icon).</summary>
+    public bool isNextBossStage(int currentLev) => ConfigurationSelection.IsNextBossStage(listBossStateConfiguration, CurrentLevel);
+
+    /// <summary>Number of bosses in the record in force.</summary>
+    public int BossTotal => bossStateConfig?.ListBossConfiguration.Count ?? 0;
+
+    /// <summary>
+    /// Switches a level whose last wave is over into boss mode when an unpassed record follows it, and
+    /// resumes play 0.15 s later (once the tutorial is done), which sends the bosses. The level's waves go
+    /// on from wave 0 meanwhile.
+    /// </summary>
+    public void BossStageStart()
+    {
+        disableTouch = false;
+        waveParamsIndex = 0;
+        bossStateConfig = ChkNextBossStage();
+        if (bossStateConfig is not null)
+        {
+            IsBossState = true;
+            destroyedBoss = bossStateConfig.ListBossConfiguration.Count;
+        }
+        if (!isTutorial_Playing) Invoke(PlayingGameName, 0.15f);
+    }
+
+    // Resolved by name: the stage lifecycle's resume, which in boss mode starts the boss routine.
+    const string PlayingGameName = "PlayingGame";
+    // Resolved by name: the stage lifecycle's win (bank the level, show the end screen).
+    const string CompletedLevelName = "CompletedLevel";
+
+    /// <summary>Sends the bosses of the record in order, then wins the stage once none is left.</summary>
+    public IEnumerator CRCreateBossState()
+    {
+        var config = bossStateConfig;
+        BossCountChanged?.Invoke(destroyedBoss, BossTotal);
+        if (config is null || config.ListBossConfiguration.Count == 0) yield break;
+        var pool = PoolManager.Instance;
+        if (pool is null) yield break;
+        var bosses = config.ListBossConfiguration;
+        for (var index = 0; index < bosses.Count; index++)
+        {
+            var entry = bosses[index];
+            var boss = pool.GetBossController(entry.BossType);
+            boss.transform.position = BossEntryPoint;
+            boss.gameObject.SetActive(true);
+            var health = Engine.Random.Range(entry.MinHealthAmount, entry.MaxHealthAmount);
+            var speed = Engine.Random.Range(entry.MinMovementSpeed, entry.MaxMovementSpeed);
+            boss.OnSetup(health, speed);
+            yield return new WaitForSeconds(config.BossDelayTime);
+            while (IsPause || IngameState != IngameState.Ingame_Playing || isTutorial_Playing) yield return null;
+        }
+        var check = new WaitForSeconds(AllDestroyedCheckSeconds);
+        while (!pool.AreAllBossesDestroyed()) yield return check;
+        if (!isCompleteLevelSave) Invoke(CompletedLevelName, 0f);
+    }
+
+    /// <summary>Starts (or restarts) the boss routine; the old one stops so bosses do not enter twice as often.</summary>
+    public void StartBossRoutine()
+    {
+        if (bossRoutine is { isRunning: true }) StopCoroutine(bossRoutine);
+        bossRoutine = StartCoroutine(CRCreateBossState());
+    }
+
+    /// <summary>A boss was destroyed: the daily mission counts it and the HUD's count goes down.</summary>
+    public void UpdateDestroyedBoss()
+    {
+        SavedData.MissionBossClearCount.Write(SavedData.MissionBossClearCount.Read() + 1);
+        PlayerPrefs.Save();
+        destroyedBoss--;
+        BossCountChanged?.Invoke(destroyedBoss, BossTotal);
+    }
+}

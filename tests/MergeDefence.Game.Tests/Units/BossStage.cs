@@ -1,0 +1,44 @@
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Stage;
+using MergeDefence.Game.Tests.Data;
+using MergeDefence.Game.Units;
+
+namespace MergeDefence.Game.Tests.Units;
+
+/// <summary>A headless stage being played: the stage controller and the pool with the real boss templates.</summary>
+public sealed class BossStage : IDisposable
+{
+    public readonly SimulationHost host = new();
+    public readonly IngameManager stage;
+    public readonly PoolManager pool;
+
+    public BossStage()
+    {
+        UnitLayers.Register();
+        stage = new GameObject("IngameManager").AddComponent<IngameManager>();
+        pool = new GameObject("PoolManager").AddComponent<PoolManager>();
+        pool.bossControllerTemplates = BossTemplates.All();
+        stage.IngameState = IngameState.Ingame_Playing;
+        host.Step();
+    }
+
+    /// <summary>A boss of a kind taken from the pool at the entry point and set up.</summary>
+    public T Boss<T>(BossType type, float health, float speed) where T : BossController
+    {
+        var boss = pool.GetBossController(type);
+        boss.transform.position = IngameManager.BossEntryPoint;
+        boss.gameObject.SetActive(true);
+        boss.OnSetup(health, speed);
+        return (T)boss;
+    }
+
+    /// <summary>A boss-stage record for level <paramref name="initLevel"/> with the given bosses (health and speed fixed).</summary>
+    public static BossStateConfiguration Record(int initLevel, float delay, float health, params BossType[] bosses) =>
+        Authored.Parse<BossStateConfiguration>($$"""
+            { "initLevel": {{initLevel}}, "bossDelayTime": {{delay}}, "listBossConfiguration": [{{string.Join(",", bosses.Select(b =>
+                $$"""{ "bossType": "{{b}}", "minHealthAmount": {{health}}, "maxHealthAmount": {{health}}, "minMovementSpeed": 2, "maxMovementSpeed": 2 }"""))}}] }
+            """);
+
+    public void Dispose() => host.Dispose();
+}
