@@ -7,8 +7,8 @@ namespace MergeDefence.Engine.Raylib;
 
 /// <summary>
 /// Draws a frame of a context into the window: cameras with a render target first, then the screen cameras
-/// by depth, world labels and bars, then the UI, all into a picture the size of the letterbox, which is then
-/// shown centred between bars. Screenshots asked for this frame are written before it is presented.
+/// by depth, world labels and bars, then the UI, into the letterboxed picture. Screenshots asked for this
+/// frame are written before it is presented.
 /// </summary>
 public sealed class FrameRenderer : IFrameRenderer, IDisposable
 {
@@ -35,12 +35,6 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Draws the UI of the frame into the letterboxed picture; set by whoever owns the UI.</summary>
     public Action<EngineContext, UiPainter, Letterbox>? drawUi { get; set; }
 
-    /// <summary>Draws over everything (ad overlays, debug text), in picture pixels.</summary>
-    public Action<EngineContext, UiPainter, Letterbox>? drawOverlay { get; set; }
-
-    /// <summary>Called after the frame is presented, e.g. to write the device's pending screenshots.</summary>
-    public Action? afterDraw { get; set; }
-
     /// <summary>Writes the next drawn frame to a PNG.</summary>
     public void CaptureNextFrame(string path) => captures.Add(path);
 
@@ -50,11 +44,8 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     public void Draw(EngineContext context)
     {
         var box = window.letterbox;
-        EnsureFrame(box);
         var registry = context.GetSystem<RenderRegistry>();
-        var cameras = registry.activeCameras;
-
-        foreach (var cam in cameras)
+        foreach (var cam in registry.activeCameras)
         {
             if (cam.targetTexture is not { } target) continue;
             RL.BeginTextureMode(Target(target));
@@ -62,20 +53,19 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
             RL.EndTextureMode();
         }
 
-        RL.BeginTextureMode(frame);
-        Camera? last = null;
-        foreach (var cam in cameras)
+        // A window of the picture's own shape is drawn straight into; any other shape goes through a picture
+        // of the letterbox size, centred between bars.
+        if (box.x == 0 && box.y == 0 && box.width == RL.GetScreenWidth() && box.height == RL.GetScreenHeight())
         {
-            if (cam.targetTexture != null) continue;
-            scene.Draw(registry, cam, box.width, box.height);
-            last = cam;
+            RL.BeginDrawing();
+            DrawPicture(context, registry, box);
+            Present();
+            return;
         }
-        if (last == null) RL.ClearBackground(NoCamera);
-        else overlay.Draw(registry, Camera.main ?? last, box.width, box.height);
-        drawUi?.Invoke(context, painter, box);
-        drawOverlay?.Invoke(context, painter, box);
+        EnsureFrame(box);
+        RL.BeginTextureMode(frame);
+        DrawPicture(context, registry, box);
         RL.EndTextureMode();
-
         RL.BeginDrawing();
         RL.ClearBackground(Bars);
         // See-through draws lowered the picture's own alpha; copy it as opaque so the bars never show through.
@@ -84,10 +74,28 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         RL.DrawTexturePro(frame.Texture, new Rectangle(0, 0, box.width, -box.height), new Rectangle(box.x, box.y, box.width, box.height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        Present();
+    }
+
+    void DrawPicture(EngineContext context, RenderRegistry registry, Letterbox box)
+    {
+        Camera? last = null;
+        foreach (var cam in registry.activeCameras)
+        {
+            if (cam.targetTexture != null) continue;
+            scene.Draw(registry, cam, box.width, box.height);
+            last = cam;
+        }
+        if (last == null) RL.ClearBackground(NoCamera);
+        else overlay.Draw(registry, Camera.main ?? last, box.width, box.height);
+        drawUi?.Invoke(context, painter, box);
+    }
+
+    void Present()
+    {
         foreach (var path in captures) PngCapture.SavePng(path);
         captures.Clear();
         RL.EndDrawing();
-        afterDraw?.Invoke();
     }
 
     /// <summary>The texture a camera's render target was drawn into, for the UI to show.</summary>

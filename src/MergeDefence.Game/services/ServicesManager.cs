@@ -33,7 +33,11 @@ public sealed class ServicesManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance) return;
+        if (Instance is { } live && live != this)
+        {
+            DestroyImmediate(gameObject);
+            return;
+        }
         instance.Value = this;
         DontDestroyOnLoad(gameObject);
     }
@@ -44,18 +48,14 @@ public sealed class ServicesManager : Behaviour
     }
 
     /// <summary>
-    /// Builds the hub with its managers from the authored tables. When a live hub exists the new object is
-    /// destroyed immediately and the existing hub is returned.
+    /// Builds the hub object with its managers from the authored tables and returns the live hub. When a live
+    /// hub exists the new object removes itself as it wakes (at once, or right after a scene builder runs).
     /// </summary>
     public static ServicesManager Create(GameContent content)
     {
         var go = new GameObject("ServicesManager");
         var hub = go.AddComponent<ServicesManager>();
-        if (Instance != hub)
-        {
-            DestroyImmediate(go);
-            return Instance!;
-        }
+        if (!go) return Instance!;
         hub.soundManager = go.AddComponent<SoundManager>();
         hub.soundManager.soundSource = AddOutput(go, "SoundSource");
         hub.soundManager.musicSource = AddOutput(go, "MusicSource");
@@ -69,7 +69,7 @@ public sealed class ServicesManager : Behaviour
         hub.coinManager.SetConfiguration(content.CoinWallet);
         hub.coinManager.soundManager = hub.soundManager;
         hub.coinManager.abilityManager = hub.abilityManager;
-        return hub;
+        return Instance is { } live && live != hub ? live : hub;
     }
 
     static AudioSource AddOutput(GameObject hub, string name)

@@ -1,0 +1,115 @@
+using System.Numerics;
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Stage;
+
+namespace MergeDefence.Game.Tests.Stage;
+
+public class PurchaseTests
+{
+    static (int, LetterType)[] Filled(int from, int to, LetterType kind) =>
+        Enumerable.Range(from, to - from).Select(i => (i, kind)).ToArray();
+
+    [Fact]
+    public void A_bought_shooter_takes_the_first_free_attacker_tile_and_a_full_board_takes_none()
+    {
+        using var w = new StageWorld(StageWorld.Board((0, LetterType.A), (2, LetterType.A)));
+        w.UntilPlaying();
+        Assert.True(w.stage.isChkemptyLetterArea(LetterType.B));
+        w.stage.AddLetter(LetterType.B);
+        w.stage.AllSaveLetter();
+        Assert.Equal(LetterType.B, w.LetterAt(w.Tile(1))?.letterType);
+        Assert.Equal((int)LetterType.B, w.SavedBoard()[1]);
+        Assert.Contains(w.Audio.Played, p => p.clip == w.Hub.SoundManager.CreateLetter);
+
+        using var full = new StageWorld(StageWorld.Board(Filled(0, 17, LetterType.A)));
+        full.UntilPlaying();
+        Assert.False(full.stage.isChkemptyLetterArea(LetterType.A));
+        Assert.True(full.stage.isChkemptyDefenceLetterArea());
+        full.stage.AddLetter(LetterType.B);
+        Assert.Equal(17, full.stage.listActiveLetter.Count);
+        Assert.DoesNotContain(full.pool.listLetterController, l => l.letterType == LetterType.B);
+    }
+
+    [Fact]
+    public void A_defence_bought_with_every_defence_tile_taken_is_not_placed_but_the_board_is_saved_and_play_resumes()
+    {
+        using var w = new StageWorld(StageWorld.Board(Filled(17, 22, LetterType.Defence_A)));
+        w.UntilPlaying();
+        Assert.False(w.stage.isChkemptyDefenceLetterArea());
+        PlayerPrefs.DeleteKey("letterArray3");
+        w.stage.SetPause(true);
+        w.stage.AddDefence(LetterType.Defence_B);
+        Assert.Equal(5, w.stage.listActiveLetter.Count);
+        Assert.Equal(55, PlayerPrefs.GetInt("letterArray3", -1));
+        Assert.False(w.stage.IsPause || w.stage.disableTouch);
+    }
+
+    [Fact]
+    public void A_bought_defence_stands_on_the_first_free_defence_tile_with_a_fresh_wall()
+    {
+        using var w = new StageWorld(StageWorld.Board((17, LetterType.Defence_A)));
+        w.UntilPlaying();
+        w.stage.AddDefence(LetterType.Defence_C);
+        var placed = w.LetterAt(w.Tile(18));
+        Assert.Equal(LetterType.Defence_C, placed?.letterType);
+        Assert.Equal((int)LetterType.Defence_C, w.SavedBoard()[18]);
+        Assert.Contains(placed!, w.stage.listActiveLetter);
+    }
+
+    [Fact]
+    public void A_canon_goes_to_the_first_free_tile_and_is_not_saved()
+    {
+        using var w = new StageWorld(StageWorld.Board(Filled(0, 17, LetterType.A)));
+        w.UntilPlaying();
+        var before = w.SavedBoard();
+        w.stage.SetPause(true);
+        w.stage.AddCanon(CanonType.CANON_1);
+        var canon = Assert.Single(w.pool.listCanonController);
+        Assert.True(canon.gameObject.activeSelf);
+        Assert.Equal(w.Tile(17), canon.transform.position);
+        Assert.Equal(before, w.SavedBoard());
+        Assert.Equal(55, w.TileKinds()[17]);
+        Assert.False(w.stage.IsPause);
+    }
+
+    [Fact]
+    public void Bombs_fill_the_drop_points_in_order_and_a_sixth_is_not_dropped()
+    {
+        using var w = new StageWorld(StageWorld.Board());
+        w.UntilPlaying();
+        w.stage.currentBombAmount = 6;
+        for (var i = 0; i < 6; i++) w.stage.AddBomb();
+        var bombs = w.pool.listBombController;
+        Assert.Equal(5, bombs.Count);
+        Assert.Equal(w.stage.listBombPosition, bombs.Select(b => b.transform.position));
+        Assert.Equal(1, w.stage.currentBombAmount);
+        Assert.Equal((1, 3), w.hud.bombAmount);
+        Assert.Equal(5, SavedData.MissionBombUseCount.Read());
+        Assert.False(w.stage.IsOutOfBomb());
+        w.stage.ResetBombAmount();
+        Assert.Equal(4, w.stage.currentBombAmount);
+    }
+
+    [Fact]
+    public void A_shooter_purchase_counts_the_mission_and_the_bought_total()
+    {
+        using var w = new StageWorld(Then(StageWorld.Board(), () => SavedData.BuyPerLevel.Write(4)));
+        w.stage.SaveBuyLevelCnt();
+        Assert.Equal((5, 5, 1), (w.stage.BuyPerLevel, SavedData.BuyPerLevel.Read(), SavedData.MissionCampaigneCharaterBuyCnt.Read()));
+    }
+
+    static Action Then(Action first, Action second) => () =>
+    {
+        first();
+        second();
+    };
+
+    [Fact]
+    public void The_shop_lists_come_from_the_level_record()
+    {
+        using var w = new StageWorld(StageWorld.Board());
+        Assert.Equal(w.stage.currentLevelConfigs!.ListPurchasableCanon, w.stage.GetPurchasableCanonTypes());
+        Assert.Equal(w.stage.currentLevelConfigs.ListPurchasableDefence, w.stage.GetPurchasableDefenceTypes());
+    }
+}
