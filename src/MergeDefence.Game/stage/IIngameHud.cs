@@ -13,6 +13,9 @@ public interface IIngameHud
 
     void UpdateBombAmount(int current, int initial);
 
+    /// <summary>Bosses left of the boss stage's total.</summary>
+    void UpdateDestroyedBoss(int destroyedBoss, int totalBoss);
+
     /// <summary>Shows or hides the free-coin button at once.</summary>
     void FreeCoinDisplay(bool visible);
 }

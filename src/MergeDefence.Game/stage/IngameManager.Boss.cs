@@ -19,8 +19,6 @@ public sealed partial class IngameManager
     public BossStateConfiguration? bossStateConfig;
     /// <summary>Bosses still to destroy (the HUD shows it).</summary>
     public int destroyedBoss;
-    /// <summary>Raised with (bosses left, bosses of the record) whenever the count changes; the HUD listens.</summary>
-    public event Action<int, int>? BossCountChanged;
 
     Routine? bossRoutine;
 
@@ -45,27 +43,27 @@ public sealed partial class IngameManager
     /// </summary>
     public void BossStageStart()
     {
+        IsRevived = false;
         disableTouch = false;
         waveParamsIndex = 0;
+        confettiRoot?.SetActive(false);
         bossStateConfig = ChkNextBossStage();
         if (bossStateConfig is not null)
         {
             IsBossState = true;
             destroyedBoss = bossStateConfig.ListBossConfiguration.Count;
+            backgroundMusic = StageMusic.Clip(bossStateConfig.BackgroundMusicClip);
         }
-        if (!isTutorial_Playing) Invoke(PlayingGameName, 0.15f);
+        for (var i = 0; i < 5 && i < tileControllers.Length; i++)
+            listBombPosition.Add(tileControllers[i].transform.position + 9.5f * Vector3.UnitZ);
+        if (IsTutorialDone) Invoke(nameof(PlayingGame), 0.15f);
     }
-
-    // Resolved by name: the stage lifecycle's resume, which in boss mode starts the boss routine.
-    const string PlayingGameName = "PlayingGame";
-    // Resolved by name: the stage lifecycle's win (bank the level, show the end screen).
-    const string CompletedLevelName = "CompletedLevel";
 
     /// <summary>Sends the bosses of the record in order, then wins the stage once none is left.</summary>
     public IEnumerator CRCreateBossState()
     {
         var config = bossStateConfig;
-        BossCountChanged?.Invoke(destroyedBoss, BossTotal);
+        hud?.UpdateDestroyedBoss(destroyedBoss, BossTotal);
         if (config is null || config.ListBossConfiguration.Count == 0) yield break;
         var pool = PoolManager.Instance;
         if (pool is null) yield break;
@@ -84,7 +82,9 @@ public sealed partial class IngameManager
         }
         var check = new WaitForSeconds(AllDestroyedCheckSeconds);
         while (!pool.AreAllBossesDestroyed()) yield return check;
-        if (!isCompleteLevelSave) Invoke(CompletedLevelName, 0f);
+        if (isCompleteLevelSave) yield break;
+        isCompleteLevelSave = true;
+        CompletedLevel();
     }
 
     /// <summary>Starts (or restarts) the boss routine; the old one stops so bosses do not enter twice as often.</summary>
@@ -97,9 +97,11 @@ public sealed partial class IngameManager
     /// <summary>A boss was destroyed: the daily mission counts it and the HUD's count goes down.</summary>
     public void UpdateDestroyedBoss()
     {
-        SavedData.MissionBossClearCount.Write(SavedData.MissionBossClearCount.Read() + 1);
+        var count = (Ability?.Mission_BossClearCount ?? SavedData.MissionBossClearCount.Read()) + 1;
+        if (Ability is { } ability) ability.Mission_BossClearCount = count;
+        SavedData.MissionBossClearCount.Write(count);
         PlayerPrefs.Save();
         destroyedBoss--;
-        BossCountChanged?.Invoke(destroyedBoss, BossTotal);
+        hud?.UpdateDestroyedBoss(destroyedBoss, BossTotal);
     }
 }

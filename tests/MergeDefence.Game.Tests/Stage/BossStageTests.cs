@@ -58,8 +58,7 @@ public class BossStageTests
     public void Each_destroyed_boss_counts_down_for_the_hud_and_the_daily_mission_until_none_is_active()
     {
         using var s = new BossStage();
-        var counts = new List<(int left, int total)>();
-        s.stage.BossCountChanged += (left, total) => counts.Add((left, total));
+        var counts = s.hud.bossCounts;
         Start(s, BossStage.Record(10, 0.2f, 50f, BossType.RED_CUBE, BossType.GREEN_SNAKE, BossType.NORMAL_BOSS));
         s.host.RunSeconds(0.5f);
         var bosses = s.pool.listBossController.ToList();
@@ -92,6 +91,54 @@ public class BossStageTests
         Assert.Equal(0, s.stage.waveParamsIndex);
         Assert.False(s.stage.disableTouch);
         Assert.True(s.stage.isNextBossStage(level) == (level == 9));
+    }
+
+    // Saved level initLevel + 1 with the record unpassed: the whole stage is that boss stage (shipped records).
+    [Theory]
+    [InlineData(11, BossType.GREEN_TANK)]
+    [InlineData(21, BossType.RED_CUBE)]
+    [InlineData(31, BossType.GREEN_SNAKE)]
+    [InlineData(51, BossType.NORMAL_BOSS)]
+    public void A_boss_stage_is_won_when_its_bosses_are_destroyed(int level, BossType type)
+    {
+        using var w = new StageWorld(() => { StageWorld.Board()(); SavedData.SavedLevel.Write(level); });
+        w.UntilPlaying();
+        Assert.True(w.stage.IsBossState);
+        w.host.Step(2);
+        var boss = Assert.Single(w.pool.listBossController);
+        Assert.Equal(type, boss.bossType);
+        Assert.True(boss.gameObject.activeSelf);
+        Assert.Equal([(1, 1)], w.hud.bossCounts);
+        w.host.RunSeconds(2f);
+        boss.OnTakeDamage(boss.CurrentHealth);
+        if (boss is SnakeController snake) Assert.True(w.host.RunUntil(() => !snake.gameObject.activeSelf, 30));
+        Assert.True(w.host.RunUntil(() => w.stage.IngameState == IngameState.Ingame_CompleteLevel, 30));
+        Assert.Equal(level + 1, SavedData.SavedLevel.Read());
+        Assert.Equal(level - 1, SavedData.PassedBossState.Read());
+        Assert.Equal((0, 1), w.hud.bossCounts[^1]);
+        w.host.RunSeconds(1.2f);
+        Assert.Contains(w.screens.shown, v => v.view == ViewType.ENDGAME_VIEW);
+    }
+
+    [Theory]
+    [InlineData(11, 3000)]
+    [InlineData(21, 4000)]
+    [InlineData(31, 4000)]
+    [InlineData(51, 4000)]
+    public void A_boss_reaching_the_finish_line_loses_the_stage_and_keeps_the_saved_level(int level, int maxFrames)
+    {
+        using var w = new StageWorld(() => { StageWorld.Board()(); SavedData.SavedLevel.Write(level); });
+        w.UntilPlaying();
+        Assert.True(w.host.RunUntil(() => w.stage.IngameState == IngameState.Ingame_GameOver, maxFrames));
+        var boss = Assert.Single(w.pool.listBossController);
+        Assert.InRange(boss.transform.position.Z, StageScenes.FinishLineZ - 3f, StageScenes.FinishLineZ + 3f);
+        Assert.Same(boss.transform, w.stage.detectedTarget);
+        Assert.Equal(level, SavedData.SavedLevel.Read());
+        Assert.Equal(0, SavedData.PassedBossState.Read());
+        // Holding the stage holds the boss where it stopped.
+        var at = boss.transform.position;
+        w.host.Step(30);
+        Assert.Equal(at, boss.transform.position);
     }
 
     static void Start(BossStage s, BossStateConfiguration record)

@@ -99,6 +99,7 @@ internal sealed class RecordingHud : IIngameHud
     public readonly List<(bool visible, float at)> freeCoin = new();
     public (int current, int initial)? bombAmount;
     public (int initial, int current, int reward)? bombStats;
+    public readonly List<(int left, int total)> bossCounts = new();
 
     public void UpdateStageProcess(int destroyed, int total) { }
 
@@ -111,4 +112,6 @@ internal sealed class RecordingHud : IIngameHud
     public void UpdateBombAmount(int current, int initial) => bombAmount = (current, initial);
 
     public void FreeCoinDisplay(bool visible) => freeCoin.Add((visible, Time.time));
+
+    public void UpdateDestroyedBoss(int destroyedBoss, int totalBoss) => bossCounts.Add((destroyedBoss, totalBoss));
 }

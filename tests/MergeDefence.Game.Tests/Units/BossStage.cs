@@ -2,26 +2,22 @@ using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Stage;
 using MergeDefence.Game.Tests.Data;
+using MergeDefence.Game.Tests.Stage;
 using MergeDefence.Game.Units;
 
 namespace MergeDefence.Game.Tests.Units;
 
-/// <summary>A headless stage being played: the stage controller and the pool with the real boss templates.</summary>
+/// <summary>The "Ingame" scene from its builder, being played with an empty board, for driving bosses directly.</summary>
 public sealed class BossStage : IDisposable
 {
-    public readonly SimulationHost host = new();
-    public readonly IngameManager stage;
-    public readonly PoolManager pool;
+    readonly StageWorld world = new(StageWorld.Board());
 
-    public BossStage()
-    {
-        UnitLayers.Register();
-        stage = new GameObject("IngameManager").AddComponent<IngameManager>();
-        pool = new GameObject("PoolManager").AddComponent<PoolManager>();
-        pool.bossControllerTemplates = BossTemplates.All();
-        stage.IngameState = IngameState.Ingame_Playing;
-        host.Step();
-    }
+    public BossStage() => world.UntilPlaying();
+
+    public SimulationHost host => world.host;
+    public IngameManager stage => world.stage;
+    public PoolManager pool => world.pool;
+    internal RecordingHud hud => world.hud;
 
     /// <summary>A boss of a kind taken from the pool at the entry point and set up.</summary>
     public T Boss<T>(BossType type, float health, float speed) where T : BossController
@@ -40,5 +36,5 @@ public sealed class BossStage : IDisposable
                 $$"""{ "bossType": "{{b}}", "minHealthAmount": {{health}}, "maxHealthAmount": {{health}}, "minMovementSpeed": 2, "maxMovementSpeed": 2 }"""))}}] }
             """);
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => world.Dispose();
 }
