@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using MergeDefence.Engine;
 using MergeDefence.Engine.Raylib;
 using MergeDefence.Game.Content;
+using MergeDefence.Game.Screens;
 using RL = Raylib_cs.Raylib;
 
 namespace MergeDefence.Desktop;
@@ -27,7 +28,7 @@ public sealed class DesktopApp
 
     /// <summary>Scene names the executable can start in, with their builders; the first is the default.</summary>
     public static IReadOnlyList<(string name, Action build)> Scenes() =>
-        [(GalleryScene.Name, GalleryScene.Build), (DemoScene.Name, DemoScene.Build)];
+        [.. GameScenes.All(), (GalleryScene.Name, GalleryScene.Build), (DemoScene.Name, DemoScene.Build)];
 
     public int Run()
     {
@@ -60,6 +61,7 @@ public sealed class DesktopApp
         var audio = context.GetSystem<AudioSystem>();
         audio.masterVolume = settings.masterVolume;
         foreach (var (name, build) in scenes) context.scenes.Register(name, build);
+        GameScenes.PrepareFirstLoad();
         try
         {
             // Opened now, not on first use inside a frame, so a second running copy is told before a window opens.
