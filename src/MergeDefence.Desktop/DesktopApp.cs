@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using MergeDefence.Engine;
 using MergeDefence.Engine.Raylib;
 using MergeDefence.Game.Content;
@@ -154,7 +155,16 @@ public sealed class DesktopApp
     {
         var scripted = context.inputSource as ScriptedInput;
         var done = 0;
-        while (!closed())
+        // Ctrl+C or a polite kill ends the loop like closing the window, so the game quits and saves.
+        var stop = false;
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            stop = true;
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        while (!stop && !closed())
         {
             context.Step(frameTime());
             afterFrame();
