@@ -206,17 +206,40 @@ public static class UnitTemplates
     /// <summary>Boss templates indexed by <see cref="BossType"/> value (built by <see cref="BossTemplates"/>).</summary>
     public static Prefab<BossController>[] Bosses() => BossTemplates.All();
 
-    /// <summary>A canon of a kind (canons come later: kind and role only, with its model).</summary>
+    /// <summary>A canon of a kind: base and turret models, a muzzle flash at the barrel's end, a picking box and its shell count label.</summary>
     public static Prefab<CanonController> Canon(CanonType type) => new($"Canon_{type}", () =>
     {
         var model = CanonModels.Get(type);
         var go = Root($"Canon_{type}", UnitLayers.Canon);
-        Child(go, "Base", model.baseMesh, new Material($"{type}_Base", model.color));
+        var baseObj = Child(go, "Base", model.baseMesh, new Material($"{type}_Base", model.color));
         var turret = Child(go, "Turret", model.turret, new Material($"{type}_Turret", model.color));
         turret.transform.localPosition = model.turretPosition;
+        var muzzle = new GameObject("Muzzle") { layer = go.layer };
+        muzzle.transform.SetParent(turret.transform, false);
+        muzzle.transform.localPosition = model.muzzle - model.turretPosition;
+        var flash = muzzle.AddComponent<ParticleSystem>();
+        flash.playOnAwake = false;
+        flash.shape = ParticleShape.Hemisphere;
+        flash.burstCount = 12;
+        flash.startSize = 0.25f;
+        flash.startLifetime = 0.25f;
+        flash.gravity = 0f;
+        var box = go.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, 0.6f, 0f);
+        box.size = new Vector3(1.4f, 1.2f, 1.4f);
+        var label = go.AddComponent<WorldLabel>();
+        label.offset = new Vector3(0f, 2.1f, 0f);
+        label.size = 0.45f;
         var canon = go.AddComponent<CanonController>();
         canon.canonType = type;
         canon.rotType = RootTypes.AttackType;
+        canon.bulletText = label;
+        canon.turrentTrans = turret.transform;
+        canon.muzzleEffect = flash;
+        canon.meshCollider = box;
+        canon.baseMeshRenderer = baseObj.GetComponent<MeshRenderer>();
+        canon.turretMeshRenderer = turret.GetComponent<MeshRenderer>();
+        canon.letterLayerMask = (1 << UnitLayers.Letter) | (1 << UnitLayers.Defence);
         return go;
     });
 

@@ -1,0 +1,137 @@
+using System.Collections;
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Stage;
+
+namespace MergeDefence.Game.Screens;
+
+/// <summary>
+/// The first-play tutorial of level 1: buy, then sell, then merge, each step waiting for the player's real
+/// action (the board and the buy button set the stage controller's flags), with a skip button after 3 s.
+/// </summary>
+public sealed class IngameTutorialMng : Behaviour
+{
+    public const string BuyText = "Click and BUY!", SellText = "Drag And Sell", MergeText = "Drag And Merge";
+    public const string BuyTextKOR = "클릭해서 구매하세요.", SellTextKOR = "드래그를 해서 판매하세요.", MergeTextKOR = "드래그를 해서 합치세요.";
+
+    public GameObject Tutorial_Hand = null!;
+    public GameObject MergePoint_1 = null!, MergePoint_2 = null!, BuyBtnPoint = null!, SellCharicterPoint = null!;
+    public Text Info_Text = null!;
+    public GameObject SkipBtn = null!;
+    public DefenceTutorial? defenceTutorial;
+
+    bool enabledOnce;
+
+    static IngameManager? Stage => IngameManager.Instance;
+
+    protected override void OnEnable()
+    {
+        if (enabledOnce) return;
+        enabledOnce = true;
+        if (Stage is { } stage)
+        {
+            stage.isMergeTutorialComplete = false;
+            stage.isSellTutorialComplete = false;
+            stage.isBuyTutorialComplete = false;
+        }
+        if (DisplayLanguage.IsKorean) Info_Text.font = Font.korean;
+        StartCoroutine(SkipBtnDisplay());
+    }
+
+    IEnumerator SkipBtnDisplay()
+    {
+        yield return new WaitForSeconds(3f);
+        SkipBtn.SetActive(true);
+    }
+
+    void Write(string english, string korean) => Info_Text.text = DisplayLanguage.Pick(english, korean);
+
+    public void ShowTutorial_BuyCharicter()
+    {
+        if (Stage is not { } stage) return;
+        Tutorial_Hand.transform.position = BuyBtnPoint.transform.position;
+        stage.isTutorial_Playing = true;
+        stage.CurrentStepTutorial = IngameTutorialStep.BUY_CHARICTER;
+        gameObject.SetActive(true);
+        Write(BuyText, BuyTextKOR);
+        StartCoroutine(TutorialHand.Pulse(Tutorial_Hand, gameObject, 0.5f));
+    }
+
+    public void ShowTutorial_SellCharicter()
+    {
+        if (Stage is not { } stage) return;
+        stage.isTutorial_Playing = true;
+        stage.CurrentStepTutorial = IngameTutorialStep.SELL_CHARICTER;
+        gameObject.SetActive(true);
+        Write(SellText, SellTextKOR);
+        Tutorial_Hand.transform.localScale = new System.Numerics.Vector3(3f, 3f, 1f);
+        StartCoroutine(TutorialHand.Glide(Tutorial_Hand, () => SellCharicterPoint.transform.position, () => BuyBtnPoint.transform.position,
+            1f, () => stage.isSellTutorialComplete));
+    }
+
+    public void ShowTutorial_Merge()
+    {
+        if (Stage is not { } stage) return;
+        gameObject.SetActive(true);
+        stage.isTutorial_Playing = true;
+        Write(MergeText, MergeTextKOR);
+        stage.CurrentStepTutorial = IngameTutorialStep.MERGE_CHARICTER;
+        Tutorial_Hand.transform.localScale = new System.Numerics.Vector3(3f, 3f, 1f);
+        StartCoroutine(TutorialHand.Glide(Tutorial_Hand, () => MergePoint_1.transform.position, () => MergePoint_2.transform.position,
+            0.5f, () => stage.isMergeTutorialComplete));
+    }
+
+    protected override void Update()
+    {
+        if (Utilities.IsShowTutorial() || Stage is not { } stage) return;
+        if (stage.isMergeTutorialComplete)
+        {
+            stage.isTutorial_Playing = false;
+            SavedData.Tutorial.Write(1);
+            StartCoroutine(CRDefenceTutori());
+        }
+        if (stage.isBuyTutorialComplete)
+        {
+            stage.isBuyTutorialComplete = false;
+            ShowTutorial_SellCharicter();
+        }
+        if (stage.isSellTutorialComplete)
+        {
+            stage.isSellTutorialComplete = false;
+            stage.isTutorial_Playing = false;
+            gameObject.SetActive(false);
+            ShowTutorial_Merge();
+        }
+    }
+
+    IEnumerator CRDefenceTutori()
+    {
+        yield return new WaitForSeconds(1f);
+        if (ScreenServices.Ability is { DefenceTutorialClear: 0 } ability)
+        {
+            ability.DefenceTutorialClear = 1;
+            SavedData.DefenceTutorialClear.Write(1);
+            defenceTutorial?.ShowTutorial();
+        }
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>A tap on the hand during the merge step completes that step at once.</summary>
+    public void OnClickTutorial()
+    {
+        if (Stage is not { CurrentStepTutorial: IngameTutorialStep.MERGE_CHARICTER } stage) return;
+        stage.isMergeTutorialComplete = true;
+        stage.isTutorial_Playing = false;
+        gameObject.SetActive(false);
+    }
+
+    public void OnClickSkippingTutorial()
+    {
+        if (Stage is not { } stage) return;
+        stage.isMergeTutorialComplete = true;
+        stage.isTutorial_Playing = false;
+        SavedData.Tutorial.Write(1);
+        gameObject.SetActive(false);
+        stage.PlayingGame();
+    }
+}

@@ -1,0 +1,136 @@
+using System.Collections;
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+
+namespace MergeDefence.Game.Screens;
+
+// The bomb, sell, pause and free-coin buttons of the in-stage screen.
+public sealed partial class IngameViewController
+{
+    public void OnClickBombButton()
+    {
+        ScreenServices.Play(s => s.Button);
+        if (Stage is not { } stage) return;
+        stage.IngameReward_Type = IngameRewardType.BOMB_FULL_TYPE;
+        if (stage.IsOutOfBomb())
+        {
+            stage.SetPause(true);
+            ScreenServices.ShowRewardedAd();
+            ScreenServices.Ability?.analyricsMng?.Analytics_Bomb_Ads_Call();
+            return;
+        }
+        stage.AddBomb();
+        if (!stage.IsOutOfBomb()) return;
+        SetBombButton(false, adMarker: false);
+        StartCoroutine(CREnableWatchAd());
+    }
+
+    IEnumerator CREnableWatchAd()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(1f);
+            if (!ScreenServices.IsRewardedAdReady()) continue;
+            SetBombButton(true, adMarker: true);
+            yield break;
+        }
+    }
+
+    public void OnClickSellLetterButton() => ScreenServices.Play(s => s.ButtonSnd_normal);
+
+    public void OnPointerEnterSellLetterButton()
+    {
+        if (Stage is { } stage) stage.bInSellBtnChk = true;
+    }
+
+    public void OnPointerExitSellLetterButton()
+    {
+        if (Stage is { } stage) stage.bInSellBtnChk = false;
+    }
+
+    public void OnClickSelectCharicSel_OK()
+    {
+        if (Stage is not { } stage) return;
+        stage.isBackSellLetter = false;
+        stage.SelectCharicSel();
+        CloseSellPanel(stage);
+    }
+
+    public void OnClickSellPopupClose()
+    {
+        if (Stage is not { } stage) return;
+        stage.isBackSellLetter = true;
+        CloseSellPanel(stage);
+    }
+
+    void CloseSellPanel(Stage.IngameManager stage)
+    {
+        stage.SellDummyColl = false;
+        stage.bDisplaySell_UI = false;
+        stage.bSelectLetter = false;
+        SellCharicPanelTrans.gameObject.SetActive(false);
+        stage.SetPause(false);
+    }
+
+    public void OnClickGamePause()
+    {
+        ScreenServices.Play(s => s.ButtonSnd_normal);
+        PopupPause.SetActive(true);
+        Stage?.SetPause(true);
+    }
+
+    public void OnClickGamePause_Close()
+    {
+        ScreenServices.Play(s => s.ButtonSnd_normal);
+        PopupPause.SetActive(false);
+        Stage?.SetPause(false);
+    }
+
+    /// <summary>Leaves the stage for "Home"; a rush stage keeps the wave reached first. The pause stays set: the scene change ends the stage.</summary>
+    public void OnClickGamePause_Exit_Yes()
+    {
+        PopupPause.SetActive(false);
+        if (ScreenServices.Ability?.isRushStage == true) Stage?.SaveRushWave();
+        ScreenServices.Play(s => s.Button);
+        LoadScene(HomeSceneName, 0.25f);
+    }
+
+    /// <summary>The scene the pause popup's exit goes to.</summary>
+    public string HomeSceneName = "Home";
+
+    public void FreeCoinDisplay(bool isDis)
+    {
+        FreeCoinBtn.SetActive(isDis);
+        if (freeCoinPulse != null) StopCoroutine(freeCoinPulse);
+        freeCoinPulse = isDis ? StartCoroutine(CallUI_Scaling(Scaling_UI_Ads_CoinBtn)) : null;
+    }
+
+    Routine? freeCoinPulse;
+
+    /// <summary>Pulses the free-coin button from 1 to 1.3 every 1.95 s until it is hidden.</summary>
+    IEnumerator CallUI_Scaling(GameObject obj)
+    {
+        yield return new WaitForSeconds(0.1f);
+        var t = 0f;
+        while (obj.activeInHierarchy)
+        {
+            t += Time.deltaTime;
+            var s = 1f + 0.3f * Math.Clamp(EasyType.EaseOutQuad(t / 2f), 0f, 1f);
+            obj.transform.localScale = new System.Numerics.Vector3(s, s, 1f);
+            if (t >= 1.95f) t = 0f;
+            yield return null;
+        }
+        obj.transform.localScale = System.Numerics.Vector3.One;
+    }
+
+    public void OnClickFreeCoinRewardButton()
+    {
+        if (Stage is not { } stage) return;
+        stage.SetPause(true);
+        ScreenServices.Play(s => s.Button);
+        FreeCoinBtn.SetActive(false);
+        stage.IngameReward_Type = IngameRewardType.COIN_GIVE_TYPE;
+        Popupfree.gameObject.SetActive(true);
+        Popupfree.EnableAdsChk();
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Stage;
+
+namespace MergeDefence.Game.Screens;
+
+// The canon and defence shops and the create-character button of the in-stage screen.
+public sealed partial class IngameViewController
+{
+    public RectTransform canonPanelTrans = null!, defencePanelTrans = null!;
+    public RectTransform contentTrans = null!, Defence_contentTrans = null!;
+    public Prefab<CanonItemController> canonItemControllerTemplate = null!;
+    public Prefab<DefenceItemController> defenceItemControllerTemplate = null!;
+    public readonly List<CanonItemController> listCanonItemController = new();
+    public readonly List<DefenceItemController> listDefenceItemController = new();
+
+    /// <summary>Builds the shop cards once (for the stage they were first built in), refreshes them afterwards, and closes both panels.</summary>
+    void FillShopPanels(IngameManager stage)
+    {
+        Fill(Defence_contentTrans, listDefenceItemController, stage.GetPurchasableDefenceTypes(), defenceItemControllerTemplate,
+            (item, type, last) => item.OnInit(type, last), item => item.OnShow());
+        Fill(contentTrans, listCanonItemController, stage.GetPurchasableCanonTypes(), canonItemControllerTemplate,
+            (item, type, last) => item.OnInit(type, last), item => item.OnShow());
+        defencePanelTrans.gameObject.SetActive(false);
+        canonPanelTrans.gameObject.SetActive(false);
+    }
+
+    static void Fill<TItem, TKind>(RectTransform container, List<TItem> items, IReadOnlyList<TKind> kinds, Prefab<TItem> template,
+        Action<TItem, TKind, TKind> init, Action<TItem> show) where TItem : Component
+    {
+        if (container.childCount > 0)
+        {
+            foreach (var item in items) show(item);
+            return;
+        }
+        foreach (var kind in kinds)
+        {
+            var item = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            item.transform.SetParent(container, false);
+            item.transform.localScale = Vector3.One;
+            init(item, kind, kinds[^1]);
+            items.Add(item);
+        }
+    }
+
+    public void OnClickDefenceButton() => OpenPanel(defencePanelTrans, () => listDefenceItemController.ForEach(i => i.OnShow()));
+
+    public void OnClickCanonButton() => OpenPanel(canonPanelTrans, () => listCanonItemController.ForEach(i => i.OnShow()));
+
+    void OpenPanel(RectTransform panel, Action refresh)
+    {
+        ScreenServices.Play(s => s.Button);
+        panel.gameObject.SetActive(true);
+        ScaleRectTransform(panel, Vector2.Zero, Vector2.One, 0.5f);
+        MoveRectTransform(leftPanelTrans, leftPanelTrans.anchoredPosition, new Vector2(PanelOutLeftX, leftPanelTrans.anchoredPosition.Y), 0.5f);
+        MoveRectTransform(rightPanelTrans, rightPanelTrans.anchoredPosition, new Vector2(PanelOutRightX, rightPanelTrans.anchoredPosition.Y), 0.5f);
+        refresh();
+        Stage?.SetPause(true);
+    }
+
+    public void OnClickCloseButton() => ClosePanel(canonPanelTrans);
+
+    public void OnClickDefenceCloseButton() => ClosePanel(defencePanelTrans);
+
+    void ClosePanel(RectTransform panel)
+    {
+        ScreenServices.Play(s => s.Button);
+        HidePanel(panel);
+        Stage?.SetPause(false);
+    }
+
+    void HidePanel(RectTransform panel)
+    {
+        panel.localScale = Vector3.Zero;
+        panel.gameObject.SetActive(false);
+        MoveRectTransform(leftPanelTrans, leftPanelTrans.anchoredPosition, new Vector2(PanelInLeftX, leftPanelTrans.anchoredPosition.Y), 0.5f);
+        MoveRectTransform(rightPanelTrans, rightPanelTrans.anchoredPosition, new Vector2(PanelInRightX, rightPanelTrans.anchoredPosition.Y), 0.5f);
+    }
+
+    /// <summary>Closes the defence panel and places the bought defence (placing it clears the pause).</summary>
+    public void OnPurchasedDefence(DefenceType type)
+    {
+        HidePanel(defencePanelTrans);
+        Stage?.AddDefence(GetDefenceTypeChgLetter(type));
+    }
+
+    /// <summary>Closes the canon panel and places the bought canon (placing it clears the pause).</summary>
+    public void OnPurchasedCanon(CanonType type)
+    {
+        HidePanel(canonPanelTrans);
+        Stage?.AddCanon(type);
+    }
+
+    /// <summary>Defence_A..Defence_N (0..13) are the letter kinds 35..48; anything else maps to A.</summary>
+    public LetterType GetDefenceTypeChgLetter(DefenceType Dtype)
+    {
+        var d = (int)Dtype;
+        return d is >= 0 and <= 13 ? (LetterType)(d + 35) : (LetterType)0;
+    }
+
+    public void OnClickCreateLetterButton()
+    {
+        ScreenServices.Play(s => s.ButtonSnd_normal);
+        if (Stage is not { } stage || ScreenServices.Ability is not { } ability) return;
+        var price = ability.GetAbilityCharicBuy_Coin() + ability.CurrentBuyNeedCoin;
+        if (stage.CurrentStepTutorial == IngameTutorialStep.BUY_CHARICTER) stage.isBuyTutorialComplete = true;
+        if (ScreenServices.TotalCoins < price) return;
+        var kind = (LetterType)ability.CurrentCharicBuyLevel;
+        if (!stage.isChkemptyLetterArea(kind))
+        {
+            PoolManager.Instance?.WarringChricArea();
+            return;
+        }
+        stage.AddLetter(kind);
+        stage.AllSaveLetter();
+        stage.GiveCoins(-price);
+        stage.SaveBuyLevelCnt();
+        ability.SaveCharicBuyNeedCoin(price);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using MergeDefence.Engine;
+using MergeDefence.Game.Content;
+using MergeDefence.Game.Data;
+using static MergeDefence.Game.Screens.ScreenKit;
+
+namespace MergeDefence.Game.Screens;
+
+/// <summary>
+/// The in-stage screen as authored for the portrait canvas: top bar (pause, level, coins, wave/rush/boss
+/// panels, stage bar), side bars (bomb and shops on the left, boosters and double speed on the right), the
+/// buy/sell pair at the bottom, banners, flying coins, the shop panels, popups, tutorials and the merge preview.
+/// </summary>
+public static class IngameViewTemplate
+{
+    public static Prefab<IngameViewController> Create() => new("IngameView", Build);
+
+    static GameObject Build()
+    {
+        var canvas = UIFactory.CreateCanvas("IngameView", 10);
+        var root = canvas.transform;
+        var view = canvas.gameObject.AddComponent<IngameViewController>();
+        view.viewType = ViewType.INGAME_VIEW;
+        HudTopBar.Build(view, root);
+        HudSideBars.Build(view, root);
+        BuildBottom(view, root);
+        HudPopups.BuildBanners(view, root);
+        HudPopups.BuildCoinEffect(view, root);
+        ShopPanelTemplate.Build(view, root);
+        HudPopups.BuildSellPanel(view, root);
+        HudPopups.BuildPause(view, root);
+        TutorialTemplates.Build(view, root);
+        HudPopups.BuildFreeCoins(view, root);
+        MergePreviewTemplate.Build(view, root);
+        return canvas.gameObject;
+    }
+
+    static void BuildBottom(IngameViewController view, Transform root)
+    {
+        var buy = Button("CreateLetterButton", root, BottomCentre, new Vector2(0f, 40f), new Vector2(520f, 190f), Green);
+        Label("Caption", buy.transform, TopCentre, new Vector2(0f, -14f), new Vector2(440f, 84f), "BUY", 70);
+        view.BuyCoinText = Price("Price", buy.transform, BottomCentre, new Vector2(-20f, 22f), 66f, "0");
+        buy.onClick.AddListener(view.OnClickCreateLetterButton);
+        view.CreateLetterButton = buy;
+
+        var sell = Button("SellLetterButton", root, BottomCentre, new Vector2(0f, 40f), new Vector2(520f, 190f), Red);
+        Label("Caption", sell.transform, TopCentre, new Vector2(0f, -14f), new Vector2(440f, 84f), "SELL", 70);
+        view.SellMoneyText = Price("Price", sell.transform, BottomCentre, new Vector2(-20f, 22f), 66f, "0", Gold);
+        sell.onClick.AddListener(view.OnClickSellLetterButton);
+        sell.onPointerEnter.AddListener(view.OnPointerEnterSellLetterButton);
+        sell.onPointerExit.AddListener(view.OnPointerExitSellLetterButton);
+        sell.gameObject.SetActive(false);
+        view.SellLetterButton = sell;
+    }
+
+    /// <summary>A round badge with a glyph, used for markers and the next-level icons.</summary>
+    internal static GameObject Badge(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color color, string glyph)
+    {
+        var badge = Panel(name, parent, anchor, position, new Vector2(size), color, size * 0.5f);
+        badge.raycastTarget = false;
+        Icon("Glyph", badge.transform, Centre, Vector2.Zero, size * 0.7f, IconFactory.Glyph(glyph));
+        return badge.gameObject;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using MergeDefence.Engine;
+using MergeDefence.Game.Content;
+using MergeDefence.Game.Data;
+using static MergeDefence.Game.Screens.ScreenKit;
+
+namespace MergeDefence.Game.Screens;
+
+/// <summary>The loading screen as authored: title, one tip card per tip and language, the bar and its percent.</summary>
+public static class LoadingViewTemplate
+{
+    /// <summary>Tips: glyph, English text, Korean text.</summary>
+    public static readonly (string glyph, string english, string korean)[] Tips =
+    [
+        ("Plus", "Drag a character onto one of the same kind to merge them into a stronger one!", "같은 캐릭터끼리 드래그하면 더 강한 캐릭터로 합쳐집니다!"),
+        ("Heart", "Defences on the front line stop the mobs and take their blows.", "방어라인의 방어벽이 몹을 막고 공격을 대신 받습니다."),
+        ("Damage", "Boosters raise the damage or the bullet speed of every character for a while.", "부스터는 잠시 동안 모든 캐릭터의 데미지나 총알 속도를 올려줍니다."),
+        ("Bomb", "Out of trouble? Drop a bomb on the crowd in front of the board.", "위험할 때는 폭탄을 떨어뜨려 몹을 한번에 없애세요."),
+        ("Star", "Canons fire heavy shells until they run out, then make room again.", "캐논은 포탄을 모두 쏘면 사라지고 자리를 비워줍니다."),
+    ];
+
+    public static Prefab<SceneLoadingViewController> Create() => new("LoadingView", Build);
+
+    static GameObject Build()
+    {
+        var canvas = UIFactory.CreateCanvas("LoadingView", 100);
+        var root = canvas.transform;
+        var back = UIFactory.CreateImage("Background", root, Vector2.Zero, Color.FromBytes(118, 186, 255));
+        UIFactory.Stretch(back.rectTransform);
+        var ground = UIFactory.CreateImage("Ground", root, Vector2.Zero, Color.FromBytes(132, 210, 120));
+        UIFactory.Place(ground.rectTransform, BottomCentre, Vector2.Zero, new Vector2(1080f, 620f));
+
+        Label("Title", root, TopCentre, new Vector2(0f, -300f), new Vector2(980f, 200f), "MERGE DEFENCE", 130, Gold, 8f);
+        Label("Subtitle", root, TopCentre, new Vector2(0f, -450f), new Vector2(900f, 90f), "merge  -  defend  -  win", 54, Color.white, 4f);
+        Icon("Hero", root, Centre, new Vector2(-260f, 130f), 300f, IconFactory.Character(LetterType.B));
+        Icon("Canon", root, Centre, new Vector2(0f, 160f), 260f, IconFactory.Canon(CanonType.CANON_2));
+        Icon("Guard", root, Centre, new Vector2(260f, 130f), 300f, IconFactory.Defence(DefenceType.Defence_B));
+
+        var view = canvas.gameObject.AddComponent<SceneLoadingViewController>();
+        view.viewType = ViewType.LOADING_VIEW;
+        view.TutorialTip_Info = Tips.Select((t, i) => TipCard($"Tip_{i}", root, t.glyph, t.english, Font.standard)).ToArray();
+        view.TutorialTip_Info_KOR = Tips.Select((t, i) => TipCard($"Tip_KOR_{i}", root, t.glyph, t.korean, Font.korean)).ToArray();
+
+        var slider = UIFactory.CreateSlider("LoadingSlider", root, new Vector2(860f, 64f), BarBack, Orange);
+        slider.interactable = false;
+        var track = slider.GetComponent<Image>()!;
+        track.cornerRadius = 32f;
+        track.raycastTarget = false;
+        UIFactory.Place(track.rectTransform, BottomCentre, new Vector2(0f, 200f), new Vector2(860f, 64f));
+        slider.fillRect!.GetComponent<Image>()!.cornerRadius = 26f;
+        UIFactory.Stretch((RectTransform)slider.fillRect!.parent!, 6f);
+        view.LoadingSliderImg = slider;
+        view.loadingPercentTxt = Label("LoadingPercent", root, BottomCentre, new Vector2(0f, 290f), new Vector2(500f, 90f), "0%", 64);
+        Label("LoadingCaption", root, BottomCentre, new Vector2(0f, 110f), new Vector2(700f, 70f), "LOADING...", 46, Color.white, 3f);
+        return canvas.gameObject;
+    }
+
+    static Image TipCard(string name, Transform parent, string glyph, string text, Font font)
+    {
+        var card = Panel(name, parent, BottomCentre, new Vector2(0f, 380f), new Vector2(940f, 300f), PanelFill, 40f);
+        card.raycastTarget = false;
+        var badge = Panel("Badge", card.transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(170f, 170f), Orange, 85f);
+        badge.raycastTarget = false;
+        Icon("Glyph", badge.transform, Centre, Vector2.Zero, 120f, IconFactory.Glyph(glyph));
+        var label = UIFactory.CreateText("Text", card.transform, new Vector2(680f, 250f), text, 46);
+        label.font = font;
+        label.color = Ink;
+        label.bold = true;
+        label.alignment = TextAnchor.MiddleLeft;
+        UIFactory.Place(label.rectTransform, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(680f, 250f));
+        var tipTag = Label("TipTag", card.transform, new Vector2(0f, 1f), new Vector2(30f, 30f), new Vector2(160f, 56f), "TIP", 44, Gold, 4f);
+        tipTag.alignment = TextAnchor.MiddleLeft;
+        card.gameObject.SetActive(false);
+        return card;
+    }
+}

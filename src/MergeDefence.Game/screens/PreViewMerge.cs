@@ -1,0 +1,106 @@
+using System.Collections;
+using System.Numerics;
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Stage;
+using MergeDefence.Game.Units;
+
+namespace MergeDefence.Game.Screens;
+
+/// <summary>
+/// Presents a newly reached attacker kind: the stage pauses while a preview camera draws the live model into
+/// the screen, playing its short sequence, beside the level, damage and speed before and after.
+/// </summary>
+public sealed class PreViewMerge : Behaviour
+{
+    public const string TitleKOR = "새로운 캐릭터", DamageKOR = "총알 데미지", SpeedKOR = "총알 속도";
+
+    public GameObject MergeRoots = null!, CharicPos = null!, CameraObj = null!;
+    public LetterController? CharicterLetter;
+    public Text OrgLevel_Text = null!, OrgAttack_Damage_Text = null!, OrgAttack_Speed_Text = null!;
+    public Text NextLevel_Text = null!, NextAttack_Damage_Text = null!, NextAttack_Speed_Text = null!;
+    public Text TitleName_Text = null!, Title_Damage_Text = null!, Title_Speed_Text = null!;
+    public DefenceTutorial? defenceTutorial;
+
+    bool enabledOnce;
+
+    protected override void OnEnable()
+    {
+        if (enabledOnce) return;
+        enabledOnce = true;
+        if (!DisplayLanguage.IsKorean) return;
+        ScreenKit.Korean(TitleName_Text, TitleKOR);
+        ScreenKit.Korean(Title_Damage_Text, DamageKOR);
+        ScreenKit.Korean(Title_Speed_Text, SpeedKOR);
+    }
+
+    public void PreviewCharicMergeSet(int idx)
+    {
+        gameObject.SetActive(true);
+        IngameManager.Instance?.SetPause(true);
+        CameraObj.SetActive(true);
+        SetViewInfoCharic(idx);
+        var templates = PoolManager.Instance?.letterControllerTemplates ?? [];
+        if (idx < 0 || idx >= templates.Length || templates[idx] is not { } template) return;
+        var letter = Instantiate(template, CharicPos.transform.position, CharicPos.transform.rotation);
+        letter.gameObject.name = "MergeCharic";
+        letter.transform.SetParent(MergeRoots.transform, true);
+        letter.transform.localScale = new Vector3(100f);
+        letter.gameObject.SetActive(true);
+        CharicterLetter = letter;
+        StartCoroutine(CLetterAction(letter, idx));
+    }
+
+    public void SetViewInfoCharic(int Index)
+    {
+        var before = Utilities.GetLetterParams((LetterType)Math.Max(Index - 1, 0));
+        var after = Utilities.GetLetterParams((LetterType)Index);
+        OrgLevel_Text.text = "Lv " + Math.Max(Index, 1);
+        OrgAttack_Damage_Text.text = before.DamageAmount.ToString();
+        OrgAttack_Speed_Text.text = before.BulletMovementSpeed.ToString();
+        NextLevel_Text.text = "Lv " + (Index + 1);
+        NextAttack_Damage_Text.text = after.DamageAmount.ToString();
+        NextAttack_Speed_Text.text = after.BulletMovementSpeed.ToString();
+    }
+
+    /// <summary>Idle, fire, idle, a funny act with the weapon put away, idle: about 4.7 s on scaled time.</summary>
+    IEnumerator CLetterAction(LetterController letter, int idx)
+    {
+        var type = (LetterType)idx;
+        letter.SetAniLetter_idle(type);
+        yield return new WaitForSeconds(0.55f);
+        letter.SetAniLetter(type);
+        yield return new WaitForSeconds(1.45f);
+        letter.SetAniLetter_idle(type);
+        yield return new WaitForSeconds(1.25f);
+        if (letter.WeaponObj != null) letter.WeaponObj.SetActive(false);
+        letter.SetAniLetter_funnyAct(type);
+        yield return new WaitForSeconds(1.45f);
+        letter.SetAniLetter_idle(type);
+    }
+
+    public void OnClickClose()
+    {
+        IngameManager.Instance?.SetPause(false);
+        ClosePreview();
+        gameObject.SetActive(false);
+        if (ScreenServices.Ability is not { DefenceTutorialClear: 0 } ability) return;
+        ability.DefenceTutorialClear = 1;
+        SavedData.DefenceTutorialClear.Write(1);
+        defenceTutorial?.ShowTutorial();
+    }
+
+    public void ClosePreview()
+    {
+        var roots = MergeRoots.transform;
+        while (roots.childCount > 0)
+        {
+            var child = roots.GetChild(0);
+            child.SetParent(null, true);
+            child.gameObject.SetActive(false);
+            Destroy(child.gameObject);
+        }
+        CharicterLetter = null;
+        CameraObj.SetActive(false);
+    }
+}

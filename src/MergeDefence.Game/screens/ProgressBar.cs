@@ -1,0 +1,31 @@
+using MergeDefence.Engine;
+
+namespace MergeDefence.Game.Screens;
+
+/// <summary>A filled image plus slider with a percent text: the HUD's stage and wave bars.</summary>
+public sealed class ProgressBar : BaseViewController
+{
+    public Image loadingSliderImage = null!;
+    public Slider LoadingSliderImg = null!;
+    public Text? loadingPercentText;
+
+    public override void OnShow() => SetOnlyLoadingAmount(0f);
+
+    public override void OnClose()
+    {
+        SetOnlyLoadingAmount(0f);
+        gameObject.SetActive(false);
+    }
+
+    public void SetLoadingAmount(float amount)
+    {
+        SetOnlyLoadingAmount(amount);
+        if (loadingPercentText != null) loadingPercentText.text = BarText.Percent(amount);
+    }
+
+    public void SetOnlyLoadingAmount(float amount)
+    {
+        loadingSliderImage.fillAmount = amount;
+        LoadingSliderImg.value = amount;
+    }
+}

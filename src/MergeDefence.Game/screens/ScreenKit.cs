@@ -1,0 +1,131 @@
+using System.Numerics;
+using MergeDefence.Engine;
+using MergeDefence.Game.Content;
+
+namespace MergeDefence.Game.Screens;
+
+/// <summary>
+/// The screens' look in one place: rounded panels, large buttons with pressed and disabled tints, bold
+/// outlined labels and coin prices, laid out on the 1080x1920 canvas.
+/// </summary>
+public static class ScreenKit
+{
+    public static readonly Color Ink = Color.FromBytes(40, 44, 70);
+    public static readonly Color PanelFill = Color.FromBytes(255, 250, 240, 245);
+    public static readonly Color BarBack = Color.FromBytes(30, 34, 60, 200);
+    public static readonly Color Dim = Color.FromBytes(10, 12, 30, 170);
+    public static readonly Color Orange = Color.FromBytes(255, 152, 40);
+    public static readonly Color Green = Color.FromBytes(80, 200, 100);
+    public static readonly Color Red = Color.FromBytes(236, 76, 76);
+    public static readonly Color Blue = Color.FromBytes(70, 140, 235);
+    public static readonly Color Purple = Color.FromBytes(150, 96, 225);
+    public static readonly Color Gold = Color.FromBytes(255, 205, 40);
+    public static readonly Color Teal = Color.FromBytes(40, 190, 190);
+
+    /// <summary>Pressed darkens, disabled greys out and fades a little.</summary>
+    public static readonly ColorBlock ButtonTints = new(
+        Color.white, Color.FromBytes(240, 240, 240), Color.FromBytes(170, 170, 170), Color.FromBytes(120, 120, 120, 200));
+
+    public static Vector2 TopCentre => new(0.5f, 1f);
+    public static Vector2 BottomCentre => new(0.5f, 0f);
+    public static Vector2 Centre => new(0.5f, 0.5f);
+
+    /// <summary>A rounded panel anchored at <paramref name="anchor"/>.</summary>
+    public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius = 36f)
+    {
+        var image = UIFactory.CreateImage(name, parent, size, color);
+        image.cornerRadius = radius;
+        UIFactory.Place(image.rectTransform, anchor, position, size);
+        return image;
+    }
+
+    /// <summary>A full-screen shade that catches the pointer so nothing under a popup takes it.</summary>
+    public static Image Shade(string name, Transform parent)
+    {
+        var image = UIFactory.CreateImage(name, parent, Vector2.Zero, Dim);
+        UIFactory.Stretch(image.rectTransform);
+        return image;
+    }
+
+    /// <summary>A bold label with a dark outline, readable over the playfield.</summary>
+    public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, int fontSize, Color? color = null, float outline = 4f)
+    {
+        var label = UIFactory.CreateText(name, parent, size, text, fontSize);
+        label.color = color ?? Color.white;
+        label.bold = true;
+        label.outlineWidth = outline;
+        label.outlineColor = Ink;
+        label.bestFit = true;
+        label.minFontSize = fontSize / 2;
+        label.wrap = false;
+        UIFactory.Place(label.rectTransform, anchor, position, size);
+        return label;
+    }
+
+    /// <summary>A rounded button with the kit's tints; the caption (if any) is its "Text" child.</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string? caption = null, int fontSize = 52)
+    {
+        var button = UIFactory.CreateButton(name, parent, size, color);
+        button.colors = ButtonTints;
+        var image = button.GetComponent<Image>()!;
+        image.cornerRadius = MathF.Min(size.X, size.Y) * 0.28f;
+        UIFactory.Place(image.rectTransform, anchor, position, size);
+        // A darker lip under the face makes the button read as pressable.
+        var lip = UIFactory.CreateImage("Lip", image.transform, new Vector2(size.X, 14f), Color.FromBytes(0, 0, 0, 60));
+        lip.cornerRadius = 7f;
+        lip.raycastTarget = false;
+        UIFactory.Place(lip.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(size.X - 2f * image.cornerRadius, 10f));
+        if (caption != null) Label("Text", image.transform, Centre, Vector2.Zero, size - new Vector2(24f, 16f), caption, fontSize);
+        return button;
+    }
+
+    /// <summary>An icon image (sprite kept in aspect).</summary>
+    public static Image Icon(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Sprite sprite)
+    {
+        var image = UIFactory.CreateImage(name, parent, new Vector2(size), Color.white);
+        image.sprite = sprite;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        UIFactory.Place(image.rectTransform, anchor, position, new Vector2(size));
+        return image;
+    }
+
+    /// <summary>A coin icon with the amount beside it, centred as a pair at <paramref name="position"/>; returns the amount label.</summary>
+    public static Text Price(string name, Transform parent, Vector2 anchor, Vector2 position, float height, string amount, Color? color = null)
+    {
+        var row = UIFactory.CreateRect(name, parent, new Vector2(height * 4f, height));
+        UIFactory.Place(row, anchor, position, new Vector2(height * 4f, height));
+        var coin = Icon("CoinIcon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0f), height, IconFactory.Coin);
+        coin.name = "CoinIcon";
+        var label = Label("Amount", row, new Vector2(0f, 0.5f), new Vector2(height * 1.05f, 0f), new Vector2(height * 2.9f, height), amount, (int)(height * 0.8f), color ?? Color.white);
+        label.alignment = TextAnchor.MiddleLeft;
+        return label;
+    }
+
+    /// <summary>A <see cref="ProgressBar"/>: rounded track, a filled image and a slider, with an optional percent text.</summary>
+    public static ProgressBar Bar(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color fill, bool withPercent)
+    {
+        var slider = UIFactory.CreateSlider(name, parent, size, BarBack, Color.clear);
+        slider.interactable = false;
+        var track = slider.GetComponent<Image>()!;
+        track.cornerRadius = size.Y * 0.5f;
+        track.raycastTarget = false;
+        UIFactory.Place(track.rectTransform, anchor, position, size);
+        var image = UIFactory.CreateImage("FillImage", track.transform, size - new Vector2(12f, 12f), fill);
+        image.type = ImageType.Filled;
+        image.fillMethod = FillMethod.Horizontal;
+        image.raycastTarget = false;
+        var bar = track.gameObject.AddComponent<ProgressBar>();
+        bar.loadingSliderImage = image;
+        bar.LoadingSliderImg = slider;
+        if (withPercent) bar.loadingPercentText = Label("Percent", track.transform, Centre, Vector2.Zero, size - new Vector2(20f, 4f), "0%", (int)(size.Y * 0.75f));
+        return bar;
+    }
+
+    /// <summary>Writes a text in the Korean font (the labels a Korean display re-captions).</summary>
+    public static void Korean(Text label, string text)
+    {
+        label.font = Font.korean;
+        label.text = text;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using MergeDefence.Engine;
+using MergeDefence.Game.Content;
+using static MergeDefence.Game.Screens.ScreenKit;
+
+namespace MergeDefence.Game.Screens;
+
+/// <summary>The three tutorials as authored on the in-stage screen: hands, markers, instruction texts and their tap areas.</summary>
+static class TutorialTemplates
+{
+    /// <summary>Where the board's shooters show on the canvas with the stage camera's first preset.</summary>
+    public static readonly Vector2 BoardTileA = new(-150f, -330f), BoardTileB = new(150f, -330f);
+
+    public static void Build(IngameViewController view, Transform root)
+    {
+        view.DefenceTutorial_Mng = BuildDefence(view, root);
+        view.IngameTutorial_Mng = BuildFirstPlay(view, root);
+        view.BoosterTutorial_Mng = BuildBooster(view, root);
+    }
+
+    static RectTransform Layer(string name, Transform root)
+    {
+        var layer = UIFactory.Stretch(UIFactory.CreateRect(name, root, Vector2.Zero));
+        layer.gameObject.SetActive(false);
+        return layer;
+    }
+
+    static RectTransform Marker(string name, Transform parent, Vector2 anchor, Vector2 position)
+    {
+        var marker = UIFactory.CreateRect(name, parent, new Vector2(10f, 10f));
+        UIFactory.Place(marker, anchor, position, new Vector2(10f, 10f));
+        return marker;
+    }
+
+    /// <summary>A hand drawn as a pointer badge; small, since the tutorials scale it 3x to 4.5x.</summary>
+    static GameObject Hand(Transform parent, Vector2 anchor, Vector2 position)
+    {
+        var hand = UIFactory.CreateRect("Tutorial_Hand", parent, new Vector2(40f, 40f));
+        UIFactory.Place(hand, anchor, position, new Vector2(40f, 40f));
+        var ring = Panel("Ring", hand, Centre, Vector2.Zero, new Vector2(40f, 40f), Color.FromBytes(255, 255, 255, 110), 20f);
+        ring.raycastTarget = false;
+        var tip = Panel("Tip", hand, Centre, Vector2.Zero, new Vector2(18f, 18f), Gold, 9f);
+        tip.raycastTarget = false;
+        var arrow = Icon("Arrow", hand, Centre, new Vector2(0f, 26f), 26f, IconFactory.Glyph("Play"));
+        arrow.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        hand.localScale = new Vector3(3f, 3f, 1f);
+        return hand.gameObject;
+    }
+
+    static Text Info(Transform parent, Vector2 position, string text)
+    {
+        var pill = Panel("InfoPill", parent, Centre, position, new Vector2(900f, 130f), Color.FromBytes(30, 34, 60, 215), 65f);
+        pill.raycastTarget = false;
+        return Label("Info_Text", pill.transform, Centre, Vector2.Zero, new Vector2(860f, 110f), text, 64, Gold);
+    }
+
+    static IngameTutorialMng BuildFirstPlay(IngameViewController view, Transform root)
+    {
+        var layer = Layer("IngameTutorial_Mng", root);
+        var t = layer.gameObject.AddComponent<IngameTutorialMng>();
+        t.BuyBtnPoint = Marker("BuyBtnPoint", layer, BottomCentre, new Vector2(0f, 160f)).gameObject;
+        t.SellCharicterPoint = Marker("SellCharicterPoint", layer, Centre, BoardTileA).gameObject;
+        t.MergePoint_1 = Marker("MergePoint_1", layer, Centre, BoardTileA).gameObject;
+        t.MergePoint_2 = Marker("MergePoint_2", layer, Centre, BoardTileB).gameObject;
+        t.Info_Text = Info(layer, new Vector2(0f, 80f), IngameTutorialMng.BuyText);
+        // The instruction pill is the tap area: during the merge step a tap on it completes the step.
+        var pill = t.Info_Text.transform.parent!.gameObject;
+        pill.GetComponent<Image>()!.raycastTarget = true;
+        pill.AddComponent<Button>().onClick.AddListener(t.OnClickTutorial);
+        t.Tutorial_Hand = Hand(layer, BottomCentre, new Vector2(0f, 160f));
+        var skip = Button("SkipBtn", layer, new Vector2(1f, 1f), new Vector2(-30f, -610f), new Vector2(220f, 100f), Color.FromBytes(150, 150, 165), "SKIP", 48);
+        skip.onClick.AddListener(t.OnClickSkippingTutorial);
+        skip.gameObject.SetActive(false);
+        t.SkipBtn = skip.gameObject;
+        t.defenceTutorial = view.DefenceTutorial_Mng;
+        return t;
+    }
+
+    static BoosterTutorialMng BuildBooster(IngameViewController view, Transform root)
+    {
+        var layer = Layer("BoosterTutorial_Mng", root);
+        Shade("Shade", layer);
+        var t = layer.gameObject.AddComponent<BoosterTutorialMng>();
+        t.ingameView = view;
+        t.Info_Text = Info(layer, new Vector2(0f, 80f), "Use the DAMAGE booster for FREE!");
+        var damage = Button("BoosterDamageIcon", layer, new Vector2(1f, 0f), new Vector2(IngameViewController.PanelInRightX, 620f + 640f - 190f), new Vector2(190f, 190f), Red);
+        Icon("Icon", damage.transform, Centre, Vector2.Zero, 120f, IconFactory.Glyph("Damage"));
+        damage.onClick.AddListener(t.OnClickBoosterDamage);
+        t.BoosterDamageIcon = damage.gameObject;
+        var speed = Marker("BoosterSpeedIcon", layer, new Vector2(1f, 0f), new Vector2(IngameViewController.PanelInRightX - 95f, 620f + 640f - 320f));
+        t.BoosterSpeedIcon = speed.gameObject;
+        t.Tutorial_Hand = Hand(layer, Centre, new Vector2(0f, -200f));
+        return t;
+    }
+
+    static DefenceTutorial BuildDefence(IngameViewController view, Transform root)
+    {
+        var layer = Layer("DefenceTutorial_Mng", root);
+        Shade("Shade", layer);
+        var t = layer.gameObject.AddComponent<DefenceTutorial>();
+        t.ingameView = view;
+        t.Info_Text = Info(layer, new Vector2(0f, 360f), "Take a DEFENCE for FREE!");
+        t.Info_Text_1 = Info(layer, new Vector2(0f, 200f), "Defences move along the defence line.");
+        t.Info_Text_2 = Info(layer, new Vector2(0f, 60f), "Defences merge with each other.");
+        t.Info_Text_3 = Info(layer, new Vector2(0f, -80f), "Defences can be sold.");
+        foreach (var extra in new[] { t.Info_Text_1, t.Info_Text_2, t.Info_Text_3 })
+        {
+            extra.color = Color.white;
+            extra.fontSize = 50;
+        }
+        var button = Button("DefenceTap", layer, Vector2.Zero, new Vector2(IngameViewController.PanelInLeftX, 620f + 640f - 640f), new Vector2(190f, 190f), Blue);
+        Icon("Icon", button.transform, Centre, Vector2.Zero, 140f, IconFactory.Defence(Data.DefenceType.Defence_A));
+        button.onClick.AddListener(t.OnClickDefenceTutorial);
+        t.Tutorial_Hand = Hand(layer, Vector2.Zero, new Vector2(IngameViewController.PanelInLeftX + 95f, 620f + 640f - 545f));
+        return t;
+    }
+}

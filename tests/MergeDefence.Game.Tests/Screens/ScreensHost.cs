@@ -1,0 +1,58 @@
+using System.Numerics;
+using MergeDefence.Engine;
+using MergeDefence.Game.Screens;
+using MergeDefence.Game.Services;
+using MergeDefence.Game.Stage;
+
+namespace MergeDefence.Game.Tests.Screens;
+
+/// <summary>
+/// A headless run that starts, as the game does, in the "Loading" scene and goes on to a target scene: the
+/// services hub and the view manager come from the real builders.
+/// </summary>
+public sealed class ScreensHost : IDisposable
+{
+    /// <summary>A scene holding a bare stage controller (no level records, so no stage starts by itself).</summary>
+    public const string BareStage = "BareStage";
+
+    public ScreensHost(string target = BareStage, bool korean = false)
+    {
+        host = new SimulationHost(new EngineOptions { screenWidth = 540, screenHeight = 960 });
+        LoadingScene.Register();
+        SceneManager.RegisterScene(BareStage, () => new GameObject("Stage").AddComponent<IngameManager>());
+        LoadingManager.SetTargetScene(target);
+        host.LoadScene(LoadingScene.Name);
+        host.Step();
+        if (korean) ServicesManager.Instance!.systemLang = SystemLanguage.Korean;
+    }
+
+    public readonly SimulationHost host;
+
+    public ViewManager Views => ViewManager.Instance!;
+    public IngameViewController Hud => Views.IngameViewController!;
+    public IngameManager Stage => IngameManager.Instance!;
+
+    public void RunUntilScene(string name) =>
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == name, 600), $"scene {name} was not reached");
+
+    /// <summary>Runs to the bare stage, sets its level and shows the in-stage screen.</summary>
+    public IngameViewController ShowHud(int level)
+    {
+        RunUntilScene(BareStage);
+        Stage.CurrentLevel = level;
+        Views.OnShowView(MergeDefence.Game.Data.ViewType.INGAME_VIEW);
+        host.Step(40);
+        return Hud;
+    }
+
+    public void Tap(UIBehaviour ui)
+    {
+        host.Tap(host.GetSystem<EventSystem>().scaling.CanvasToWindow(ui.rectTransform.canvasRect.center));
+        host.Step();
+    }
+
+    public static Vector2 Centre(SimulationHost host, UIBehaviour ui) =>
+        host.GetSystem<EventSystem>().scaling.CanvasToWindow(ui.rectTransform.canvasRect.center);
+
+    public void Dispose() => host.Dispose();
+}
