@@ -12,6 +12,8 @@ public static class BenchCases
         new RenderStress.RenderStressCase(),
         new EngineFrame.EngineFrameCase(),
         new ContentLoad.ContentLoadCase(),
+        new CombatStress.CombatStressCase(),
+        new StageBoard.StageBoardCase(),
     ];
 
     public static IBenchCase? Find(string name) => All.FirstOrDefault(c => c.Name == name);

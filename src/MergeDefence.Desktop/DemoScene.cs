@@ -31,7 +31,8 @@ public static class DemoScene
 
         // The red block sits on +x: it must show on the right of the screen.
         Unit(cube, new Material("right", new Color(0.9f, 0.3f, 0.3f)), new Vector3(4, 0.6f, 8), "+x");
-        Unit(cube, new Material("left", new Color(0.3f, 0.5f, 0.9f)), new Vector3(-4, 0.6f, 8), "-x");
+        var left = Unit(cube, new Material("left", new Color(0.3f, 0.5f, 0.9f)), new Vector3(-2, 0.6f, 5), "-x");
+        HealthCanvas(left.transform);
         Unit(cube, new Material("far", new Color(0.95f, 0.75f, 0.2f)), new Vector3(0, 0.6f, 30), "far");
 
         var fx = new GameObject("Sparks");
@@ -100,7 +101,19 @@ public static class DemoScene
         UIFactory.Place(shown.rectTransform, new Vector2(1f, 0.5f), new Vector2(-40, -260), new Vector2(300, 300));
     }
 
-    static void Unit(Mesh mesh, Material material, Vector3 position, string label)
+    /// <summary>A world-space canvas over a unit, as the game's health bars are built.</summary>
+    static void HealthCanvas(Transform unit)
+    {
+        var canvas = UIFactory.CreateCanvas("Health", parent: unit);
+        canvas.renderMode = RenderMode.WorldSpace;
+        canvas.rectTransform.localPosition = new Vector3(0, 2.6f, 0);
+        canvas.rectTransform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
+        canvas.rectTransform.sizeDelta = new Vector2(160, 36);
+        var bar = UIFactory.CreateSlider("health", canvas.transform, new Vector2(160, 36), new Color(0.15f, 0.15f, 0.2f), new Color(0.9f, 0.3f, 0.3f));
+        bar.value = 0.4f;
+    }
+
+    static GameObject Unit(Mesh mesh, Material material, Vector3 position, string label)
     {
         var go = Place(mesh, material, position, new Vector3(1.2f));
         go.AddComponent<BlobShadow>().radius = 1.1f;
@@ -110,6 +123,7 @@ public static class DemoScene
         var bar = go.AddComponent<WorldBar>();
         bar.offset = new Vector3(0, 2.1f, 0);
         bar.fillAmount = 0.65f;
+        return go;
     }
 
     static GameObject Place(Mesh mesh, Material material, Vector3 position, Vector3 scale)

@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using MergeDefence.Engine;
 using MergeDefence.Engine.Raylib;
 using MergeDefence.Game.Content;
+using MergeDefence.Game.Screens;
 using RL = Raylib_cs.Raylib;
 
 namespace MergeDefence.Desktop;
@@ -26,7 +28,7 @@ public sealed class DesktopApp
 
     /// <summary>Scene names the executable can start in, with their builders; the first is the default.</summary>
     public static IReadOnlyList<(string name, Action build)> Scenes() =>
-        [(GalleryScene.Name, GalleryScene.Build), (DemoScene.Name, DemoScene.Build)];
+        [.. GameScenes.All(), (GalleryScene.Name, GalleryScene.Build), (DemoScene.Name, DemoScene.Build)];
 
     public int Run()
     {
@@ -59,6 +61,7 @@ public sealed class DesktopApp
         var audio = context.GetSystem<AudioSystem>();
         audio.masterVolume = settings.masterVolume;
         foreach (var (name, build) in scenes) context.scenes.Register(name, build);
+        GameScenes.PrepareFirstLoad();
         try
         {
             // Opened now, not on first use inside a frame, so a second running copy is told before a window opens.
@@ -152,7 +155,16 @@ public sealed class DesktopApp
     {
         var scripted = context.inputSource as ScriptedInput;
         var done = 0;
-        while (!closed())
+        // Ctrl+C or a polite kill ends the loop like closing the window, so the game quits and saves.
+        var stop = false;
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            stop = true;
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        while (!stop && !closed())
         {
             context.Step(frameTime());
             afterFrame();

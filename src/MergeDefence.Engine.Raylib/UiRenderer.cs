@@ -27,31 +27,70 @@ public sealed class UiRenderer(Func<RenderTarget, Texture2D?> renderTargets)
     readonly ConditionalWeakTable<EText, CachedLayout> layouts = new();
     Rect? clip;
 
+    /// <summary>One graphic placed in picture pixels, with what its draw item says about colour and shape.</summary>
+    readonly record struct Placed(Graphic graphic, Rectangle rect, Color color, float groupAlpha, float rotation, float elementScale, float pixelsPerUnit);
+
     public void Draw(EngineContext context, UiPainter painter, Letterbox box)
     {
         if (context.FindSystem<EventSystem>() is not { } events) return;
         var items = events.drawList;
-        if (items.Count == 0) return;
-        var scaling = events.scaling;
+        var worldItems = events.worldDrawList;
+        if (items.Count == 0 && worldItems.Count == 0) return;
         foreach (var item in items)
+            if (item.graphic is EText t) painter.fonts.Require(t.text);
+        foreach (var item in worldItems)
             if (item.graphic is EText t) painter.fonts.Require(t.text);
         painter.fonts.Commit();
 
+        if (worldItems.Count > 0 && Camera.main is { } cam) DrawWorld(painter, worldItems, cam, box);
+
+        var scaling = events.scaling;
         clip = null;
         foreach (var item in items)
         {
             SetClip(painter, item, scaling, box);
             var r = ToPixels(item.geometry.rect, scaling, box);
-            switch (item.graphic)
-            {
-                case EImage image: DrawImage(painter, image, item, r, scaling.scaleFactor); break;
-                case EText text: DrawText(painter, text, item, r, scaling.scaleFactor); break;
-                case RawImage raw when raw.texture != null && renderTargets(raw.texture) is { } tex:
-                    painter.RenderTexture(r, tex, item.color.a);
-                    break;
-            }
+            DrawGraphic(painter, new Placed(item.graphic, r, item.color, item.groupAlpha, item.geometry.rotation, item.geometry.scale.Y, scaling.scaleFactor));
         }
         if (clip != null) painter.PopClip();
+    }
+
+    /// <summary>
+    /// World-space canvases (health bars over units) are drawn flat where their rectangles project, over the 3D
+    /// picture and under the screen UI, sized by distance like the world labels.
+    /// </summary>
+    void DrawWorld(UiPainter painter, IReadOnlyList<UIWorldDrawItem> items, Camera cam, Letterbox box)
+    {
+        var t = cam.transform;
+        var size = new Vector2(box.width, box.height);
+        Vector3 Project(Vector3 p) => CameraMath.WorldToScreenPoint(t.position, t.rotation, cam.fieldOfView, size, p);
+        foreach (var item in items)
+        {
+            if (!cam.DrawsLayer(item.graphic.gameObject.layer)) continue;
+            var (a, b, c, d) = (Project(item.bottomLeft), Project(item.topLeft), Project(item.topRight), Project(item.bottomRight));
+            if (MathF.Min(MathF.Min(a.Z, b.Z), MathF.Min(c.Z, d.Z)) <= cam.nearClipPlane) continue;
+            var x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+            var x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+            var y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+            var y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+            var units = item.graphic.rectTransform.rect.height;
+            var ppu = units > 0 ? (y1 - y0) / units : 0f;
+            if (x1 - x0 < 1f || y1 - y0 < 1f) continue;
+            var r = new Rectangle(x0, box.height - y1, x1 - x0, y1 - y0);
+            DrawGraphic(painter, new Placed(item.graphic, r, item.color, item.groupAlpha, 0f, 1f, ppu));
+        }
+    }
+
+    void DrawGraphic(UiPainter painter, in Placed p)
+    {
+        switch (p.graphic)
+        {
+            case EImage image: DrawImage(painter, image, p); break;
+            case EText text: DrawText(painter, text, p); break;
+            case RawImage raw when raw.texture != null && renderTargets(raw.texture) is { } tex:
+                painter.RenderTexture(p.rect, tex, p.color.a);
+                break;
+        }
     }
 
     /// <summary>Canvas units (origin bottom-left, y up) to picture pixels (origin top-left, y down).</summary>
@@ -70,22 +109,22 @@ public sealed class UiRenderer(Func<RenderTarget, Texture2D?> renderTargets)
         if (wanted is { } c) painter.PushClip(ToPixels(c, scaling, box));
     }
 
-    static void DrawImage(UiPainter painter, EImage image, UIDrawItem item, Rectangle r, float scale)
+    static void DrawImage(UiPainter painter, EImage image, in Placed p)
     {
-        var color = item.color;
+        var (r, color, scale) = (p.rect, p.color, p.pixelsPerUnit);
         if (image.preserveAspect && image.sprite is { } s) r = Fit(r, s.width / (float)s.height);
         if (image.type == ImageType.Sliced && image.sprite is { } sliced && image.sliceBorder > 0)
         {
             painter.Sliced(r, sliced, image.sliceBorder, color, 1f);
             return;
         }
-        if (image.sprite == null && image.cornerRadius > 0 && image.type != ImageType.Filled && item.geometry.rotation == 0f)
+        if (image.sprite == null && image.cornerRadius > 0 && image.type != ImageType.Filled && p.rotation == 0f)
         {
             painter.Panel(r, color, image.cornerRadius * scale);
             return;
         }
         var filled = image.type == ImageType.Filled;
-        painter.Image(r, image.sprite, color, 1f, filled ? image.fillAmount : 1f, image.fillMethod, image.fillOrigin, image.fillClockwise, item.geometry.rotation);
+        painter.Image(r, image.sprite, color, 1f, filled ? image.fillAmount : 1f, image.fillMethod, image.fillOrigin, image.fillClockwise, p.rotation);
     }
 
     static Rectangle Fit(Rectangle r, float aspect)
@@ -111,16 +150,17 @@ public sealed class UiRenderer(Func<RenderTarget, Texture2D?> renderTargets)
         return cached;
     }
 
-    void DrawText(UiPainter painter, EText text, UIDrawItem item, Rectangle r, float scale)
+    void DrawText(UiPainter painter, EText text, in Placed p)
     {
+        var (r, scale) = (p.rect, p.pixelsPerUnit);
         var bold = text.bold;
-        var cached = Layout(painter, text, r, text.fontSize * scale * item.geometry.scale.Y, text.minFontSize * scale);
+        var cached = Layout(painter, text, r, text.fontSize * scale * p.elementScale, text.minFontSize * scale);
         var layout = cached.result;
         var (h, v) = Align(text.alignment);
         var lines = cached.lines;
-        painter.Text(r, lines, layout.size, layout.lineHeight, item.color, 1f, h, v, bold,
-            text.outlineWidth > 0 ? text.outlineColor.WithAlpha(text.outlineColor.a * item.groupAlpha) : null, text.outlineWidth * scale);
-        if (text.caretIndex >= 0) DrawCaret(painter, text, layout, r, h, v, item.color);
+        painter.Text(r, lines, layout.size, layout.lineHeight, p.color, 1f, h, v, bold,
+            text.outlineWidth > 0 ? text.outlineColor.WithAlpha(text.outlineColor.a * p.groupAlpha) : null, text.outlineWidth * scale);
+        if (text.caretIndex >= 0) DrawCaret(painter, text, layout, r, h, v, p.color);
     }
 
     static void DrawCaret(UiPainter painter, EText text, TextLayout.Result layout, Rectangle r, UiAlign h, UiAlign v, Color color)

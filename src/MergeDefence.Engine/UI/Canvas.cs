@@ -45,7 +45,7 @@ public sealed class Canvas : UIBehaviour
                 rectTransform.canvasRootSize = null;
                 rectTransform.localPosition = localPositionBeforePlacing;
             }
-            else if (IsActive() && isRootCanvas) PlaceRoot(eventSystem.referenceResolution);
+            else if (value == RenderMode.ScreenSpaceOverlay && IsActive() && isRootCanvas) PlaceRoot(eventSystem.referenceResolution);
         }
     }
 

@@ -1,6 +1,11 @@
 namespace MergeDefence.Game.Screens;
 
-/// <summary>Placeholder screen until its own content is built; registered with the view manager.</summary>
+/// <summary>Placeholder home screen until its own content is built: its play button starts a campaign stage.</summary>
 public sealed class HomeViewController : PlaceholderViewController
 {
+    public void OnClickPlayButton()
+    {
+        ScreenServices.Play(s => s.Button);
+        LoadScene(GameScenes.StartTarget, 0.25f);
+    }
 }

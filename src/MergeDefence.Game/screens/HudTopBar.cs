@@ -32,11 +32,11 @@ static class HudTopBar
         BuildWavePanels(view, top);
         view.waveprogress = Bar("waveprogress", top, TopCentre, new Vector2(0f, -318f), new Vector2(760f, 50f), Orange, withPercent: true);
 
-        var cam = Button("CameraButton", root, new Vector2(0f, 1f), new Vector2(30f, -400f), new Vector2(150f, 100f), Teal, "CAM", 46);
+        var cam = Button("CameraButton", root, Vector2.Zero, new Vector2(30f, 60f), new Vector2(160f, 110f), Teal, "CAM", 46);
         cam.onClick.AddListener(view.OnClickCameraPositionSet);
-        view.CamCountText = Label("CamCountText", root, new Vector2(0f, 1f), new Vector2(30f, -505f), new Vector2(150f, 50f), "Type: 0", 34);
+        view.CamCountText = Label("CamCountText", root, Vector2.Zero, new Vector2(30f, 180f), new Vector2(160f, 50f), "Type: 0", 34);
 
-        var free = Button("FreeCoinBtn", root, new Vector2(1f, 1f), new Vector2(-30f, -400f), new Vector2(180f, 180f), Gold);
+        var free = Button("FreeCoinBtn", root, new Vector2(1f, 0f), new Vector2(-30f, 50f), new Vector2(180f, 180f), Gold);
         var pulse = UIFactory.CreateRect("Scaling_UI_Ads_CoinBtn", free.transform, new Vector2(180f, 180f));
         Icon("Coin", pulse, Centre, new Vector2(0f, 18f), 120f, IconFactory.Coin);
         Label("Caption", pulse, BottomCentre, new Vector2(0f, 6f), new Vector2(170f, 56f), "FREE", 46);

@@ -199,14 +199,15 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
     public void UpdateLevelWaveRushProcess(int currentWave, int totalWaves, int LevelKillMobv, int LevelTotalMob)
     {
         WaveRushSlider.SetOnlyLoadingAmount(WaveBar(wavesRushText, currentWave, totalWaves, LevelKillMobv, LevelTotalMob));
-        RushCurrentwave.text = totalWaves == 1 ? "0" : currentWave.ToString();
+        RushCurrentwave.text = totalWaves <= 1 ? "0" : currentWave.ToString();
     }
 
     /// <summary>Writes "current/total" and answers the bar value: wave fraction times kill fraction (a single-wave stage stays empty).</summary>
     static float WaveBar(Text label, int currentWave, int totalWaves, int killed, int total)
     {
         float wave;
-        if (totalWaves == 1)
+        // A stage with no waves yet (the first-play tutorial holds them) reads like a single-wave one.
+        if (totalWaves <= 1)
         {
             label.text = "0/" + totalWaves;
             wave = 0f;
@@ -216,7 +217,7 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
             label.text = currentWave + "/" + totalWaves;
             wave = currentWave / (float)totalWaves;
         }
-        var kills = killed >= 1 ? killed / (float)total : 0f;
+        var kills = killed >= 1 && total > 0 ? killed / (float)total : 0f;
         return wave * kills;
     }
 
@@ -236,8 +237,8 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
 
     public void OnClickCameraPositionSet()
     {
-        if (Stage is not { } stage || stage.CamSetList.Count == 0) return;
-        stage.SelectCamPos = (stage.SelectCamPos + 1) % stage.CamSetList.Count;
+        if (Stage is not { } stage || stage.CamSetList.Length == 0) return;
+        stage.SelectCamPos = (stage.SelectCamPos + 1) % stage.CamSetList.Length;
         var preset = stage.CamSetList[stage.SelectCamPos];
         if (stage.Main_Cam is { } cam)
         {

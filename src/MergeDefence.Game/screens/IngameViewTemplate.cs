@@ -26,10 +26,11 @@ public static class IngameViewTemplate
         BuildBottom(view, root);
         HudPopups.BuildBanners(view, root);
         HudPopups.BuildCoinEffect(view, root);
+        // Tutorials lie over the HUD but under the panels and popups a tutorial step may open.
+        TutorialTemplates.Build(view, root);
         ShopPanelTemplate.Build(view, root);
         HudPopups.BuildSellPanel(view, root);
         HudPopups.BuildPause(view, root);
-        TutorialTemplates.Build(view, root);
         HudPopups.BuildFreeCoins(view, root);
         MergePreviewTemplate.Build(view, root);
         return canvas.gameObject;

@@ -68,7 +68,7 @@ public static class LoadingViewTemplate
         label.bold = true;
         label.alignment = TextAnchor.MiddleLeft;
         UIFactory.Place(label.rectTransform, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(680f, 250f));
-        var tipTag = Label("TipTag", card.transform, new Vector2(0f, 1f), new Vector2(30f, 30f), new Vector2(160f, 56f), "TIP", 44, Gold, 4f);
+        var tipTag = Label("TipTag", card.transform, new Vector2(0f, 1f), new Vector2(40f, -14f), new Vector2(160f, 56f), "TIP", 44, Orange, 0f);
         tipTag.alignment = TextAnchor.MiddleLeft;
         card.gameObject.SetActive(false);
         return card;

@@ -13,7 +13,7 @@ public static class ScreenTemplates
         // The one authored child: a manager holding exactly one child builds the screens.
         new GameObject("ScreensRoot").transform.SetParent(go.transform, false);
         var manager = go.AddComponent<ViewManager>();
-        manager.homeViewControllerTemplate = PlaceholderViewTemplate.Create<HomeViewController>("HomeView", ViewType.HOME_VIEW, "HOME");
+        manager.homeViewControllerTemplate = PlaceholderViewTemplate.Home();
         manager.leaderboardViewControllerTemplate = PlaceholderViewTemplate.Create<LeaderboardViewController>("LeaderboardView", ViewType.LEADERBOARD_VIEW, "LEADERBOARD");
         manager.dailyRewardViewControllerTemplate = PlaceholderViewTemplate.Create<DailyRewardViewController>("DailyRewardView", ViewType.DAILY_REWARD_VIEW, "DAILY REWARD");
         manager.loadingViewControllerTemplate = LoadingViewTemplate.Create();

@@ -85,6 +85,7 @@ static class ShopPanelTemplate
         var icon = UIFactory.CreateImage("Icon", frame.transform, new Vector2(170f, 170f), Color.white);
         icon.preserveAspect = true;
         icon.raycastTarget = false;
+        UIFactory.Place(icon.rectTransform, Centre, Vector2.Zero, new Vector2(170f, 170f));
         return icon;
     }
 

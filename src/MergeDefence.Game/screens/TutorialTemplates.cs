@@ -9,7 +9,7 @@ namespace MergeDefence.Game.Screens;
 static class TutorialTemplates
 {
     /// <summary>Where the board's shooters show on the canvas with the stage camera's first preset.</summary>
-    public static readonly Vector2 BoardTileA = new(-150f, -330f), BoardTileB = new(150f, -330f);
+    public static readonly Vector2 BoardTileA = new(-320f, -190f), BoardTileB = new(-160f, -190f), BoardTileC = new(0f, -190f);
 
     public static void Build(IngameViewController view, Transform root)
     {
@@ -32,16 +32,13 @@ static class TutorialTemplates
         return marker;
     }
 
-    /// <summary>A hand drawn as a pointer badge; small, since the tutorials scale it 3x to 4.5x.</summary>
+    /// <summary>The pointing hand: a gold pointer whose tip is the hand's position; small, since the tutorials scale it 3x to 4.5x.</summary>
     static GameObject Hand(Transform parent, Vector2 anchor, Vector2 position)
     {
-        var hand = UIFactory.CreateRect("Tutorial_Hand", parent, new Vector2(40f, 40f));
-        UIFactory.Place(hand, anchor, position, new Vector2(40f, 40f));
-        var ring = Panel("Ring", hand, Centre, Vector2.Zero, new Vector2(40f, 40f), Color.FromBytes(255, 255, 255, 110), 20f);
-        ring.raycastTarget = false;
-        var tip = Panel("Tip", hand, Centre, Vector2.Zero, new Vector2(18f, 18f), Gold, 9f);
-        tip.raycastTarget = false;
-        var arrow = Icon("Arrow", hand, Centre, new Vector2(0f, 26f), 26f, IconFactory.Glyph("Play"));
+        var hand = UIFactory.CreateRect("Tutorial_Hand", parent, new Vector2(10f, 10f));
+        UIFactory.Place(hand, anchor, position, new Vector2(10f, 10f));
+        var arrow = Icon("Pointer", hand, Centre, new Vector2(0f, 22f), 40f, IconFactory.Glyph("Play"));
+        arrow.color = Gold;
         arrow.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
         hand.localScale = new Vector3(3f, 3f, 1f);
         return hand.gameObject;
@@ -58,17 +55,17 @@ static class TutorialTemplates
     {
         var layer = Layer("IngameTutorial_Mng", root);
         var t = layer.gameObject.AddComponent<IngameTutorialMng>();
-        t.BuyBtnPoint = Marker("BuyBtnPoint", layer, BottomCentre, new Vector2(0f, 160f)).gameObject;
-        t.SellCharicterPoint = Marker("SellCharicterPoint", layer, Centre, BoardTileA).gameObject;
+        t.BuyBtnPoint = Marker("BuyBtnPoint", layer, BottomCentre, new Vector2(0f, 240f)).gameObject;
+        t.SellCharicterPoint = Marker("SellCharicterPoint", layer, Centre, BoardTileC).gameObject;
         t.MergePoint_1 = Marker("MergePoint_1", layer, Centre, BoardTileA).gameObject;
         t.MergePoint_2 = Marker("MergePoint_2", layer, Centre, BoardTileB).gameObject;
-        t.Info_Text = Info(layer, new Vector2(0f, 80f), IngameTutorialMng.BuyText);
+        t.Info_Text = Info(layer, new Vector2(0f, -520f), IngameTutorialMng.BuyText);
         // The instruction pill is the tap area: during the merge step a tap on it completes the step.
         var pill = t.Info_Text.transform.parent!.gameObject;
         pill.GetComponent<Image>()!.raycastTarget = true;
         pill.AddComponent<Button>().onClick.AddListener(t.OnClickTutorial);
-        t.Tutorial_Hand = Hand(layer, BottomCentre, new Vector2(0f, 160f));
-        var skip = Button("SkipBtn", layer, new Vector2(1f, 1f), new Vector2(-30f, -610f), new Vector2(220f, 100f), Color.FromBytes(150, 150, 165), "SKIP", 48);
+        t.Tutorial_Hand = Hand(layer, BottomCentre, new Vector2(0f, 240f));
+        var skip = Button("SkipBtn", layer, new Vector2(1f, 0f), new Vector2(-30f, 250f), new Vector2(220f, 100f), Color.FromBytes(150, 150, 165), "SKIP", 48);
         skip.onClick.AddListener(t.OnClickSkippingTutorial);
         skip.gameObject.SetActive(false);
         t.SkipBtn = skip.gameObject;
@@ -82,14 +79,14 @@ static class TutorialTemplates
         Shade("Shade", layer);
         var t = layer.gameObject.AddComponent<BoosterTutorialMng>();
         t.ingameView = view;
-        t.Info_Text = Info(layer, new Vector2(0f, 80f), "Use the DAMAGE booster for FREE!");
-        var damage = Button("BoosterDamageIcon", layer, new Vector2(1f, 0f), new Vector2(IngameViewController.PanelInRightX, 620f + 640f - 190f), new Vector2(190f, 190f), Red);
-        Icon("Icon", damage.transform, Centre, Vector2.Zero, 120f, IconFactory.Glyph("Damage"));
+        t.Info_Text = Info(layer, new Vector2(0f, -120f), "Use the DAMAGE booster for FREE!");
+        var damage = Button("BoosterDamageIcon", layer, new Vector2(1f, 0f), new Vector2(IngameViewController.PanelInRightX - 5f, HudSideBars.BarBottom + 360f), new Vector2(170f, 160f), Red);
+        Icon("Icon", damage.transform, Centre, Vector2.Zero, 96f, IconFactory.Glyph("Damage"));
         damage.onClick.AddListener(t.OnClickBoosterDamage);
         t.BoosterDamageIcon = damage.gameObject;
-        var speed = Marker("BoosterSpeedIcon", layer, new Vector2(1f, 0f), new Vector2(IngameViewController.PanelInRightX - 95f, 620f + 640f - 320f));
+        var speed = Marker("BoosterSpeedIcon", layer, new Vector2(1f, 0f), new Vector2(IngameViewController.PanelInRightX - 90f, HudSideBars.BarBottom + 260f));
         t.BoosterSpeedIcon = speed.gameObject;
-        t.Tutorial_Hand = Hand(layer, Centre, new Vector2(0f, -200f));
+        t.Tutorial_Hand = Hand(layer, Centre, new Vector2(0f, -300f));
         return t;
     }
 
@@ -99,19 +96,19 @@ static class TutorialTemplates
         Shade("Shade", layer);
         var t = layer.gameObject.AddComponent<DefenceTutorial>();
         t.ingameView = view;
-        t.Info_Text = Info(layer, new Vector2(0f, 360f), "Take a DEFENCE for FREE!");
-        t.Info_Text_1 = Info(layer, new Vector2(0f, 200f), "Defences move along the defence line.");
-        t.Info_Text_2 = Info(layer, new Vector2(0f, 60f), "Defences merge with each other.");
-        t.Info_Text_3 = Info(layer, new Vector2(0f, -80f), "Defences can be sold.");
+        t.Info_Text = Info(layer, new Vector2(0f, -60f), "Take a DEFENCE for FREE!");
+        t.Info_Text_1 = Info(layer, new Vector2(0f, -210f), "Defences move along the defence line.");
+        t.Info_Text_2 = Info(layer, new Vector2(0f, -360f), "Defences merge with each other.");
+        t.Info_Text_3 = Info(layer, new Vector2(0f, -510f), "Defences can be sold.");
         foreach (var extra in new[] { t.Info_Text_1, t.Info_Text_2, t.Info_Text_3 })
         {
             extra.color = Color.white;
             extra.fontSize = 50;
         }
-        var button = Button("DefenceTap", layer, Vector2.Zero, new Vector2(IngameViewController.PanelInLeftX, 620f + 640f - 640f), new Vector2(190f, 190f), Blue);
-        Icon("Icon", button.transform, Centre, Vector2.Zero, 140f, IconFactory.Defence(Data.DefenceType.Defence_A));
+        var button = Button("DefenceTap", layer, Vector2.Zero, new Vector2(IngameViewController.PanelInLeftX + 5f, HudSideBars.BarBottom), new Vector2(170f, 160f), Blue);
+        Icon("Icon", button.transform, Centre, Vector2.Zero, 120f, IconFactory.Defence(Data.DefenceType.Defence_A));
         button.onClick.AddListener(t.OnClickDefenceTutorial);
-        t.Tutorial_Hand = Hand(layer, Vector2.Zero, new Vector2(IngameViewController.PanelInLeftX + 95f, 620f + 640f - 545f));
+        t.Tutorial_Hand = Hand(layer, Vector2.Zero, new Vector2(IngameViewController.PanelInLeftX + 90f, HudSideBars.BarBottom + 170f));
         return t;
     }
 }

@@ -44,6 +44,31 @@ public sealed partial class IngameManager
         return unit;
     }
 
+    /// <summary>
+    /// The shop's shooter purchase: nothing when the balance is below the price; with no free attacker tile
+    /// the warning areas flash and no coins are taken; otherwise the shop level's kind is placed, the board
+    /// saved, the price paid and recorded as the running part of the next price. True when bought.
+    /// </summary>
+    public bool BuyLetter()
+    {
+        if (Hub is not { } hub) return false;
+        var ability = hub.AbilityManager;
+        var price = ability.GetCharicBuyPrice();
+        if (hub.CoinManager.TotalCoins < price) return false;
+        var kind = (LetterType)ability.CurrentCharicBuyLevel;
+        if (!isChkemptyLetterArea(kind))
+        {
+            PoolManager.Instance?.WarringChricArea();
+            return false;
+        }
+        AddLetter(kind);
+        AllSaveLetter();
+        GiveCoins(-price);
+        SaveBuyLevelCnt();
+        ability.SaveCharicBuyNeedCoin(price);
+        return true;
+    }
+
     /// <summary>Places a bought shooter on the first free attacker tile; the caller saves the board.</summary>
     public void AddLetter(LetterType letterType)
     {

@@ -127,7 +127,7 @@ public sealed partial class IngameManager : Behaviour
         IsRevived = disableTouch = isBonusTime = isCompleteLevelSave = false;
         waveParamsIndex = 0;
         currentBombAmount = initialBombAmount;
-        TotalTargetMob = DestroyTargetMob = 0;
+        LevelTotalMob_ProgressBar = LevelKillMobv_ProgressBar = 0;
         confettiRoot?.SetActive(false);
 
         var ability = Ability;
@@ -237,7 +237,8 @@ public sealed partial class IngameManager : Behaviour
         {
             StartCoroutine(CRShowViewWithDelay(ViewType.INGAME_VIEW, 0f));
             Sound?.ResumeMusic(MusicFade);
-            if (IsBossState) PoolManager.Instance?.FindBossController(detectedTarget!)?.OnExplode();
+            // The line may have met a part of the boss (a snake segment), so look up from the collider.
+            if (IsBossState) detectedTarget?.GetComponentInParent<BossController>()?.OnExplode();
             else ClearNearFinishLine();
             foreach (var letter in listActiveLetter)
             {
@@ -298,11 +299,13 @@ public sealed partial class IngameManager : Behaviour
         }
     }
 
+    readonly Collider[] lineHits = new Collider[1];
+
+    // The first collider in a line's box, in the physics world's stable order.
     Collider? FirstInLine(Transform? line)
     {
         if (line is null) return null;
-        var found = Physics.OverlapBox(line.position, LineHalfExtents, Quaternion.Identity, targetLayerMask);
-        return found.Length > 0 ? found[0] : null;
+        return Physics.OverlapBoxNonAlloc(line.position, LineHalfExtents, lineHits, Quaternion.Identity, targetLayerMask) > 0 ? lineHits[0] : null;
     }
 
     // A mob or boss reached the finish line.

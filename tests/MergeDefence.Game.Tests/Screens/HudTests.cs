@@ -21,6 +21,7 @@ public class HudTests
     [InlineData(1, 1, 5, 5, "0/1", 0f)]
     [InlineData(3, 4, 0, 20, "3/4", 0f)]
     [InlineData(4, 4, 20, 20, "4/4", 1f)]
+    [InlineData(1, 0, 0, 0, "0/0", 0f)]
     public void The_wave_bar_is_the_wave_fraction_times_the_kill_fraction(int wave, int waves, int killed, int total, string text, float value)
     {
         using var s = new ScreensHost();
@@ -31,7 +32,7 @@ public class HudTests
         Assert.Equal(value, hud.WaveSlider.loadingSliderImage.fillAmount, 4);
         hud.UpdateLevelWaveRushProcess(wave, waves, killed, total);
         Assert.Equal(text, hud.wavesRushText.text);
-        Assert.Equal(waves == 1 ? "0" : wave.ToString(), hud.RushCurrentwave.text);
+        Assert.Equal(waves <= 1 ? "0" : wave.ToString(), hud.RushCurrentwave.text);
     }
 
     [Fact]

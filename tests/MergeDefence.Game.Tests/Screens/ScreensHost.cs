@@ -3,6 +3,7 @@ using MergeDefence.Engine;
 using MergeDefence.Game.Screens;
 using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Units;
 
 namespace MergeDefence.Game.Tests.Screens;
 
@@ -18,7 +19,7 @@ public sealed class ScreensHost : IDisposable
     public ScreensHost(string target = BareStage, bool korean = false)
     {
         host = new SimulationHost(new EngineOptions { screenWidth = 540, screenHeight = 960 });
-        LoadingScene.Register();
+        foreach (var (name, build) in GameScenes.All()) SceneManager.RegisterScene(name, build);
         SceneManager.RegisterScene(BareStage, () => new GameObject("Stage").AddComponent<IngameManager>());
         LoadingManager.SetTargetScene(target);
         host.LoadScene(LoadingScene.Name);
@@ -47,12 +48,27 @@ public sealed class ScreensHost : IDisposable
 
     public void Tap(UIBehaviour ui)
     {
-        host.Tap(host.GetSystem<EventSystem>().scaling.CanvasToWindow(ui.rectTransform.canvasRect.center));
+        host.Tap(Centre(ui));
         host.Step();
     }
 
-    public static Vector2 Centre(SimulationHost host, UIBehaviour ui) =>
+    public Vector2 Centre(UIBehaviour ui) =>
         host.GetSystem<EventSystem>().scaling.CanvasToWindow(ui.rectTransform.canvasRect.center);
+
+    /// <summary>Where a world point shows on the screen through the stage camera.</summary>
+    public Vector2 OnScreen(Vector3 world)
+    {
+        var p = Stage.Main_Cam!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The active board characters, in tile order.</summary>
+    public LetterController[] Letters() =>
+        PoolManager.Instance!.listLetterController.Where(l => l.gameObject.activeSelf).OrderBy(l => l.transform.position.X).ToArray();
+
+    /// <summary>Presses a character's body and drags it to a screen point.</summary>
+    public void DragTo(LetterController letter, Vector2 screen, int frames = 14) =>
+        host.Drag(OnScreen(letter.transform.position + new Vector3(0f, 0.8f, 0f)), screen, frames);
 
     public void Dispose() => host.Dispose();
 }

@@ -31,6 +31,38 @@ public class BoardInputTests
         Assert.False(w.stage.disableTouch);
     }
 
+    [Fact]
+    public void Merging_two_defences_counts_the_defence_mission_and_level_without_a_preview()
+    {
+        using var w = new StageWorld(StageWorld.Board((17, LetterType.Defence_B), (18, LetterType.Defence_B)));
+        w.UntilPlaying();
+        w.Drag(w.Tile(17), w.Tile(18));
+        w.host.RunSeconds(0.4f);
+        Assert.Equal(LetterType.Defence_C, w.LetterAt(w.Tile(18))?.letterType);
+        Assert.Equal((55, (int)LetterType.Defence_C), (w.SavedBoard()[17], w.SavedBoard()[18]));
+        Assert.Equal((1, 0), (PlayerPrefs.GetInt("Mission_Campaigne_MergeDefenceCnt"), PlayerPrefs.GetInt("Mission_Campaigne_MergeCharicCnt")));
+        Assert.Equal(2, w.Hub.AbilityManager.CurrentMerge_Defence_Level);
+        Assert.Empty(w.screens.previews);
+    }
+
+    [Fact]
+    public void A_merge_below_the_best_merge_level_leaves_it_and_shows_no_preview()
+    {
+        using var w = new StageWorld(Then(StageWorld.Board((5, LetterType.A), (6, LetterType.A)), () => PlayerPrefs.SetInt("CurrentMerge_Attack_Level", 6)));
+        w.UntilPlaying();
+        w.Drag(w.Tile(5), w.Tile(6));
+        w.host.RunSeconds(0.4f);
+        Assert.Equal(LetterType.B, w.LetterAt(w.Tile(6))?.letterType);
+        Assert.Equal(6, PlayerPrefs.GetInt("CurrentMerge_Attack_Level"));
+        Assert.Empty(w.screens.previews);
+    }
+
+    static Action Then(Action first, Action second) => () =>
+    {
+        first();
+        second();
+    };
+
     // Let-goes that find no merge partner and no acceptable tile, or a partner that cannot merge: the unit goes back.
     public static TheoryData<string, (int, LetterType)[], int, Vector3> Returns => new()
     {

@@ -32,6 +32,37 @@ public class PurchaseTests
     }
 
     [Fact]
+    public void Buying_pays_the_rising_price_places_the_shop_kind_and_saves_the_board()
+    {
+        using var w = new StageWorld(Then(StageWorld.Board((0, LetterType.A)), () => SavedData.TotalCoins.Write(1000)));
+        w.UntilPlaying();
+        var ability = w.Hub.AbilityManager;
+        var step = ability.GetAbilityCharicBuy_Coin();
+        Assert.True(w.stage.BuyLetter());
+        Assert.True(w.stage.BuyLetter());
+        Assert.Equal(1000 - (100 + step) - (100 + 2 * step), w.Hub.CoinManager.TotalCoins);
+        Assert.Equal(100 + 2 * step, PlayerPrefs.GetInt("CurrentBuyNeedCoin"));
+        Assert.Equal([(int)LetterType.A, (int)LetterType.A, (int)LetterType.A], w.SavedBoard().Take(3));
+        Assert.Equal(2, SavedData.MissionCampaigneCharaterBuyCnt.Read());
+
+        w.Hub.CoinManager.TotalCoins = 10;
+        Assert.False(w.stage.BuyLetter());
+        Assert.Equal(10, w.Hub.CoinManager.TotalCoins);
+        Assert.Equal(3, w.stage.listActiveLetter.Count);
+    }
+
+    [Fact]
+    public void Buying_with_every_attacker_tile_taken_flashes_the_warning_areas_and_takes_no_coins()
+    {
+        using var w = new StageWorld(Then(StageWorld.Board(Filled(0, 17, LetterType.B)), () => SavedData.TotalCoins.Write(1000)));
+        w.UntilPlaying();
+        Assert.False(w.stage.BuyLetter());
+        Assert.Equal(1000, w.Hub.CoinManager.TotalCoins);
+        Assert.Equal(17, w.stage.listActiveLetter.Count);
+        Assert.Equal(100, w.Hub.AbilityManager.CurrentBuyNeedCoin);
+    }
+
+    [Fact]
     public void A_defence_bought_with_every_defence_tile_taken_is_not_placed_but_the_board_is_saved_and_play_resumes()
     {
         using var w = new StageWorld(StageWorld.Board(Filled(17, 22, LetterType.Defence_A)));

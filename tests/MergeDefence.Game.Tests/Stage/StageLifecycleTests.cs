@@ -126,6 +126,22 @@ public class StageLifecycleTests
     }
 
     [Fact]
+    public void The_next_stage_scene_keeps_the_hub_and_replaces_the_stage_controller_and_pool()
+    {
+        using var w = new StageWorld(StageWorld.Board((0, LetterType.B)));
+        var hub = w.Hub;
+        hub.CoinManager.TotalCoins = 1234;
+        w.host.LoadScene(StageScenes.RushGame);
+        Assert.Same(hub, ServicesManager.Instance);
+        Assert.Single(w.host.FindAll<ServicesManager>());
+        Assert.Single(w.host.FindAll<IngameManager>());
+        Assert.Single(w.host.FindAll<PoolManager>());
+        Assert.NotSame(w.stage, IngameManager.Instance);
+        Assert.Equal(1234, hub.CoinManager.TotalCoins);
+        Assert.Equal(LetterType.B, IngameManager.Instance!.listActiveLetter.Single().letterType);
+    }
+
+    [Fact]
     public void The_state_event_is_raised_only_on_a_change()
     {
         using var w = new StageWorld(StageWorld.Board());

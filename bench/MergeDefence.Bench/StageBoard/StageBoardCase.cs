@@ -1,0 +1,64 @@
+using System.Numerics;
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Stage;
+
+namespace MergeDefence.Bench.StageBoard;
+
+/// <summary>
+/// A stage frame with a full board: the "Ingame" scene with 17 shooters and 5 defences restored, 40 mobs on
+/// the field, a shooter held and dragged in a circle (touch ray, ground plane, line watches), and each shooter's
+/// nearest-target search. Reports how many pooled units were made while measuring (0 once warm).
+/// </summary>
+public sealed class StageBoardCase : IBenchCase
+{
+    const int Mobs = 40;
+
+    public string Name => "stage-board";
+
+    public string Description => "a stage frame with a full board, 40 mobs and a shooter dragged";
+
+    public BenchResult Run(BenchOptions options)
+    {
+        using var host = new SimulationHost();
+        SavedData.Tutorial.Write(1);
+        for (var i = 0; i < SavedData.BoardSlotCount; i++)
+            SavedData.LetterArray(i).Write(i < 17 ? i % 10 : (int)LetterType.Defence_A + i % 3);
+        StageScenes.Register();
+        host.LoadScene(StageScenes.Ingame);
+        host.RunSeconds(0.3f);
+        var stage = IngameManager.Instance!;
+        var pool = PoolManager.Instance!;
+        for (var i = 0; i < Mobs; i++)
+        {
+            var mob = pool.GetTargetController();
+            mob.transform.position = new Vector3(-4f + i % 9, 0f, 20f + i);
+            mob.gameObject.SetActive(true);
+        }
+        var cam = stage.Main_Cam!;
+        var held = stage.tileControllers[7].transform.position;
+        var grab = cam.WorldToScreenPoint(held + new Vector3(0f, 0.8f, 0f));
+        host.PointerDown(new Vector2(grab.X, grab.Y));
+        host.Step();
+        var step = 0;
+        int Pooled() => pool.listLetterController.Count + pool.listTargetController.Count + pool.listBulletController.Count
+            + pool.listDigitController.Count + pool.listCoinController.Count;
+        var pooledAtStart = 0;
+        var found = 0;
+        var result = FrameSampler.Measure(Name, options.Warmup ?? 60, options.Frames ?? 600, () =>
+        {
+            step++;
+            var a = step * 0.05f;
+            var at = cam.WorldToScreenPoint(held + new Vector3(MathF.Cos(a) * 2.5f, 0f, MathF.Sin(a) * 1.5f));
+            host.PointerMove(new Vector2(at.X, at.Y));
+            host.Step();
+            foreach (var letter in stage.listActiveLetter)
+                if (pool.FindClosestTarget(letter.transform.position) is not null) found++;
+        }, () => pooledAtStart = Pooled());
+        result.Extra["units_on_board"] = stage.listActiveLetter.Count;
+        result.Extra["held"] = stage.selectedLetter is not null;
+        result.Extra["targets_found"] = found;
+        result.Extra["pooled_units_made_while_measuring"] = Pooled() - pooledAtStart;
+        return result;
+    }
+}

@@ -1,0 +1,46 @@
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Services;
+using MergeDefence.Game.Stage;
+
+namespace MergeDefence.Game.Screens;
+
+/// <summary>
+/// The game's scenes as the executable registers them. A run starts in "Loading", which goes on to
+/// <see cref="StartTarget"/>; the stage scenes also make the screens when a run starts in them directly.
+/// </summary>
+public static class GameScenes
+{
+    public const string HomeScene = "Home";
+
+    /// <summary>Where the first loading screen leads (the stage, until the home screen has its own content).</summary>
+    public const string StartTarget = StageScenes.Ingame;
+
+    public static IReadOnlyList<(string name, Action build)> All() =>
+    [
+        (LoadingScene.Name, LoadingScene.Build),
+        (StageScenes.Ingame, BuildStage),
+        (StageScenes.RushGame, BuildStage),
+        (HomeScene, BuildHome),
+    ];
+
+    /// <summary>Makes the first loading screen lead to <see cref="StartTarget"/> when nothing else asked for a scene.</summary>
+    public static void PrepareFirstLoad()
+    {
+        if (LoadingManager.targetScene.Length == 0) LoadingManager.SetTargetScene(StartTarget);
+    }
+
+    static void BuildStage()
+    {
+        StageScenes.Build();
+        ScreenTemplates.EnsureViewManager();
+    }
+
+    static void BuildHome()
+    {
+        var hub = ServicesManager.Create(GameContent.Load());
+        if (hub) hub.adService ??= new AdManager();
+        ScreenTemplates.EnsureViewManager();
+        new GameObject("HomeManager").AddComponent<PlaceholderHomeManager>();
+    }
+}

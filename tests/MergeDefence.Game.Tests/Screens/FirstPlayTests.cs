@@ -1,0 +1,93 @@
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Screens;
+using MergeDefence.Game.Services;
+using MergeDefence.Game.Stage;
+
+namespace MergeDefence.Game.Tests.Screens;
+
+public class FirstPlayTests
+{
+    static ScreensHost FreshLevel1()
+    {
+        var s = new ScreensHost(StageScenes.Ingame);
+        s.RunUntilScene(StageScenes.Ingame);
+        s.host.RunSeconds(1f);
+        return s;
+    }
+
+    [Fact]
+    public void Buy_sell_and_merge_steps_follow_real_moves_and_the_free_defence_is_offered_after()
+    {
+        using var s = FreshLevel1();
+        var hud = s.Hud;
+        var tutorial = hud.IngameTutorial_Mng;
+        Assert.Equal(1, s.Stage.CurrentLevel);
+        Assert.True(tutorial.gameObject.activeSelf);
+        Assert.Equal("Click and BUY!", tutorial.Info_Text.text);
+        Assert.True(s.Stage.isTutorial_Playing);
+        var before = s.Letters().Length;
+
+        s.Tap(hud.CreateLetterButton);
+        s.host.RunSeconds(0.5f);
+        Assert.Equal(before + 1, s.Letters().Length);
+        Assert.Equal("Drag And Sell", tutorial.Info_Text.text);
+        Assert.Equal(IngameTutorialStep.SELL_CHARICTER, s.Stage.CurrentStepTutorial);
+
+        var coins = ServicesManager.Instance!.CoinManager.TotalCoins;
+        var sold = s.Letters()[^1];
+        s.DragTo(sold, s.Centre(hud.CreateLetterButton));
+        s.host.Step(2);
+        Assert.True(hud.SellCharicPanelTrans.gameObject.activeSelf, "releasing over the sell button opens the sell panel");
+        Assert.True(s.Stage.IsPause);
+        s.Tap(hud.SellCharicPanelTrans.GetComponentsInChildren<Button>().Single(b => b.name == "OK"));
+        s.host.RunSeconds(0.5f);
+        Assert.False(sold.gameObject.activeSelf);
+        Assert.True(ServicesManager.Instance.CoinManager.TotalCoins > coins, "the sale pays");
+        Assert.Equal("Drag And Merge", tutorial.Info_Text.text);
+
+        var letters = s.Letters();
+        s.DragTo(letters[0], s.OnScreen(letters[1].transform.position));
+        s.host.RunSeconds(0.5f);
+        Assert.Equal(1, SavedData.Tutorial.Read());
+        Assert.True(hud.previewMergeMng.gameObject.activeSelf, "a new best kind is previewed");
+        s.host.RunSeconds(1.2f);
+        Assert.False(tutorial.gameObject.activeSelf);
+        Assert.True(hud.DefenceTutorial_Mng.gameObject.activeSelf);
+        Assert.Equal(1, SavedData.DefenceTutorialClear.Read());
+
+        hud.previewMergeMng.OnClickClose();
+        s.Tap(hud.DefenceTutorial_Mng.GetComponentsInChildren<Button>().Single(b => b.name == "DefenceTap"));
+        s.host.RunSeconds(0.6f);
+        Assert.True(hud.defencePanelTrans.gameObject.activeSelf);
+        var free = hud.listDefenceItemController.Single(i => i.defenceType == DefenceType.Defence_A);
+        Assert.Equal("FREE", free.priceText.text);
+        Assert.True(free.purchaseButton.interactable);
+        coins = ServicesManager.Instance.CoinManager.TotalCoins;
+        s.Tap(free.purchaseButton);
+        s.host.RunSeconds(0.5f);
+        Assert.False(hud.defencePanelTrans.gameObject.activeSelf);
+        Assert.Contains(s.Stage.listActiveLetter, l => l.letterType == LetterType.Defence_A);
+        Assert.Equal(coins, ServicesManager.Instance.CoinManager.TotalCoins);
+        Assert.False(hud.DefenceTutorial_Mng.isDefenceTutorial);
+        free.OnShow();
+        Assert.NotEqual("FREE", free.priceText.text);
+    }
+
+    [Fact]
+    public void The_skip_button_shows_after_3_seconds_and_ends_the_tutorial_without_the_defence_offer()
+    {
+        using var s = FreshLevel1();
+        var tutorial = s.Hud.IngameTutorial_Mng;
+        Assert.False(tutorial.SkipBtn.activeSelf);
+        s.host.RunSeconds(2.2f);
+        Assert.True(tutorial.SkipBtn.activeSelf);
+        s.Tap(tutorial.SkipBtn.GetComponent<Button>()!);
+        Assert.False(tutorial.gameObject.activeSelf);
+        Assert.False(s.Stage.isTutorial_Playing);
+        Assert.Equal(1, SavedData.Tutorial.Read());
+        s.host.RunSeconds(2f);
+        Assert.False(s.Hud.DefenceTutorial_Mng.gameObject.activeSelf);
+        Assert.Equal(0, SavedData.DefenceTutorialClear.Read());
+    }
+}
