@@ -12,6 +12,7 @@ public static class BenchCases
         new RenderStress.RenderStressCase(),
         new EngineFrame.EngineFrameCase(),
         new ContentLoad.ContentLoadCase(),
+        new CombatStress.CombatStressCase(),
         new StageBoard.StageBoardCase(),
     ];
 

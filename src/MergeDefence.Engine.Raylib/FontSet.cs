@@ -11,12 +11,11 @@ namespace MergeDefence.Engine.Raylib;
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    const int AtlasPixels = 64;
-
     readonly FontLocator.FontFiles? files;
     readonly GlyphSet glyphs = new();
     Raylib_cs.Font regular, bold;
     bool loaded;
+    int atlasPixels = 64, loadedPixels;
 
     public FontSet(FontLocator.FontFiles? files, Action<string> log)
     {
@@ -35,20 +34,27 @@ public sealed class FontSet : IDisposable
 
     public void Require(string text) => glyphs.Require(text);
 
-    /// <summary>Reloads the atlases when new characters arrived since the last call.</summary>
+    /// <summary>
+    /// Glyphs are rasterised for the picture's height (64 px at the default 960), in steps so resizing a window
+    /// reloads the atlas only now and then; text drawn far larger than the atlas would blur.
+    /// </summary>
+    public void FitPictureHeight(int height) => atlasPixels = Math.Clamp((int)MathF.Round(height / 960f * 4f) * 16, 48, 160);
+
+    /// <summary>Reloads the atlases when new characters arrived since the last call, or the picture's size class changed.</summary>
     public void Commit()
     {
-        if (files == null || (loaded && !glyphs.changed)) return;
+        if (files == null || (loaded && !glyphs.changed && loadedPixels == atlasPixels)) return;
         var codepoints = glyphs.TakeChanges();
         Unload();
-        regular = Load(files.regular, codepoints);
-        bold = files.bold != null ? Load(files.bold, codepoints) : regular;
+        regular = Load(files.regular, codepoints, atlasPixels);
+        bold = files.bold != null ? Load(files.bold, codepoints, atlasPixels) : regular;
+        loadedPixels = atlasPixels;
         loaded = true;
     }
 
-    static Raylib_cs.Font Load(string path, int[] codepoints)
+    static Raylib_cs.Font Load(string path, int[] codepoints, int pixels)
     {
-        var font = RL.LoadFontEx(path, AtlasPixels, codepoints, codepoints.Length);
+        var font = RL.LoadFontEx(path, pixels, codepoints, codepoints.Length);
         if (!RL.IsFontValid(font)) return RL.GetFontDefault();
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;

@@ -44,6 +44,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     public void Draw(EngineContext context)
     {
         var box = window.letterbox;
+        painter.fonts.FitPictureHeight(box.height);
         var registry = context.GetSystem<RenderRegistry>();
         foreach (var cam in registry.activeCameras)
         {

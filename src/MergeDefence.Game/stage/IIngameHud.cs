@@ -9,6 +9,12 @@ public interface IIngameHud
 
     void UpdateLevelWaveRushProcess(int wave, int waves, int killed, int total);
 
+    /// <summary>Wave <paramref name="wave"/> of <paramref name="waves"/> has begun (the wave director).</summary>
+    void UpdateWaves(int wave, int waves);
+
+    /// <summary>The closing run of coin mobs has begun.</summary>
+    void DisplayBonusEffect();
+
     void SetupBombStats(int initial, int current, int reward);
 
     void UpdateBombAmount(int current, int initial);

@@ -63,6 +63,7 @@ public static class StageScenes
         stage.Main_Cam = MainCamera(content.CameraPresets[0]);
         stage.tileControllers = Board();
         pool.charicPotalArea = WarningAreas();
+        EffectTemplates.CreateManager();
         stage.finishLineTrans = Line("FinishLine", FinishLineZ, WorldMaps.FinishLine);
         stage.finishBonusLineTrans = Line("FinishBonusLine", BonusLineZ, WorldMaps.BonusLine);
         SellZone();

@@ -1,11 +1,18 @@
+using System.Collections;
 using System.Numerics;
 using MergeDefence.Engine;
 
 namespace MergeDefence.Game.Units;
 
-/// <summary>A bomb the player drags onto the mobs' path; blows up everything in its enlarged blast box on first contact.</summary>
+/// <summary>
+/// A bomb the player drags onto the mobs' path. On its first contact with anything but a bomb, shot or
+/// defence, its blast box grows by the bomb level's area factor for 0.25 s; every mob and coin mob whose
+/// contact with it begins in that time dies.
+/// </summary>
 public sealed class BombController : Behaviour, ICollisionHandler
 {
+    public const float BlastTime = 0.25f;
+
     public MeshRenderer meshRenderer = null!;
     public LayerMask targetLayerMask;
     public BoxCollider boxcol = null!;
@@ -14,21 +21,44 @@ public sealed class BombController : Behaviour, ICollisionHandler
     public int BombLevel;
     public float fBombSize = 1f;
 
-    public void SetSelected(bool selected)
+    Vector3 authoredSize;
+    bool enabledOnce;
+
+    protected override void OnEnable()
     {
-        // pending
+        if (!enabledOnce)
+        {
+            enabledOnce = true;
+            authoredSize = boxcol.size;
+            fBombSize = StageRewards.BombArea();
+            if (EffectAura is not null) EffectAura.transform.localScale *= fBombSize;
+            gameObject.tag = UnitTags.Bomb;
+        }
+        boxcol.size = authoredSize;
+        CollisionStep = 0;
     }
 
-    /// <summary>Drags the bomb, clamped to the playfield, always on the ground.</summary>
-    public void Move(Vector3 pos)
-    {
-        // pending
-    }
+    public void SetSelected(bool selected) => transform.localScale = (selected ? 1.2f : 1f) * Vector3.One;
+
+    /// <summary>Drags the bomb, clamped to x −5..5 and z 8..30, always on the ground.</summary>
+    public void Move(Vector3 pos) =>
+        transform.position = new Vector3(Math.Clamp(pos.X, -5f, 5f), 0f, Math.Clamp(pos.Z, 8f, 30f));
 
     public void OnCollisionEnter(Collision collision)
     {
-        // pending
+        var other = collision.gameObject;
+        if (CollisionStep != 0 || other.CompareTag(UnitTags.Bomb) || other.CompareTag(UnitTags.Bullet) || other.CompareTag(UnitTags.Defence)) return;
+        boxcol.size = authoredSize * fBombSize;
+        CollisionStep = 1;
+        StartCoroutine(CRExplode());
     }
 
     public void OnCollisionExit(Collision collision) { }
+
+    IEnumerator CRExplode()
+    {
+        EffectManager.Instance?.CreateObjectBombExplodeEffect(meshRenderer.bounds.center);
+        yield return Wait.Seconds(BlastTime);
+        gameObject.SetActive(false);
+    }
 }

@@ -1,9 +1,11 @@
+using System.Collections;
+using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Units;
 
-/// <summary>The burst and label over a character that receives a booster.</summary>
+/// <summary>The burst over a character that receives a booster: follows it for 1.25 s, shown for the booster's time.</summary>
 public sealed class BoosterEffectController : Behaviour
 {
     public BoosterType boosterType;
@@ -15,11 +17,36 @@ public sealed class BoosterEffectController : Behaviour
 
     public void OnSetup(float boostUpAmount, Transform letterTrans, float fTime)
     {
-        // pending
+        transform.localPosition = 0.01f * Vector3.UnitY;
+        boosterEffect?.Play();
+        StartCoroutine(CRMoveUp(letterTrans));
+        DisplayBoosterEffect(fTime);
     }
 
-    public void DisplayBoosterEffect(float fTime)
+    public void DisplayBoosterEffect(float fTime) => StartCoroutine(DisplsyBoosterEffect(fTime));
+
+    IEnumerator CRMoveUp(Transform letterTrans)
     {
-        // pending
+        // Three legs of 0.5, 0.25 and 0.5 s of frame time.
+        foreach (var leg in Legs)
+        {
+            var t = 0f;
+            while (t < leg)
+            {
+                t += Time.deltaTime;
+                transform.position = letterTrans.position + 0.01f * Vector3.UnitY;
+                transform.rotation = QuaternionMath.LookRotation(letterTrans.forward, Vector3.UnitY);
+                yield return null;
+            }
+        }
+    }
+
+    static readonly float[] Legs = [0.5f, 0.25f, 0.5f];
+
+    IEnumerator DisplsyBoosterEffect(float fTime)
+    {
+        gameObject.SetActive(true);
+        yield return Wait.Seconds(fTime);
+        gameObject.SetActive(false);
     }
 }

@@ -10,7 +10,10 @@ namespace MergeDefence.Game.Units;
 /// </summary>
 public sealed class EffectManager : Behaviour
 {
-    static readonly ContextStatic<EffectManager?> instance = new();
+    /// <summary>How long a particle effect stays on.</summary>
+    public const float ParticleTime = 2f;
+
+    static readonly ContextStatic<EffectManager> instance = new();
 
     /// <summary>The scene's effect manager, or null.</summary>
     public static EffectManager? Instance => instance.Value;
@@ -22,8 +25,8 @@ public sealed class EffectManager : Behaviour
     public Prefab? letterExplodeEffect;
     public Prefab? mergeLetterEffect;
     public Prefab? letterFaderEffect;
-    /// <summary>Booster burst templates, one per <see cref="BoosterType"/>.</summary>
-    public Prefab[] boosterEffectControllers = [];
+    /// <summary>Booster burst templates (one or more per <see cref="BoosterType"/>).</summary>
+    public Prefab<BoosterEffectController>[] boosterEffectControllers = [];
 
     public readonly List<ParticleSystem> listCollectCoinItemEffect = new();
     public readonly List<ParticleSystem> listBulletExplodeEffect = new();
@@ -34,43 +37,108 @@ public sealed class EffectManager : Behaviour
     public readonly List<LetterFader> listLetterFaderEffect = new();
     public readonly List<BoosterEffectController> listBoosterEffectController = new();
 
-    public void CreateBulletExplodeEffect(Vector3 pos)
+    BoosterType[] boosterTemplateTypes = [];
+
+    protected override void Awake()
     {
-        // pending
+        var older = instance.Value;
+        if (older is not null && older != this) DestroyImmediate(older.gameObject);
+        instance.Value = this;
     }
 
-    public void CreateBulletTypeExplodeEffect(Vector3 pos, Prefab Hiteffect)
+    protected override void OnDestroy()
     {
-        // pending
+        if (instance.Value == this) instance.Value = null;
     }
 
-    public void CreateObjectExplodeEffect(Vector3 pos)
-    {
-        // pending
-    }
+    public void CreateBulletExplodeEffect(Vector3 pos) => PlayParticle(listBulletExplodeEffect, bulletExplodeEffect, pos);
 
-    public void CreateObjectBombExplodeEffect(Vector3 pos)
-    {
-        // pending
-    }
+    /// <summary>An impact from the shared impact list; the shot's own look is copied only when none is idle.</summary>
+    public void CreateBulletTypeExplodeEffect(Vector3 pos, Prefab Hiteffect) => PlayParticle(listBulletExplodeEffect, Hiteffect, pos);
 
-    public void CreateMergeLetterEffect(Vector3 pos)
-    {
-        // pending
-    }
+    public void CreateObjectExplodeEffect(Vector3 pos) => PlayParticle(listObjectExplodeEffect, objectExplodeEffect, pos);
 
-    public void CreateCollectCoinItemEffect(Vector3 pos)
-    {
-        // pending
-    }
+    public void CreateObjectBombExplodeEffect(Vector3 pos) => PlayParticle(listObjectBombExplodeEffect, objectBombExplodeEffect, pos);
 
+    /// <summary>Merge sparkle, placed 0.01 above the point.</summary>
+    public void CreateMergeLetterEffect(Vector3 pos) => PlayParticle(listMergeLetterEffect, mergeLetterEffect, pos + 0.01f * Vector3.UnitY);
+
+    public void CreateCollectCoinItemEffect(Vector3 pos) => PlayParticle(listCollectCoinItemEffect, collectCoinItemEffect, pos);
+
+    /// <summary>The rising digit of a killed mob (the kind is not used).</summary>
     public void CreateLetterFaderEffect(Vector3 pos, LetterType kind)
     {
-        // pending
+        if (letterFaderEffect is null) return;
+        var fader = FirstIdle(listLetterFaderEffect);
+        if (fader is null)
+        {
+            var made = Instantiate(letterFaderEffect, Vector3.Zero, Quaternion.Identity);
+            made.SetActive(false);
+            fader = made.GetComponent<LetterFader>()!;
+            listLetterFaderEffect.Add(fader);
+        }
+        fader.transform.position = pos;
+        fader.gameObject.SetActive(true);
+        fader.ScaleUp(kind);
     }
 
+    /// <summary>A booster burst over a character, shown for <paramref name="fUsetime"/> seconds.</summary>
     public void CreateBoosterEffect(BoosterType type, float boostAmount, Transform letterTrans, float fUsetime)
     {
-        // pending
+        BoosterEffectController? effect = null;
+        foreach (var e in listBoosterEffectController)
+            if (!e.gameObject.activeSelf && e.BoosterType == type) { effect = e; break; }
+        if (effect is null)
+        {
+            var template = BoosterTemplate(type);
+            if (template is null) return;
+            effect = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            effect.gameObject.SetActive(false);
+            listBoosterEffectController.Add(effect);
+        }
+        effect.gameObject.SetActive(true);
+        effect.OnSetup(boostAmount, letterTrans, fUsetime);
+    }
+
+    Prefab<BoosterEffectController>? BoosterTemplate(BoosterType type)
+    {
+        if (boosterTemplateTypes.Length != boosterEffectControllers.Length)
+            boosterTemplateTypes = boosterEffectControllers.Select(TemplateType).ToArray();
+        for (var i = 0; i < boosterEffectControllers.Length; i++)
+            if (boosterTemplateTypes[i] == type) return boosterEffectControllers[i];
+        return null;
+    }
+
+    // A template's kind, read from a throwaway copy once per template.
+    static BoosterType TemplateType(Prefab<BoosterEffectController> template)
+    {
+        var probe = Instantiate(template);
+        var type = probe.BoosterType;
+        DestroyImmediate(probe.gameObject);
+        return type;
+    }
+
+    void PlayParticle(List<ParticleSystem> list, Prefab? template, Vector3 pos)
+    {
+        var effect = FirstIdle(list);
+        if (effect is null)
+        {
+            if (template is null) return;
+            var made = Instantiate(template, pos, Quaternion.Identity);
+            made.SetActive(false);
+            effect = made.GetComponent<ParticleSystem>() ?? made.GetComponentInChildren<ParticleSystem>(true)!;
+            list.Add(effect);
+        }
+        effect.transform.position = pos;
+        effect.gameObject.SetActive(true);
+        effect.Play();
+        effect.GetComponent<EffectTimer>()!.Run(ParticleTime);
+    }
+
+    static T? FirstIdle<T>(List<T> list) where T : Component
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (!list[i].gameObject.activeSelf) return list[i];
+        return null;
     }
 }

@@ -45,6 +45,8 @@ public static class UnitTemplates
         var box = go.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 0.8f, 0f);
         box.size = new Vector3(1.1f, 1.6f, 1.1f);
+        // Attackers only need picking and the sell zone: as triggers, mobs walk through and bombs ignore them.
+        box.isTrigger = !defence;
         var rb = go.AddComponent<Rigidbody>();
         rb.isKinematic = true;
         rb.useGravity = false;

@@ -1,11 +1,18 @@
+using System.Collections;
 using System.Numerics;
 using MergeDefence.Engine;
 
 namespace MergeDefence.Game.Units;
 
-/// <summary>The health-carrying part of a defence character: takes strikes, shakes, and breaks (freeing its tile).</summary>
+/// <summary>
+/// The health-carrying part of a defence character: takes strikes, shakes, and breaks, which removes the
+/// whole character (its tile frees itself by overlap). Every wall has 100 health whatever its kind.
+/// </summary>
 public sealed class defenceWall : Behaviour, ICollisionHandler
 {
+    const float ShakeScale = 1.1f;
+    const float ShakeTime = 0.05f;
+
     public BoxCollider? boxCollider;
     public WorldBar? ProgressBar;
     public List<DigitController> listDigit = new();
@@ -20,21 +27,47 @@ public sealed class defenceWall : Behaviour, ICollisionHandler
     /// <summary>Full health again; called before a pooled defence is placed.</summary>
     public void OnReset()
     {
-        // pending
+        currentHealth = MaxHealth = 100f;
+        if (ProgressBar is not null) ProgressBar.fillAmount = 1f;
     }
 
-    /// <summary>Applies a strike and returns the health left (0 when already destroyed).</summary>
-    public float OnTakeDamage(float damage) => 0f; // pending
+    /// <summary>Applies a strike and returns the health left (0, and nothing changes, when already destroyed).</summary>
+    public float OnTakeDamage(float damage)
+    {
+        if (!gameObject.activeInHierarchy) return 0f;
+        currentHealth = Math.Clamp(currentHealth - damage, 0f, currentHealth);
+        if (ProgressBar is not null) ProgressBar.fillAmount = currentHealth / MaxHealth;
+        if (currentHealth > 0f)
+        {
+            UnitSounds.Play(static s => s.ObjectTakeDamage);
+            StartCoroutine(CRShake());
+        }
+        else OnExplode();
+        return currentHealth;
+    }
 
+    /// <summary>Breaks the wall: rest scale, sound, the whole defence character deactivated.</summary>
     public void OnExplode()
     {
-        // pending
+        transform.localScale = OriginalScale;
+        UnitSounds.Play(static s => s.ObjectExploded);
+        gameObject.SetActive(false);
     }
 
     public void OnCollisionEnter(Collision collision)
     {
-        // pending
+        Debug.Log("DENFENCE33333!");
+        if (!collision.gameObject.CompareTag(UnitTags.Defence)) return;
+        Debug.Log("DENFENCE!");
+        DefenceCollStop = true;
     }
 
     public void OnCollisionExit(Collision collision) { }
+
+    IEnumerator CRShake()
+    {
+        transform.localScale = ShakeScale * Vector3.One;
+        yield return Wait.Seconds(ShakeTime);
+        transform.localScale = OriginalScale;
+    }
 }

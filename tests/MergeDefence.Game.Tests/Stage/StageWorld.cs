@@ -101,7 +101,14 @@ internal sealed class RecordingHud : IIngameHud
     public (int initial, int current, int reward)? bombStats;
     public readonly List<(int left, int total)> bossCounts = new();
 
+    public readonly List<(int wave, int waves)> waves = new();
+    public int bonusEffects;
+
     public void UpdateStageProcess(int destroyed, int total) { }
+
+    public void UpdateWaves(int wave, int waves) => this.waves.Add((wave, waves));
+
+    public void DisplayBonusEffect() => bonusEffects++;
 
     public void UpdateLevelWaveProcess(int wave, int waves, int killed, int total) { }
 

@@ -221,6 +221,8 @@ public class BossBehaviourTests
         var boss = s.Boss<BossController>(type, 50f, 2f);
         boss.OnTakeDamage(30f);
         Assert.Equal(20f, boss.CurrentHealth);
+        // A snake sheds one segment a frame (it has a random number of them) and ignores hits meanwhile.
+        Assert.True(s.host.RunUntil(() => boss is not SnakeController { pauseMovement: true }, 30));
         s.host.Step(2);
         boss.OnTakeDamage(25f);
         boss.OnTakeDamage(25f);

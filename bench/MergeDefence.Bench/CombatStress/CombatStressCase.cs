@@ -1,0 +1,58 @@
+using System.Numerics;
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Services;
+using MergeDefence.Game.Stage;
+using MergeDefence.Game.Units;
+
+namespace MergeDefence.Bench.CombatStress;
+
+/// <summary>
+/// A rush stage at wave 100 in the real "RushGame" scene: 17 top-kind shooters and 5 top defences restored
+/// from the saved board, the wave director sending wave 100, and a keeper that holds the field at 300 live
+/// mobs (new ones enter at the spawn points with wave-100 health; those that reach z 20 leave quietly, so
+/// the stage is never lost). Shots, sweeps, deaths, digits, effects and pick-ups all run through the game.
+/// </summary>
+public sealed class CombatStressCase : IBenchCase
+{
+    const int LiveMobs = 300;
+    const int RushWave = 100;
+    const float LeaveZ = 20f;
+
+    public string Name => "combat-stress";
+
+    public string Description => "rush wave 100: 17 top shooters, 5 defences, 300 live mobs through the real stage";
+
+    public BenchResult Run(BenchOptions options)
+    {
+        using var host = new SimulationHost(new EngineOptions { seed = 7, log = static _ => { } }, 1f / 60f);
+        StageScenes.Register();
+        var hub = ServicesManager.Create(GameContent.Load());
+        hub.AbilityManager.isRushStage = true;
+        hub.AbilityManager.SelectWaveStartIdx = RushWave;
+        SavedData.Tutorial.Write(1);
+        for (var i = 0; i < SavedData.BoardSlotCount; i++)
+            SavedData.LetterArray(i).Write(i < 17 ? (int)LetterType.N : (int)LetterType.Defence_M);
+        host.LoadScene(StageScenes.RushGame);
+        host.RunSeconds(1f);
+        var stage = IngameManager.Instance!;
+        var keeper = new MobKeeper(PoolManager.Instance!, stage, LiveMobs, LeaveZ, RushWave);
+
+        var killsBefore = 0;
+        var result = FrameSampler.Measure(Name, options.Warmup ?? 600, options.Frames ?? 1800, () =>
+        {
+            keeper.Top();
+            host.Step();
+        }, () => killsBefore = stage.LevelKillMobv_ProgressBar);
+
+        var pool = PoolManager.Instance!;
+        result.Extra["live_mobs"] = pool.listTargetController.Count(m => m.gameObject.activeSelf);
+        result.Extra["shooters"] = stage.listActiveLetter.Count(l => l.gameObject.activeSelf && l.rotType == RootTypes.AttackType);
+        result.Extra["defences"] = stage.listActiveLetter.Count(l => l.gameObject.activeSelf && l.rotType == RootTypes.DefenceType);
+        result.Extra["kills_per_second"] = Math.Round((stage.LevelKillMobv_ProgressBar - killsBefore) / (result.Frames / 60.0), 1);
+        result.Extra["pooled_mobs"] = pool.listTargetController.Count;
+        result.Extra["pooled_shots"] = pool.listBulletController.Count;
+        result.Extra["state"] = stage.IngameState.ToString();
+        return result;
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Services;
+using MergeDefence.Game.Stage;
+using MergeDefence.Game.Units;
+
+namespace MergeDefence.Desktop.Autoplay;
+
+/// <summary>
+/// A simple player. Every few frames, when the board takes input: merge an equal pair by dragging one onto
+/// the other, else bring out a bomb and drag it into the path of the mob nearest the finish line, else buy a
+/// shooter when the wallet holds its price and an attacker tile is free. Drags go through the host's
+/// pointer exactly as a finger's would; a purchase runs the shop's purchase steps.
+/// </summary>
+public sealed class AutoplayPolicy(SimulationHost host)
+{
+    const int DecisionInterval = 6;
+    const int DragFrames = 8;
+    /// <summary>A mob this close to the finish line (in z) is a threat worth a bomb.</summary>
+    const float ThreatDistance = 12f;
+
+    PointerGesture? gesture;
+    int framesUntilDecision;
+
+    public int purchases { get; private set; }
+    public int merges { get; private set; }
+    public int bombs { get; private set; }
+
+    /// <summary>Sets the pointer for the coming frame and takes the next decision when due.</summary>
+    public void BeforeFrame()
+    {
+        if (gesture is not null)
+        {
+            gesture.Apply(host);
+            if (gesture.done) gesture = null;
+            return;
+        }
+        if (--framesUntilDecision > 0) return;
+        framesUntilDecision = DecisionInterval;
+        var stage = IngameManager.Instance;
+        if (stage is null || stage.IngameState != IngameState.Ingame_Playing || stage.disableTouch || stage.IsPause || stage.Main_Cam is null) return;
+        if (TryMerge(stage) || TryBomb(stage) || TryMoveToFrontRow(stage)) return;
+        TryBuy(stage);
+    }
+
+    // The row of tiles that sees the widest lane (8.53 < z <= 9.97).
+    static bool OnFrontRow(Vector3 p) => p.Z > 8.53f && p.Z <= 9.97f;
+
+    bool TryMoveToFrontRow(IngameManager stage)
+    {
+        TileController? free = null;
+        foreach (var tile in stage.tileControllers)
+            if (tile.tiletype != TileType.DefenceType && OnFrontRow(tile.transform.position) && !tile.IsOcupied()) { free = tile; break; }
+        if (free is null) return false;
+        foreach (var l in stage.listActiveLetter)
+        {
+            if (!l.gameObject.activeSelf || l.rotType == RootTypes.DefenceType || l.isStopFiring || OnFrontRow(l.transform.position)) continue;
+            Drag(stage.Main_Cam!, l.transform.position, free.transform.position);
+            return true;
+        }
+        return false;
+    }
+
+    bool TryMerge(IngameManager stage)
+    {
+        var letters = stage.listActiveLetter;
+        for (var i = 0; i < letters.Count; i++)
+        {
+            var a = letters[i];
+            if (!a.gameObject.activeSelf || a.isStopFiring && a.rotType != RootTypes.DefenceType || stage.isChkMaxLevel(a)) continue;
+            for (var j = i + 1; j < letters.Count; j++)
+            {
+                var b = letters[j];
+                if (b.LetterType != a.LetterType || !b.gameObject.activeSelf) continue;
+                // The merged unit stands where the partner stood: keep the front-row one as the partner.
+                if (OnFrontRow(a.transform.position) && !OnFrontRow(b.transform.position)) (a, b) = (b, a);
+                Drag(stage.Main_Cam!, a.transform.position, b.transform.position);
+                merges++;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    bool TryBomb(IngameManager stage)
+    {
+        var pool = PoolManager.Instance;
+        if (pool is null || stage.finishLineTrans is null) return false;
+        var finishZ = stage.finishLineTrans.position.Z;
+        TargetController? threat = null;
+        foreach (var mob in pool.listTargetController)
+            if (mob.gameObject.activeSelf && mob.transform.position.Z - finishZ < ThreatDistance && (threat is null || mob.transform.position.Z < threat.transform.position.Z))
+                threat = mob;
+        if (threat is null) return false;
+        BombController? ready = null;
+        foreach (var bomb in pool.listBombController)
+            if (bomb.gameObject.activeSelf && bomb.CollisionStep == 0) { ready = bomb; break; }
+        if (ready is null)
+        {
+            if (stage.currentBombAmount <= 0) return false;
+            stage.AddBomb();
+            bombs++;
+            return true;
+        }
+        var at = threat.transform.position;
+        Drag(stage.Main_Cam!, ready.transform.position, new Vector3(at.X, 0f, at.Z - 1.5f));
+        return true;
+    }
+
+    void TryBuy(IngameManager stage)
+    {
+        var hub = ServicesManager.Instance;
+        if (hub is null) return;
+        var ability = hub.AbilityManager;
+        var price = ability.GetCharicBuyPrice();
+        var attackerTileFree = stage.isChkemptyLetterArea(LetterType.A);
+        // Shooters first; a wall only with coins to spare for the next shooter too, or when the attacker tiles are full.
+        if (TryBuyDefence(stage, hub, attackerTileFree ? price : 0)) return;
+        if (hub.CoinManager.TotalCoins < price || !attackerTileFree) return;
+        stage.AddLetter((LetterType)ability.CurrentCharicBuyLevel);
+        stage.AllSaveLetter();
+        stage.GiveCoins(-price);
+        stage.SaveBuyLevelCnt();
+        ability.SaveCharicBuyNeedCoin(price);
+        purchases++;
+    }
+
+    bool TryBuyDefence(IngameManager stage, ServicesManager hub, int shooterPrice)
+    {
+        var kinds = stage.GetPurchasableDefenceTypes();
+        if (kinds.Count == 0 || !stage.isChkemptyDefenceLetterArea()) return false;
+        var kind = kinds[0];
+        var defence = Utilities.GetDefenceParams(kind);
+        var attackers = 0;
+        foreach (var l in stage.listActiveLetter)
+            if (l.gameObject.activeSelf && l.rotType != RootTypes.DefenceType) attackers++;
+        if (attackers < 2 || defence.UseLevel > stage.CurrentLevel) return false;
+        if (hub.CoinManager.TotalCoins < defence.PriceToPurchase + shooterPrice) return false;
+        stage.GiveCoins(-defence.PriceToPurchase);
+        stage.AddDefence(LetterTypes.FromDefenceType(kind));
+        purchases++;
+        return true;
+    }
+
+    void Drag(Camera cam, Vector3 from, Vector3 to)
+    {
+        // Press on the unit's body; let go over the ground point, where the dragged unit will stand.
+        var a = cam.WorldToScreenPoint(from + 0.5f * Vector3.UnitY);
+        var b = cam.WorldToScreenPoint(new Vector3(to.X, 0f, to.Z));
+        gesture = new PointerGesture(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), DragFrames);
+        gesture.Apply(host);
+    }
+}

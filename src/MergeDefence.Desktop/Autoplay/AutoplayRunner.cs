@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Services;
+using MergeDefence.Game.Stage;
+
+namespace MergeDefence.Desktop.Autoplay;
+
+/// <summary>
+/// Plays whole campaign stages headless on one fresh, in-memory save: the services hub lives across stages
+/// and the saved board, wallet and level carry over as a player's would. A stage ends when it is won or
+/// lost (or after <see cref="SimSecondsLimit"/> of play, reported as a loss).
+/// </summary>
+public sealed class AutoplayRunner : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+    public const float SimSecondsLimit = 1800f;
+    /// <summary>Frames left out of the timing and allocation figures (JIT, pools growing).</summary>
+    public const int WarmupFrames = 300;
+
+    readonly SimulationHost host;
+    readonly bool idle;
+
+    public AutoplayRunner(int seed, bool idle)
+    {
+        this.idle = idle;
+        host = new SimulationHost(new EngineOptions { seed = seed, log = static _ => { } }, FrameTime);
+        StageScenes.Register();
+        ServicesManager.Create(GameContent.Load());
+        // A fresh install that has seen the tutorial: every board slot empty.
+        SavedData.Tutorial.Write(1);
+        for (var i = 0; i < SavedData.BoardSlotCount; i++) SavedData.LetterArray(i).Write(LetterTypes.EmptySlot);
+    }
+
+    public SimulationHost Host => host;
+
+    /// <summary>Plays one stage of <paramref name="level"/> from the current save.</summary>
+    public StageReport PlayStage(int level, int? tries = null)
+    {
+        SavedData.SavedLevel.Write(level);
+        host.LoadScene(StageScenes.Ingame);
+        var stage = IngameManager.Instance ?? throw new InvalidOperationException("the stage scene has no stage controller");
+        var hub = ServicesManager.Instance!;
+        var policy = new AutoplayPolicy(host);
+        var times = new List<double>();
+        var startTime = Time.time;
+        var startCoins = hub.CoinManager.TotalCoins;
+        var spent = 0;
+        var kills = 0;
+        var lastKills = 0;
+        var boss = false;
+        var started = false;
+        long allocStart = 0;
+        var wall = Stopwatch.StartNew();
+        var frames = 0;
+        while (Time.time - startTime < SimSecondsLimit)
+        {
+            var before = hub.CoinManager.TotalCoins;
+            if (!idle) policy.BeforeFrame();
+            var spentByPolicy = before - hub.CoinManager.TotalCoins;
+            if (spentByPolicy > 0) spent += spentByPolicy;
+            if (frames == WarmupFrames) allocStart = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (frames >= WarmupFrames) times.Add(ms);
+            frames++;
+            var k = stage.LevelKillMobv_ProgressBar;
+            if (k > lastKills) kills += k - lastKills;
+            lastKills = k;
+            boss |= stage.IsBossState;
+            var state = stage.IngameState;
+            if (state == IngameState.Ingame_Playing) started = true;
+            else if (started && state is IngameState.Ingame_CompleteLevel or IngameState.Ingame_GameOver or IngameState.Ingame_Revive) break;
+        }
+        long allocated = frames > WarmupFrames ? GC.GetAllocatedBytesForCurrentThread() - allocStart : 0;
+        wall.Stop();
+        var won = stage.IngameState == IngameState.Ingame_CompleteLevel;
+        ClaimEndReward(hub, won && stage.IsBossState);
+        times.Sort();
+        return new StageReport
+        {
+            outcome = won ? "win" : "loss",
+            level = level,
+            sim_seconds = Math.Round(Time.time - startTime, 2),
+            wall_ms = Math.Round(wall.Elapsed.TotalMilliseconds, 1),
+            frames = frames,
+            median_ms = Math.Round(Percentile(times, 0.5), 4),
+            p99_ms = Math.Round(Percentile(times, 0.99), 4),
+            alloc_bytes_per_frame = times.Count > 0 ? Math.Round((double)allocated / times.Count, 1) : 0,
+            kills = kills,
+            coins = hub.CoinManager.TotalCoins - startCoins + spent,
+            purchases = policy.purchases,
+            merges = policy.merges,
+            boss_stage = boss,
+            tries = tries,
+        };
+    }
+
+    // The end screen's claim without spinning (multiplier 1), after a win or a loss, plus the bonus of a won boss stage.
+    static void ClaimEndReward(ServicesManager hub, bool bossStage)
+    {
+        var a = hub.CoinManager.GetEndGameRolletRewardCoin();
+        hub.CoinManager.TotalCoins += a + (bossStage ? 2 * a : 0);
+    }
+
+    static double Percentile(List<double> sorted, double q)
+    {
+        if (sorted.Count == 0) return 0;
+        var pos = q * (sorted.Count - 1);
+        int lo = (int)Math.Floor(pos), hi = (int)Math.Ceiling(pos);
+        return sorted[lo] + (sorted[hi] - sorted[lo]) * (pos - lo);
+    }
+
+    public void Dispose() => host.Dispose();
+}

@@ -1,0 +1,30 @@
+using System.Text.Json;
+
+namespace MergeDefence.Desktop.Autoplay;
+
+/// <summary>The figures of one played stage, printed as one JSON object.</summary>
+public sealed record StageReport
+{
+    public required string outcome { get; init; }
+    public required int level { get; init; }
+    public required double sim_seconds { get; init; }
+    public required double wall_ms { get; init; }
+    public required int frames { get; init; }
+    public required double median_ms { get; init; }
+    public required double p99_ms { get; init; }
+    public required double alloc_bytes_per_frame { get; init; }
+    public required int kills { get; init; }
+    public required int coins { get; init; }
+    public required int purchases { get; init; }
+    public required int merges { get; init; }
+    public required bool boss_stage { get; init; }
+    /// <summary>In a campaign: which try of this level it was.</summary>
+    public int? tries { get; init; }
+
+    [System.Text.Json.Serialization.JsonIgnore]
+    public bool won => outcome == "win";
+
+    static readonly JsonSerializerOptions Options = new() { DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull };
+
+    public string ToJson() => JsonSerializer.Serialize(this, Options);
+}
