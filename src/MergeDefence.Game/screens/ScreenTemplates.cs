@@ -18,8 +18,8 @@ public static class ScreenTemplates
         manager.dailyRewardViewControllerTemplate = PlaceholderViewTemplate.Create<DailyRewardViewController>("DailyRewardView", ViewType.DAILY_REWARD_VIEW, "DAILY REWARD");
         manager.loadingViewControllerTemplate = LoadingViewTemplate.Create();
         manager.ingameViewControllerTemplate = IngameViewTemplate.Create();
-        manager.reviveViewControllerTemplate = PlaceholderViewTemplate.Create<ReviveViewController>("ReviveView", ViewType.REVIVE_VIEW, "REVIVE");
-        manager.endGameViewControllerTemplate = PlaceholderViewTemplate.Create<EndGameViewController>("EndGameView", ViewType.ENDGAME_VIEW, "STAGE OVER");
+        manager.reviveViewControllerTemplate = ReviveViewTemplate.Create();
+        manager.endGameViewControllerTemplate = EndGameViewTemplate.Create();
         manager.characterViewControllerTemplate = PlaceholderViewTemplate.Create<CharacterViewController>("CharacterView", ViewType.CHARACTER_VIEW, "CHARACTERS");
         return go;
     });

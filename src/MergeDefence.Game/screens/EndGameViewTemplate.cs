@@ -1,0 +1,214 @@
+using System.Numerics;
+using MergeDefence.Engine;
+using MergeDefence.Game.Content;
+using MergeDefence.Game.Data;
+using static MergeDefence.Game.Screens.ScreenKit;
+
+namespace MergeDefence.Game.Screens;
+
+/// <summary>The end-of-stage screen as authored: title panel, reward block with sun-burst, coin wheel, buttons.</summary>
+public static class EndGameViewTemplate
+{
+    const int FlyingCoins = 12;
+    static readonly Color[] SlotColors = [Blue, Green, Teal, Orange, Blue, Green, Teal, Purple];
+
+    public static Prefab<EndGameViewController> Create() => new("EndGameView", Build);
+
+    static GameObject Build()
+    {
+        var canvas = UIFactory.CreateCanvas("EndGameView", 30);
+        var root = canvas.transform;
+        var view = canvas.gameObject.AddComponent<EndGameViewController>();
+        view.viewType = ViewType.ENDGAME_VIEW;
+        view.mainCanvasGroup = canvas.gameObject.AddComponent<CanvasGroup>();
+        Shade("Shade", root);
+        BuildTop(view, root);
+        BuildReward(view, root);
+        BuildWheel(view, root);
+        BuildBottom(view, root);
+        BuildCoins(view, root);
+        return canvas.gameObject;
+    }
+
+    static void BuildTop(EndGameViewController view, Transform root)
+    {
+        var anchor = UIFactory.CreateRect("TopAnchor", root, Vector2.Zero);
+        UIFactory.Place(anchor, TopCentre, Vector2.Zero, Vector2.Zero);
+        var bar = Panel("TopUi", anchor, Centre, new Vector2(0f, -6f), new Vector2(1040f, 130f), BarBack, 60f);
+        bar.rectTransform.pivot = new Vector2(0.5f, 1f);
+        view.TopUi = bar.rectTransform;
+        view.totalCoinsText = Price("TotalCoins", bar.transform, Centre, new Vector2(-40f, 0f), 90f, "0", Gold);
+        view.CoinEffectEndPoint = view.totalCoinsText.transform.parent!.Find("CoinIcon")!;
+
+        var top = UIFactory.CreateRect("topPanelTrans", root, new Vector2(1000f, 420f));
+        UIFactory.Place(top, TopCentre, new Vector2(0f, 250f), new Vector2(1000f, 420f));
+        top.pivot = new Vector2(0.5f, 1f);
+        view.topPanelTrans = top;
+        var caption = UIFactory.CreateRect("LevelCaption", top, new Vector2(700f, 110f));
+        UIFactory.Place(caption, TopCentre, new Vector2(0f, -200f), new Vector2(700f, 110f));
+        view.LevelAnWaveTitle = Label("LevelAnWaveTitle", caption, new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), new Vector2(300f, 100f), "Level", 76);
+        view.currentLevelText = Label("currentLevelText", caption, new Vector2(0.5f, 0.5f), new Vector2(130f, 0f), new Vector2(200f, 100f), "1", 84, Gold);
+        view.levelCompletedTextTrans = Title(top, "levelCompletedTextTrans", "LEVEL COMPLETED!", Green);
+        view.levelFailedTextTrans = Title(top, "levelFailedTextTrans", "LEVEL FAILED", Red);
+        view.RushWaveEndTextTitleText = Label("RushWaveEndTextTitleText", top, TopCentre, new Vector2(0f, -310f), new Vector2(860f, 130f), "0 Rush End.", 96, Orange, 6f);
+    }
+
+    static GameObject Title(RectTransform top, string name, string text, Color color)
+    {
+        var ribbon = Panel(name, top, TopCentre, new Vector2(0f, -310f), new Vector2(860f, 130f), color, 65f);
+        Label("Text", ribbon.transform, Centre, Vector2.Zero, new Vector2(800f, 110f), text, 80);
+        return ribbon.gameObject;
+    }
+
+    static void BuildReward(EndGameViewController view, Transform root)
+    {
+        var block = UIFactory.CreateRect("RewardBlock", root, new Vector2(900f, 300f));
+        UIFactory.Place(block, Centre, new Vector2(0f, 400f), new Vector2(900f, 300f));
+        var sun = UIFactory.CreateRect("sunbrustImageTrans", block, new Vector2(380f, 380f));
+        UIFactory.Place(sun, Centre, new Vector2(0f, -30f), new Vector2(380f, 380f));
+        for (var i = 0; i < 12; i++)
+        {
+            var ray = UIFactory.CreateImage("Ray", sun, new Vector2(50f, 380f), Color.FromBytes(255, 230, 120, 60));
+            ray.raycastTarget = false;
+            UIFactory.Place(ray.rectTransform, Centre, Vector2.Zero, new Vector2(50f, 380f));
+            ray.rectTransform.localEulerAngles = new Vector3(0f, 0f, i * 15f);
+        }
+        view.sunbrustImageTrans = sun;
+        view.NormalRevCoinTitle = Caption(block, "NormalRevCoinTitle", "REWARD");
+        view.BossClearRevCoinTitle = Caption(block, "BossClearRevCoinTitle", "BOSS CLEAR REWARD");
+        view.RushEndRevCoinTitle = Caption(block, "RushEndRevCoinTitle", "RUSH REWARD");
+        var coins = UIFactory.CreateRect("CollectedCoins", block, new Vector2(600f, 120f));
+        UIFactory.Place(coins, Centre, new Vector2(0f, -30f), new Vector2(600f, 120f));
+        view.collectedCoinsCanvasGroup = coins.gameObject.AddComponent<CanvasGroup>();
+        view.collectedCoinsText = Price("collectedCoinsText", coins, Centre, new Vector2(-40f, 0f), 110f, "0", Gold);
+        view.collectedCoins_Boss_Text = Price("collectedCoins_Boss_Text", coins, Centre, new Vector2(-40f, 0f), 110f, "0", Gold);
+        view.CoinEffectStartPoint = coins;
+        view.BossClearBonusCoin = Bonus(block, "BossClearBonusCoin");
+        view.RushGoEndBonusCoin = Bonus(block, "RushGoEndBonusCoin");
+    }
+
+    /// <summary>The bonus beside the reward amount.</summary>
+    static Text Bonus(RectTransform block, string name)
+    {
+        var label = Label(name, block, Centre, new Vector2(300f, -30f), new Vector2(240f, 80f), "+0", 64, Orange);
+        label.alignment = TextAnchor.MiddleLeft;
+        return label;
+    }
+
+    static GameObject Caption(RectTransform block, string name, string text) =>
+        Label(name, block, TopCentre, new Vector2(0f, -10f), new Vector2(800f, 90f), text, 64).gameObject;
+
+    /// <summary>
+    /// The wheel: a disc, spokes and eight slot tiles turning together, each tile carrying its named trigger
+    /// area; the pointer above the wheel carries the area the slots enter.
+    /// </summary>
+    static void BuildWheel(EndGameViewController view, Transform root)
+    {
+        var block = UIFactory.CreateRect("RolletCanvasGroup", root, Vector2.Zero);
+        UIFactory.Stretch(block);
+        view.RolletCanvasGroup = block.gameObject;
+        var wheel = block.gameObject.AddComponent<RouletteControler>();
+        view.roulette = wheel;
+
+        const float radius = 250f;
+        var disc = Panel("Disc", block, Centre, new Vector2(0f, -100f), new Vector2(640f, 640f), Ink, 320f);
+        disc.raycastTarget = false;
+        var face = Panel("Face", disc.transform, Centre, Vector2.Zero, new Vector2(600f, 600f), PanelFill, 300f);
+        face.raycastTarget = false;
+        var pan = UIFactory.CreateRect("RoulettePan", disc.transform, new Vector2(600f, 600f));
+        UIFactory.Place(pan, Centre, Vector2.Zero, new Vector2(600f, 600f));
+        wheel.RoulettePan = pan;
+        for (var i = 0; i < 8; i++)
+        {
+            var spoke = UIFactory.CreateImage("Spoke", pan, new Vector2(8f, 600f), BarBack);
+            spoke.raycastTarget = false;
+            UIFactory.Place(spoke.rectTransform, Centre, Vector2.Zero, new Vector2(8f, 600f));
+            spoke.rectTransform.localEulerAngles = new Vector3(0f, 0f, 22.5f + i * 45f);
+        }
+        for (var i = 0; i < 8; i++)
+        {
+            var name = RouletteControler.SlotNames[i];
+            var angle = (90f - i * 45f) * Mathf.Deg2Rad;
+            var at = radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var tile = UIFactory.CreateImage(name, pan, new Vector2(120f, 120f), SlotColors[i]);
+            tile.raycastTarget = false;
+            UIFactory.Place(tile.rectTransform, Centre, at, new Vector2(120f, 120f));
+            tile.rectTransform.localEulerAngles = new Vector3(0f, 0f, -i * 45f);
+            Label("Multiplier", tile.transform, Centre, Vector2.Zero, new Vector2(110f, 90f), "x" + RouletteControler.SlotMultiplier(name), 64);
+            var area = tile.gameObject.AddComponent<BoxCollider2D>();
+            area.size = new Vector2(192f, 120f);
+            area.isTrigger = true;
+        }
+        var hub = Panel("Hub", disc.transform, Centre, Vector2.Zero, new Vector2(130f, 130f), Gold, 65f);
+        hub.raycastTarget = false;
+
+        var pointer = Panel("Pointer", disc.transform, Centre, new Vector2(0f, radius + 95f), new Vector2(70f, 90f), Red, 20f);
+        pointer.raycastTarget = false;
+        var tip = UIFactory.CreateRect("Tip", pointer.transform, new Vector2(10f, 10f));
+        UIFactory.Place(tip, BottomCentre, new Vector2(0f, -95f), new Vector2(10f, 10f));
+        var hit = tip.gameObject.AddComponent<CircleCollider2D>();
+        hit.radius = 12f;
+        hit.isTrigger = true;
+        tip.gameObject.AddComponent<choice>();
+
+        var spin = Button("StartRouletteBtn", block, BottomCentre, new Vector2(0f, 370f), new Vector2(520f, 135f), Orange, "SPIN!", 72);
+        spin.onClick.AddListener(view.OnStartRouletteBtnPress);
+        wheel.StartRouletteBtn = spin.gameObject;
+        var claim = Button("ReceiveCoinBtn", block, BottomCentre, new Vector2(0f, 370f), new Vector2(700f, 135f), Green);
+        Label("Caption", claim.transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(260f, 100f), "CLAIM", 64);
+        wheel.RevCoinText = Price("RevCoinText", claim.transform, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), 70f, " 0", Gold);
+        claim.onClick.AddListener(view.OnClickClaimButton);
+        wheel.ReceiveCoinBtn = claim.gameObject;
+        // The multiplied main amount beside the wheel, one label per outcome.
+        wheel.RevMainCoinText = Side(block, "RevMainCoinText");
+        wheel.RevBossBonusMainCoinText = Side(block, "RevBossBonusMainCoinText");
+        wheel.RevRushGoBonusMainCoinText = Side(block, "RevRushGoBonusMainCoinText");
+    }
+
+    static Text Side(RectTransform block, string name)
+    {
+        var label = Label(name, block, Centre, new Vector2(410f, 250f), new Vector2(180f, 64f), " 0", 52, Gold);
+        label.alignment = TextAnchor.MiddleLeft;
+        Icon("CoinIcon", label.transform, new Vector2(0f, 0.5f), new Vector2(-60f, 0f), 56f, IconFactory.Coin);
+        label.gameObject.SetActive(false);
+        return label;
+    }
+
+    static void BuildBottom(EndGameViewController view, Transform root)
+    {
+        var bottom = UIFactory.CreateRect("bottomPanelTrans", root, new Vector2(1000f, 420f));
+        UIFactory.Place(bottom, BottomCentre, new Vector2(0f, -300f), new Vector2(1000f, 420f));
+        bottom.pivot = new Vector2(0.5f, 0f);
+        view.bottomPanelTrans = bottom;
+        var next = Button("nextLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Green, "NEXT", 76);
+        next.onClick.AddListener(view.OnClickPlayButton);
+        view.nextLevelButtonTrans = next.gameObject;
+        var replay = Button("replayLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, "REPLAY", 76);
+        replay.onClick.AddListener(view.OnClickPlayButton);
+        view.replayLevelButtonTrans = replay.gameObject;
+        var rushHome = Button("RushHomeButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, "HOME", 76);
+        rushHome.onClick.AddListener(view.OnClickHomeButton);
+        view.RushHomeButtonTrans = rushHome.gameObject;
+        var twice = Button("doubleCoinButtonTrans", bottom, BottomCentre, new Vector2(0f, 225f), new Vector2(520f, 120f), Purple, "x2 COINS (AD)", 52);
+        twice.onClick.AddListener(view.OnClickDoubleCoinButton);
+        view.doubleCoinButtonTrans = twice.gameObject;
+        var home = Button("HomeButton", bottom, BottomCentre, new Vector2(-400f, 75f), new Vector2(140f, 140f), Teal);
+        Label("Text", home.transform, Centre, Vector2.Zero, new Vector2(120f, 60f), "HOME", 34);
+        home.onClick.AddListener(view.OnClickHomeButton);
+        var hero = Button("CharacterButton", bottom, BottomCentre, new Vector2(400f, 75f), new Vector2(140f, 140f), Orange);
+        Icon("Glyph", hero.transform, Centre, Vector2.Zero, 90f, IconFactory.Glyph("Star"));
+        hero.onClick.AddListener(view.OnClickCharacterButton);
+    }
+
+    static void BuildCoins(EndGameViewController view, Transform root)
+    {
+        var coins = new GameObject?[FlyingCoins];
+        for (var i = 0; i < FlyingCoins; i++)
+        {
+            var coin = Icon("FlyingCoin", root, Centre, Vector2.Zero, 40f, IconFactory.Coin);
+            coin.gameObject.SetActive(false);
+            coins[i] = coin.gameObject;
+        }
+        view.CoinGrpObjEffList = coins;
+    }
+}

@@ -1,0 +1,9 @@
+using MergeDefence.Engine;
+
+namespace MergeDefence.Game.Screens;
+
+/// <summary>The wheel's pointer: reports each slot area that starts touching it to the wheel.</summary>
+public sealed class choice : Behaviour, ITrigger2DHandler
+{
+    public void OnTriggerEnter2D(Collider2D other) => RouletteControler.Instance?.OnSlotEntered(other.gameObject.name);
+}

@@ -1,0 +1,101 @@
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Screens;
+using MergeDefence.Game.Services;
+using MergeDefence.Game.Stage;
+
+namespace MergeDefence.Game.Tests.Screens;
+
+public class ReviveViewTests
+{
+    sealed class ReviveStage : IDisposable
+    {
+        public readonly SimulationHost host = new();
+        public readonly IngameManager stage;
+        public readonly ReviveViewController view;
+
+        public ReviveStage()
+        {
+            ServicesManager.Create(GameContent.Load());
+            stage = new GameObject("IngameManager").AddComponent<IngameManager>();
+            stage.IngameState = IngameState.Ingame_Revive;
+            view = EngineObject.Instantiate(ReviveViewTemplate.Create());
+            host.Step();
+            view.OnShow();
+        }
+
+        public bool Over => stage.IngameState == IngameState.Ingame_GameOver;
+
+        public void Dispose() => host.Dispose();
+    }
+
+    // The label counts down once a second from 0.75 s on; the bar empties over the same five seconds.
+    [Theory]
+    [InlineData(0.0f, "5", 1f)]
+    [InlineData(0.7f, "5", 1f)]
+    [InlineData(1.7f, "5", 0.8f)]
+    [InlineData(1.8f, "4", 0.79f)]
+    [InlineData(2.8f, "3", 0.59f)]
+    [InlineData(3.8f, "2", 0.39f)]
+    [InlineData(4.8f, "1", 0.19f)]
+    [InlineData(5.7f, "1", 0.01f)]
+    public void The_count_down_and_the_bar_follow_the_timeline(float seconds, string label, float fill)
+    {
+        using var s = new ReviveStage();
+        s.host.RunSeconds(seconds);
+        Assert.Equal(label, s.view.countDownText.text);
+        Assert.Equal(fill, s.view.reviveSlider.fillAmount, 1);
+        Assert.False(s.Over);
+    }
+
+    [Fact]
+    public void Doing_nothing_ends_the_stage_at_five_and_three_quarter_seconds_with_the_label_at_zero()
+    {
+        using var s = new ReviveStage();
+        var frames = 0;
+        while (!s.Over && frames < 600)
+        {
+            s.host.Step();
+            frames++;
+        }
+        Assert.InRange(frames / 60f, 5.75f, 5.8f);
+        Assert.Equal("0", s.view.countDownText.text);
+        Assert.Equal(0f, s.view.reviveSlider.fillAmount);
+    }
+
+    [Fact]
+    public void The_close_button_ends_the_stage_at_once_and_closing_stops_the_count_down()
+    {
+        using (var s = new ReviveStage())
+        {
+            s.host.RunSeconds(2f);
+            s.view.OnClickCloseButton();
+            Assert.True(s.Over);
+        }
+        using (var s = new ReviveStage())
+        {
+            s.host.RunSeconds(2f);
+            s.view.OnClose();
+            Assert.Equal(1f, s.view.reviveSlider.fillAmount);
+            Assert.Equal(1f, s.view.reviveButtonTrans.localScale.X);
+            s.host.RunSeconds(5f);
+            Assert.False(s.Over);
+        }
+    }
+
+    [Fact]
+    public void The_revive_button_pulses_between_four_fifths_and_full_size()
+    {
+        using var s = new ReviveStage();
+        float min = 2f, max = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            s.host.Step();
+            var x = s.view.reviveButtonTrans.localScale.X;
+            min = MathF.Min(min, x);
+            max = MathF.Max(max, x);
+        }
+        Assert.InRange(min, 0.8f, 0.82f);
+        Assert.InRange(max, 0.98f, 1f);
+    }
+}
