@@ -115,6 +115,7 @@ public static class ScreenKit
         image.type = ImageType.Filled;
         image.fillMethod = FillMethod.Horizontal;
         image.raycastTarget = false;
+        UIFactory.Place(image.rectTransform, Centre, Vector2.Zero, size - new Vector2(12f, 12f));
         var bar = track.gameObject.AddComponent<ProgressBar>();
         bar.loadingSliderImage = image;
         bar.LoadingSliderImg = slider;

@@ -1,0 +1,38 @@
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Screens;
+using MergeDefence.Game.Stage;
+
+namespace MergeDefence.Game.Tests.Screens;
+
+public class LeavingAndSellingTests
+{
+    [Fact]
+    public void The_sell_zone_opens_the_sell_panel_and_pauses()
+    {
+        using var s = new ScreensHost();
+        var hud = s.ShowHud(level: 3);
+        s.Stage.SellDummyColl = true;
+        s.host.Step();
+        Assert.True(hud.SellCharicPanelTrans.gameObject.activeSelf);
+        Assert.True(s.Stage.IsPause);
+        Assert.False(s.Stage.SellDummyColl);
+    }
+
+    [Fact]
+    public void Leaving_from_the_pause_popup_goes_home_through_the_loading_screen()
+    {
+        using var s = new ScreensHost();
+        var hud = s.ShowHud(level: 3);
+        hud.OnClickGamePause();
+        hud.OnClickGamePause_Exit_Yes();
+        Assert.False(hud.PopupPause.activeSelf);
+        s.RunUntilScene(LoadingScene.Name);
+        Assert.Equal(ViewType.LOADING_VIEW, s.Views.ActiveViewType);
+        Assert.False(hud.gameObject.activeSelf);
+        s.RunUntilScene(GameScenes.HomeScene);
+        s.host.Step();
+        Assert.Equal(ViewType.HOME_VIEW, s.Views.ActiveViewType);
+        Assert.True(s.Views.HomeViewController!.gameObject.activeSelf);
+    }
+}
