@@ -27,13 +27,9 @@ public static class BossModels
 
     public static bool IsCube(BossType type) => type is >= BossType.RED_CUBE and <= BossType.YELLOW_CUBE;
     public static bool IsTank(BossType type) => type is >= BossType.BLUE_TANK and <= BossType.RED_TANK;
-    public static bool IsSnake(BossType type) => type is >= BossType.GREEN_SNAKE and <= BossType.YELLOW_SNAKE;
 
     /// <summary>The material colour of a boss kind (its name's colour).</summary>
     public static Color ColorOf(BossType type) => colors[(int)type];
-
-    /// <summary>The body mesh of a boss kind: the cube, the tank or the snake's head.</summary>
-    public static Mesh BodyOf(BossType type) => IsCube(type) ? Cube : IsTank(type) ? Tank : SnakeHead;
 
     /// <summary>A 3 x 3 x 3 cube centred on its origin with an angry face on four sides (it tumbles).</summary>
     public static Mesh Cube => Cached("cube", () =>
