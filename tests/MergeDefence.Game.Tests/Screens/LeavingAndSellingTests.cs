@@ -37,8 +37,9 @@ public class LeavingAndSellingTests
     }
 
     [Theory]
-    [InlineData(ViewType.ENDGAME_VIEW)]
-    [InlineData(ViewType.REVIVE_VIEW)]
+    [InlineData(ViewType.LEADERBOARD_VIEW)]
+    [InlineData(ViewType.DAILY_REWARD_VIEW)]
+    [InlineData(ViewType.CHARACTER_VIEW)]
     public void A_stand_in_screen_offers_the_way_home(ViewType type)
     {
         using var s = new ScreensHost();
