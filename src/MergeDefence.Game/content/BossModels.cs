@@ -15,7 +15,7 @@ public static class BossModels
     public const int Count = 15;
 
     static readonly Color Body = new(0.95f, 0.95f, 0.95f);
-    static readonly BuiltOnce<object> cache = new();
+    static readonly BuiltOnce<string, object> cache = new();
 
     static readonly Color[] colors =
     [
