@@ -35,4 +35,21 @@ public class LeavingAndSellingTests
         Assert.Equal(ViewType.HOME_VIEW, s.Views.ActiveViewType);
         Assert.True(s.Views.HomeViewController!.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(ViewType.LEADERBOARD_VIEW)]
+    [InlineData(ViewType.DAILY_REWARD_VIEW)]
+    [InlineData(ViewType.CHARACTER_VIEW)]
+    public void A_stand_in_screen_offers_the_way_home(ViewType type)
+    {
+        using var s = new ScreensHost();
+        s.ShowHud(level: 3);
+        s.Views.OnShowView(type);
+        s.host.Step();
+        var screen = s.Views.currentViewController!;
+        s.Tap(screen.GetComponentsInChildren<Button>().Single(b => b.name == "HomeButton"));
+        s.RunUntilScene(GameScenes.HomeScene);
+        s.host.Step();
+        Assert.Equal(ViewType.HOME_VIEW, s.Views.ActiveViewType);
+    }
 }
