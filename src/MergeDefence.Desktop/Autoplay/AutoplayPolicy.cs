@@ -134,12 +134,7 @@ public sealed class AutoplayPolicy(SimulationHost host)
         // Shooters first; a wall only with coins to spare for the next shooter too, or when the attacker tiles are full.
         if (TryBuyDefence(stage, hub, attackerTileFree ? price : 0)) return;
         if (hub.CoinManager.TotalCoins < price || !attackerTileFree) return;
-        stage.AddLetter((LetterType)ability.CurrentCharicBuyLevel);
-        stage.AllSaveLetter();
-        stage.GiveCoins(-price);
-        stage.SaveBuyLevelCnt();
-        ability.SaveCharicBuyNeedCoin(price);
-        purchases++;
+        if (stage.BuyLetter()) purchases++;
     }
 
     bool TryBuyDefence(IngameManager stage, ServicesManager hub, int shooterPrice)
