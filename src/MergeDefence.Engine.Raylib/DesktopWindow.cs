@@ -20,6 +20,7 @@ public sealed class DesktopWindow : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(width, height, title);
+        RL.SetWindowMinSize(180, 320); // below this the UI cannot be read
         RL.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (back / close popup)
         RL.SetTargetFPS(targetFps);
         return new DesktopWindow();

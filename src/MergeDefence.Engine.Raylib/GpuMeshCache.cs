@@ -7,8 +7,8 @@ namespace MergeDefence.Engine.Raylib;
 
 /// <summary>
 /// Uploads each engine mesh once (again when its version changes). Positions stay in the game's space; the
-/// renderer's mirror matrix turns them into render space, which also turns the game's clockwise winding into
-/// the counter-clockwise front faces the GPU culls by.
+/// renderer's mirror matrix turns them into render space. Meshes are kept for the whole run: the game's
+/// models are made once and shared.
 /// </summary>
 public sealed unsafe class GpuMeshCache : IDisposable
 {

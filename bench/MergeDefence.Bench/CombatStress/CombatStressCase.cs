@@ -52,6 +52,8 @@ public sealed class CombatStressCase : IBenchCase
         result.Extra["kills_per_second"] = Math.Round((stage.LevelKillMobv_ProgressBar - killsBefore) / (result.Frames / 60.0), 1);
         result.Extra["pooled_mobs"] = pool.listTargetController.Count;
         result.Extra["pooled_shots"] = pool.listBulletController.Count;
+        // Dropped pick-ups stay for the whole stage, so their pool keeps growing with the kills.
+        result.Extra["booster_pick_ups"] = pool.listBoosterController.Count;
         result.Extra["state"] = stage.IngameState.ToString();
         return result;
     }

@@ -7,8 +7,8 @@ namespace MergeDefence.Bench.StageBoard;
 
 /// <summary>
 /// A stage frame with a full board: the "Ingame" scene with 17 shooters and 5 defences restored, 40 mobs on
-/// the field, a shooter held and dragged in a circle (touch ray, ground plane, line watches), and each shooter's
-/// nearest-target search. Reports how many pooled units were made while measuring (0 once warm).
+/// the field (too strong to die), a shooter held and dragged in a circle (touch ray, ground plane, line
+/// watches) while the others fire, and each shooter's nearest-target search. Reports how many pooled units were made while measuring (0 once warm).
 /// </summary>
 public sealed class StageBoardCase : IBenchCase
 {
@@ -32,8 +32,10 @@ public sealed class StageBoardCase : IBenchCase
         for (var i = 0; i < Mobs; i++)
         {
             var mob = pool.GetTargetController();
-            mob.transform.position = new Vector3(-4f + i % 9, 0f, 20f + i);
+            mob.transform.position = new Vector3(0f, 0f, 20f + i);
             mob.gameObject.SetActive(true);
+            mob.OnSetup(5, 0, 1e9f, Color.white, null);
+            mob.transform.position = new Vector3(-4f + i % 9, 0f, 20f + i);
         }
         var cam = stage.Main_Cam!;
         var held = stage.tileControllers[7].transform.position;
@@ -45,7 +47,7 @@ public sealed class StageBoardCase : IBenchCase
             + pool.listDigitController.Count + pool.listCoinController.Count;
         var pooledAtStart = 0;
         var found = 0;
-        var result = FrameSampler.Measure(Name, options.Warmup ?? 60, options.Frames ?? 600, () =>
+        var result = FrameSampler.Measure(Name, options.Warmup ?? 300, options.Frames ?? 600, () =>
         {
             step++;
             var a = step * 0.05f;

@@ -8,10 +8,12 @@ using MergeDefence.Game.Units;
 namespace MergeDefence.Desktop.Autoplay;
 
 /// <summary>
-/// A simple player. Every few frames, when the board takes input: merge an equal pair by dragging one onto
-/// the other, else bring out a bomb and drag it into the path of the mob nearest the finish line, else buy a
-/// shooter when the wallet holds its price and an attacker tile is free. Drags go through the host's
-/// pointer exactly as a finger's would; a purchase runs the shop's purchase steps.
+/// A simple player. Every few frames, when the board takes input: press a charged booster button while
+/// enemies are about; merge an equal pair by dragging one onto the other, else bring out a bomb and drag it
+/// into the path of the mob nearest the finish line, else move a shooter onto a free front-row tile (the
+/// widest lane), else buy a shooter (or, with coins to spare, a wall). Drags go through the host's pointer
+/// exactly as a finger's would; purchases and booster presses run the shop's and the HUD's steps, which
+/// have no screen of their own yet.
 /// </summary>
 public sealed class AutoplayPolicy(SimulationHost host)
 {
@@ -22,10 +24,21 @@ public sealed class AutoplayPolicy(SimulationHost host)
 
     PointerGesture? gesture;
     int framesUntilDecision;
+    readonly BoosterButton damageBooster = new(BoosterType.LETTER_DAMAGE_BOOSTER, static () =>
+    {
+        var a = ServicesManager.Instance!.AbilityManager;
+        return a.listBoosterDamagerController[a.Booster_Current_Damager_Lev];
+    });
+    readonly BoosterButton speedBooster = new(BoosterType.BULLET_SPEED_BOOSTER, static () =>
+    {
+        var a = ServicesManager.Instance!.AbilityManager;
+        return a.listBoosterSpeedController[a.Booster_Current_Speed_Lev];
+    });
 
     public int purchases { get; private set; }
     public int merges { get; private set; }
     public int bombs { get; private set; }
+    public int boosters { get; private set; }
 
     /// <summary>Sets the pointer for the coming frame and takes the next decision when due.</summary>
     public void BeforeFrame()
@@ -40,6 +53,9 @@ public sealed class AutoplayPolicy(SimulationHost host)
         framesUntilDecision = DecisionInterval;
         var stage = IngameManager.Instance;
         if (stage is null || stage.IngameState != IngameState.Ingame_Playing || stage.disableTouch || stage.IsPause || stage.Main_Cam is null) return;
+        var enemies = PoolManager.Instance is { } pool && !pool.AreAllTargetsDestroyed() || stage.IsBossState;
+        if (damageBooster.Step(stage, enemies)) boosters++;
+        if (speedBooster.Step(stage, enemies)) boosters++;
         if (TryMerge(stage) || TryBomb(stage) || TryMoveToFrontRow(stage)) return;
         TryBuy(stage);
     }
@@ -118,12 +134,7 @@ public sealed class AutoplayPolicy(SimulationHost host)
         // Shooters first; a wall only with coins to spare for the next shooter too, or when the attacker tiles are full.
         if (TryBuyDefence(stage, hub, attackerTileFree ? price : 0)) return;
         if (hub.CoinManager.TotalCoins < price || !attackerTileFree) return;
-        stage.AddLetter((LetterType)ability.CurrentCharicBuyLevel);
-        stage.AllSaveLetter();
-        stage.GiveCoins(-price);
-        stage.SaveBuyLevelCnt();
-        ability.SaveCharicBuyNeedCoin(price);
-        purchases++;
+        if (stage.BuyLetter()) purchases++;
     }
 
     bool TryBuyDefence(IngameManager stage, ServicesManager hub, int shooterPrice)

@@ -11,32 +11,19 @@ public sealed class AudioSystem : EngineSystem
 
     public IAudioOutput output { get; set; } = new SilentAudioOutput();
 
+    float master = 1f, listener = 1f;
+
     /// <summary>The player's master volume from the desktop settings, 0..1.</summary>
-    public float masterVolume
-    {
-        get => field;
-        set
-        {
-            field = Math.Clamp(value, 0f, 1f);
-            Refresh();
-        }
-    } = 1f;
+    public float masterVolume { get => master; set => SetGain(ref master, value); }
 
     /// <summary>Volume of the listener, 0..1 (<see cref="AudioListener.volume"/>).</summary>
-    public float listenerVolume
-    {
-        get => field;
-        set
-        {
-            field = Math.Clamp(value, 0f, 1f);
-            Refresh();
-        }
-    } = 1f;
+    public float listenerVolume { get => listener; set => SetGain(ref listener, value); }
 
     internal float gain => masterVolume * listenerVolume;
 
-    void Refresh()
+    void SetGain(ref float slot, float value)
     {
+        slot = Math.Clamp(value, 0f, 1f);
         foreach (var s in sources) s.ApplyVolume();
     }
 

@@ -17,9 +17,6 @@ public sealed class AsyncOperation : YieldInstruction
     /// <summary>While false the loaded scene waits at progress 0.9.</summary>
     public bool allowSceneActivation { get; set; } = true;
 
-    /// <summary>Kept for callers that set it; loads run one at a time.</summary>
-    public int priority { get; set; }
-
     /// <summary>Raised once when the operation is done.</summary>
     public event Action<AsyncOperation>? completed;
 

@@ -20,7 +20,7 @@ public static class Debug
 
     static void Write(string line)
     {
-        if (EngineContext.CurrentOrNull?.log is { } sink) sink(line);
+        if (EngineContext.CurrentOrNull is { } context) context.WriteLog(line);
         else Console.Error.WriteLine(line);
     }
 }

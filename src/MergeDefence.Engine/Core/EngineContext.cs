@@ -239,6 +239,13 @@ public sealed class EngineContext : IDisposable
         if (ReferenceEquals(current, this)) current = null;
     }
 
+    /// <summary>Writes a developer log line to this context's sink, or standard error without one.</summary>
+    internal void WriteLog(string line)
+    {
+        if (log is { } sink) sink(line);
+        else Console.Error.WriteLine(line);
+    }
+
     internal void OpenUrl(string url)
     {
         if (urlOpener is { } open) open(url);

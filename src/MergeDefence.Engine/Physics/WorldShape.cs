@@ -53,7 +53,4 @@ internal readonly struct WorldShape
         float len = d.Length();
         return len <= Radius ? p : Center + d * (Radius / len);
     }
-
-    public bool AabbOverlaps(Vector3 min, Vector3 max) =>
-        Min.X <= max.X && Max.X >= min.X && Min.Y <= max.Y && Max.Y >= min.Y && Min.Z <= max.Z && Max.Z >= min.Z;
 }

@@ -48,7 +48,7 @@ public sealed class PreferenceStore : EngineSystem
         }
         try
         {
-            durable = DurablePreferences.Open(dir, log: Log);
+            durable = DurablePreferences.Open(dir, log: context.WriteLog);
         }
         catch (Exception e)
         {
@@ -69,13 +69,5 @@ public sealed class PreferenceStore : EngineSystem
     {
         durable?.Dispose();
         durable = null;
-    }
-
-    private void Log(string line)
-    {
-        if (context.log is { } sink)
-            sink(line);
-        else
-            Console.Error.WriteLine(line);
     }
 }

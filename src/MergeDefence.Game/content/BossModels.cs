@@ -15,8 +15,7 @@ public static class BossModels
     public const int Count = 15;
 
     static readonly Color Body = new(0.95f, 0.95f, 0.95f);
-    static readonly Dictionary<string, object> cache = new();
-    static readonly Lock gate = new();
+    static readonly BuiltOnce<string, object> cache = new();
 
     static readonly Color[] colors =
     [
@@ -27,13 +26,9 @@ public static class BossModels
 
     public static bool IsCube(BossType type) => type is >= BossType.RED_CUBE and <= BossType.YELLOW_CUBE;
     public static bool IsTank(BossType type) => type is >= BossType.BLUE_TANK and <= BossType.RED_TANK;
-    public static bool IsSnake(BossType type) => type is >= BossType.GREEN_SNAKE and <= BossType.YELLOW_SNAKE;
 
     /// <summary>The material colour of a boss kind (its name's colour).</summary>
     public static Color ColorOf(BossType type) => colors[(int)type];
-
-    /// <summary>The body mesh of a boss kind: the cube, the tank or the snake's head.</summary>
-    public static Mesh BodyOf(BossType type) => IsCube(type) ? Cube : IsTank(type) ? Tank : SnakeHead;
 
     /// <summary>A 3 x 3 x 3 cube centred on its origin with an angry face on four sides (it tumbles).</summary>
     public static Mesh Cube => Cached("cube", () =>
@@ -118,14 +113,5 @@ public static class BossModels
         return b;
     }
 
-    static T Cached<T>(string key, Func<T> build) where T : class
-    {
-        lock (gate)
-        {
-            if (cache.TryGetValue(key, out var o)) return (T)o;
-            var v = build();
-            cache[key] = v;
-            return v;
-        }
-    }
+    static T Cached<T>(string key, Func<T> build) where T : class => (T)cache.Get(key, _ => build());
 }

@@ -18,9 +18,6 @@ public sealed class MeshBuilder
     readonly List<Color> colors = new();
     readonly List<int> triangles = new();
 
-    public int vertexCount => vertices.Count;
-    public int triangleCount => triangles.Count / 3;
-
     /// <summary>Adds one triangle, wound clockwise seen from the side it faces. Zero-area triangles are dropped.</summary>
     public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {

@@ -18,8 +18,6 @@ public static class StrokeFont
 
     sealed record Glyph(float width, Vector2[][] strokes, bool[] closed);
 
-    public static bool Has(char ch) => glyphs.ContainsKey(ch);
-
     /// <summary>Width of the glyph's outline for a glyph of height 1 (stroke included).</summary>
     public static float Width(char ch) => (glyphs[ch].width + Weight) / (1 + Weight);
 

@@ -37,7 +37,7 @@ static class HudTopBar
         view.CamCountText = Label("CamCountText", root, Vector2.Zero, new Vector2(30f, 180f), new Vector2(160f, 50f), "Type: 0", 34);
 
         var free = Button("FreeCoinBtn", root, new Vector2(1f, 0f), new Vector2(-30f, 50f), new Vector2(180f, 180f), Gold);
-        var pulse = UIFactory.CreateRect("Scaling_UI_Ads_CoinBtn", free.transform, new Vector2(180f, 180f));
+        var pulse = UIFactory.Place(UIFactory.CreateRect("Scaling_UI_Ads_CoinBtn", free.transform, new Vector2(180f, 180f)), Centre, Vector2.Zero, new Vector2(180f, 180f));
         Icon("Coin", pulse, Centre, new Vector2(0f, 18f), 120f, IconFactory.Coin);
         Label("Caption", pulse, BottomCentre, new Vector2(0f, 6f), new Vector2(170f, 56f), "FREE", 46);
         free.onClick.AddListener(view.OnClickFreeCoinRewardButton);

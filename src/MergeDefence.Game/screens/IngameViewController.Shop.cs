@@ -99,23 +99,12 @@ public sealed partial class IngameViewController
         return d is >= 0 and <= 13 ? (LetterType)(d + 35) : (LetterType)0;
     }
 
+    /// <summary>Buys one character through the stage controller (it checks coins and room); the press alone completes the tutorial's buy step.</summary>
     public void OnClickCreateLetterButton()
     {
         ScreenServices.Play(s => s.ButtonSnd_normal);
-        if (Stage is not { } stage || ScreenServices.Ability is not { } ability) return;
-        var price = ability.GetAbilityCharicBuy_Coin() + ability.CurrentBuyNeedCoin;
+        if (Stage is not { } stage) return;
         if (stage.CurrentStepTutorial == IngameTutorialStep.BUY_CHARICTER) stage.isBuyTutorialComplete = true;
-        if (ScreenServices.TotalCoins < price) return;
-        var kind = (LetterType)ability.CurrentCharicBuyLevel;
-        if (!stage.isChkemptyLetterArea(kind))
-        {
-            PoolManager.Instance?.WarringChricArea();
-            return;
-        }
-        stage.AddLetter(kind);
-        stage.AllSaveLetter();
-        stage.GiveCoins(-price);
-        stage.SaveBuyLevelCnt();
-        ability.SaveCharicBuyNeedCoin(price);
+        stage.BuyLetter();
     }
 }

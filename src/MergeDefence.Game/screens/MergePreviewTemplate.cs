@@ -17,28 +17,28 @@ static class MergePreviewTemplate
     {
         var panel = HudPopups.Popup("previewMergeMng", root, new Vector2(940f, 1240f), "NEW!", out var card);
         var preview = panel.gameObject.AddComponent<PreViewMerge>();
-        preview.TitleName_Text = Label("TitleName_Text", card, TopCentre, new Vector2(0f, -130f), new Vector2(800f, 90f), "NEW CHARACTER", 70, Purple, 0f);
+        preview.TitleName_Text = Label("TitleName_Text", card, TopCentre, new Vector2(0f, -100f), new Vector2(800f, 90f), "NEW CHARACTER", 70, Purple, 0f);
 
         var picture = UIFactory.CreateRect("Picture", card, new Vector2(600f, 600f));
-        UIFactory.Place(picture, TopCentre, new Vector2(0f, -240f), new Vector2(600f, 600f));
+        UIFactory.Place(picture, TopCentre, new Vector2(0f, -200f), new Vector2(600f, 600f));
         var back = Panel("Back", picture, Centre, Vector2.Zero, new Vector2(600f, 600f), Color.FromBytes(200, 225, 255), 60f);
         back.raycastTarget = false;
-        var raw = UIFactory.CreateRect("RawImage", picture, new Vector2(580f, 580f)).gameObject.AddComponent<RawImage>();
+        var raw = UIFactory.Place(UIFactory.CreateRect("RawImage", picture, new Vector2(580f, 580f)), Centre, Vector2.Zero, new Vector2(580f, 580f)).gameObject.AddComponent<RawImage>();
         raw.raycastTarget = false;
         var target = new RenderTarget(512, 512, "MergePreview");
         raw.texture = target;
 
         var stats = UIFactory.CreateRect("Stats", card, new Vector2(880f, 300f));
-        UIFactory.Place(stats, BottomCentre, new Vector2(0f, 200f), new Vector2(880f, 300f));
-        preview.OrgLevel_Text = Cell(stats, -300f, 110f, "Lv 1", Ink);
-        preview.NextLevel_Text = Cell(stats, 300f, 110f, "Lv 2", Green);
-        preview.Title_Damage_Text = Cell(stats, 0f, 20f, "Bullet Damage", Color.FromBytes(110, 110, 130));
-        preview.OrgAttack_Damage_Text = Cell(stats, -300f, 20f, "0", Ink);
-        preview.NextAttack_Damage_Text = Cell(stats, 300f, 20f, "0", Green);
+        UIFactory.Place(stats, BottomCentre, new Vector2(0f, 160f), new Vector2(880f, 300f));
+        preview.OrgLevel_Text = Cell(stats, -300f, 100f, "Lv 1", Ink);
+        preview.NextLevel_Text = Cell(stats, 300f, 100f, "Lv 2", Green);
+        preview.Title_Damage_Text = Cell(stats, 0f, 15f, "Bullet Damage", Color.FromBytes(110, 110, 130));
+        preview.OrgAttack_Damage_Text = Cell(stats, -300f, 15f, "0", Ink);
+        preview.NextAttack_Damage_Text = Cell(stats, 300f, 15f, "0", Green);
         preview.Title_Speed_Text = Cell(stats, 0f, -70f, "Bullet Speed", Color.FromBytes(110, 110, 130));
         preview.OrgAttack_Speed_Text = Cell(stats, -300f, -70f, "0", Ink);
         preview.NextAttack_Speed_Text = Cell(stats, 300f, -70f, "0", Green);
-        Label("Arrow", stats, Centre, new Vector2(0f, 110f), new Vector2(200f, 80f), ">>>", 60, Orange, 0f);
+        Label("Arrow", stats, Centre, new Vector2(0f, 100f), new Vector2(200f, 80f), ">>>", 60, Orange, 0f);
 
         var close = Button("Close", card, BottomCentre, new Vector2(0f, 40f), new Vector2(420f, 150f), Green, "GREAT!", 60);
         close.onClick.AddListener(preview.OnClickClose);

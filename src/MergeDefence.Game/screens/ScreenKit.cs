@@ -12,7 +12,7 @@ public static class ScreenKit
 {
     public static readonly Color Ink = Color.FromBytes(40, 44, 70);
     public static readonly Color PanelFill = Color.FromBytes(255, 250, 240, 245);
-    public static readonly Color BarBack = Color.FromBytes(30, 34, 60, 200);
+    public static readonly Color BarBack = Color.FromBytes(30, 34, 60, 165);
     public static readonly Color Dim = Color.FromBytes(10, 12, 30, 170);
     public static readonly Color Orange = Color.FromBytes(255, 152, 40);
     public static readonly Color Green = Color.FromBytes(80, 200, 100);
@@ -115,6 +115,7 @@ public static class ScreenKit
         image.type = ImageType.Filled;
         image.fillMethod = FillMethod.Horizontal;
         image.raycastTarget = false;
+        UIFactory.Place(image.rectTransform, Centre, Vector2.Zero, size - new Vector2(12f, 12f));
         var bar = track.gameObject.AddComponent<ProgressBar>();
         bar.loadingSliderImage = image;
         bar.LoadingSliderImg = slider;

@@ -39,7 +39,7 @@ public sealed class HttpRankingClient : OnlineRankingServiceBase
 
     protected override async Task<RankingResult<RankingPlayer>> SignInCoreAsync(CancellationToken cancellationToken)
     {
-        var result = await StartSessionAsync(RankingRoutes.SignIn, JsonContent.Create(new SignInRequest(options.DeviceId), RankingJsonContext.Default.SignInRequest), cancellationToken);
+        var result = await StartSessionAsync(RankingRoutes.SignIn, SignInBody(), cancellationToken);
         return result.Succeeded ? RankingResult.Ok(new RankingPlayer(result.Value!.PlayerId, result.Value.PlayerName)) : RankingResult.Fail<RankingPlayer>(result.Error!);
     }
 
@@ -134,7 +134,7 @@ public sealed class HttpRankingClient : OnlineRankingServiceBase
                 }
             }
 
-            await StartSessionAsync(RankingRoutes.SignIn, JsonContent.Create(new SignInRequest(options.DeviceId), RankingJsonContext.Default.SignInRequest), cancellationToken);
+            await StartSessionAsync(RankingRoutes.SignIn, SignInBody(), cancellationToken);
             return session;
         }
         finally
@@ -161,6 +161,8 @@ public sealed class HttpRankingClient : OnlineRankingServiceBase
             return result;
         }
     }
+
+    private JsonContent SignInBody() => JsonContent.Create(new SignInRequest(options.DeviceId), RankingJsonContext.Default.SignInRequest);
 
     private Uri Route(string route) => HttpCall.Below(http.BaseAddress ?? options.BaseAddress, route);
 

@@ -26,7 +26,7 @@ public sealed class LocalRankingService : OnlineRankingServiceBase
         this.time = time ?? TimeProvider.System;
     }
 
-    private long NowUs => (time.GetUtcNow().UtcTicks - DateTimeOffset.UnixEpoch.UtcTicks) / 10;
+    private long NowUs => RankingTime.NowUs(time);
 
     protected override Task<RankingResult> InitializeCoreAsync(CancellationToken cancellationToken) =>
         GuardAsync(async () =>

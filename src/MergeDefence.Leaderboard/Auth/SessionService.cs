@@ -16,9 +16,7 @@ public sealed class SessionService(IRankingStore store, AccessTokenCache checked
 
     private readonly RankingsOptions settings = options.Value;
 
-    public long NowUs => Microseconds(time.GetUtcNow());
-
-    public static long Microseconds(DateTimeOffset moment) => (moment.UtcTicks - DateTimeOffset.UnixEpoch.UtcTicks) / 10;
+    public long NowUs => RankingTime.NowUs(time);
 
     /// <summary>16 to 128 characters of letters, digits, '.', '_' or '-'.</summary>
     public static bool IsValidDeviceId(string? deviceId) =>

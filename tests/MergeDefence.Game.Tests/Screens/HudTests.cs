@@ -152,4 +152,20 @@ public class HudTests
         Assert.False(hud.Popupfree.gameObject.activeSelf);
         Assert.False(s.Stage.IsPause);
     }
+
+    [Fact]
+    public void The_top_bar_moves_down_once_for_a_banner_and_stays_there()
+    {
+        using var s = new ScreensHost();
+        var hud = s.ShowHud(level: 3);
+        Assert.Equal(System.Numerics.Vector3.Zero, hud.TopUi.transform.localPosition);
+        var banner = true;
+        hud.isBannerShown = () => banner;
+        s.host.Step();
+        Assert.Equal(new System.Numerics.Vector3(0f, -263f, 0f), hud.TopUi.transform.localPosition);
+        banner = false;
+        s.host.Step(3);
+        Assert.Equal(new System.Numerics.Vector3(0f, -263f, 0f), hud.TopUi.transform.localPosition);
+        Assert.True(hud.isBanerPositionFix);
+    }
 }

@@ -2,13 +2,15 @@ using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Tests.Stage;
 using MergeDefence.Game.Units;
 
 namespace MergeDefence.Game.Tests.Units;
 
 /// <summary>
-/// A bare playfield for unit tests: stage controller in play, a pool with the real unit templates and the
-/// effect manager, run by the headless host at 60 frames per second.
+/// The "Ingame" scene from its builder with an empty board, held in play by hand for unit tests: the stage's
+/// own start (its waves) is called off, and the finish and bonus lines are moved out of the way so a test
+/// can place units anywhere. Run by the headless host at 60 frames per second.
 /// </summary>
 internal sealed class CombatField : IDisposable
 {
@@ -16,25 +18,25 @@ internal sealed class CombatField : IDisposable
     public readonly IngameManager stage;
     public readonly PoolManager pool;
     public readonly EffectManager effects;
+    public readonly RecordingHud hud = new();
 
     public CombatField()
     {
-        UnitLayers.Register();
-        stage = new GameObject("IngameManager").AddComponent<IngameManager>();
+        SavedData.Tutorial.Write(1);
+        for (var i = 0; i < SavedData.BoardSlotCount; i++) SavedData.LetterArray(i).Write(LetterTypes.EmptySlot);
+        StageScenes.Register();
+        host.LoadScene(StageScenes.Ingame);
+        stage = IngameManager.Instance!;
+        pool = PoolManager.Instance!;
+        effects = EffectManager.Instance!;
+        stage.CancelInvoke();
+        stage.StopAllCoroutines();
+        stage.listWaveParams.Clear();
+        stage.finishLineTrans!.position = new Vector3(0f, 0f, -100f);
+        stage.finishBonusLineTrans!.position = new Vector3(0f, 0f, -110f);
+        stage.hud = hud;
         stage.CurrentLevel = 1;
         stage.IngameState = IngameState.Ingame_Playing;
-        pool = new GameObject("PoolManager").AddComponent<PoolManager>();
-        pool.bulletControllerTemplate = UnitTemplates.PlainBullet();
-        pool.bulletControllerTemplateList = UnitTemplates.BulletsByKind();
-        pool.canonBulletControllerTemplate = UnitTemplates.CanonBullet();
-        pool.targetControllerTemplate = UnitTemplates.Target();
-        pool.coinControllerTemplate = UnitTemplates.Coin();
-        pool.bombControllerTemplate = UnitTemplates.Bomb();
-        pool.digitControllerTemplates = UnitTemplates.Digits();
-        pool.digit_Vehicles_ControllerTemplates = UnitTemplates.VehicleDigits();
-        pool.letterControllerTemplates = UnitTemplates.Letters();
-        pool.boosterControllerTemplates = UnitTemplates.Boosters();
-        effects = EffectTemplates.CreateManager();
         host.Step();
     }
 

@@ -26,17 +26,12 @@ public class WaveTests
         ["frequency"] = 1, ["color"] = "#FFFFFF",
     };
 
+    // The scene's spawn points stand at x = -4, -2, 0, 2, 4.
     static CombatField FieldWithSpawnPoints(LevelConfiguration level, int currentLevel = 1)
     {
         var field = new CombatField();
         field.stage.currentLevelConfigs = level;
         field.stage.CurrentLevel = currentLevel;
-        field.pool.SponPostionList = Enumerable.Range(0, 5).Select(i =>
-        {
-            var t = new GameObject($"Spawn{i}").transform;
-            t.position = new Vector3(-4f + 2f * i, 0f, 45f);
-            return t;
-        }).ToArray();
         return field;
     }
 
@@ -94,6 +89,7 @@ public class WaveTests
         Assert.Equal(5, Sent());
         field.Run(2f);
         Assert.Equal(5, Sent());
+        Assert.Equal(new[] { (1, 1) }, field.hud.waves);
         Assert.All(field.pool.listTargetController, m => Assert.Equal(45f, m.transform.position.Z));
     }
 
@@ -105,11 +101,11 @@ public class WaveTests
     {
         var level = Level(r => { r["minCoinItemAmountPerWave"] = 2; r["maxCoinItemAmountPerWave"] = 3; });
         using var field = FieldWithSpawnPoints(level, currentLevel);
-        ServicesManager.Create(GameContent.Load());
         field.stage.listWaveParams.Add(new WaveParams());
         field.stage.StartCoroutine(field.stage.CRCreateWaves());
         field.Run(6f);
         Assert.True(field.stage.isBonusTime);
+        Assert.Equal(1, field.hud.bonusEffects);
         var sent = field.pool.listCoinController;
         if (coins > 0) Assert.Equal(coins, sent.Count);
         else Assert.InRange(sent.Count, 2 + 3, 2 + 7);
@@ -128,7 +124,6 @@ public class WaveTests
     {
         var level = Level(_ => { });
         using var field = FieldWithSpawnPoints(level, 1);
-        ServicesManager.Create(GameContent.Load());
         field.stage.listWaveParams.Add(new WaveParams());
         field.stage.StartCoroutine(field.stage.CRCreateWaves());
         field.Run(4f);
@@ -184,7 +179,7 @@ public class WaveTests
     {
         var level = SpawnTableLevel(groupSpeed: 1f, mobs: 40, specialAt: 99, specialSpeed: 0f, minHealth: 500f, maxHealth: 1500f, publicHealth: 7);
         using var field = FieldWithSpawnPoints(level);
-        var hub = ServicesManager.Create(GameContent.Load());
+        var hub = ServicesManager.Instance!;
         hub.AbilityManager.isRushStage = rush;
         field.stage.waveParamsIndex = waveIndex;
         field.stage.StartCoroutine(field.stage.SponeCreate(level.ListSponePoint[0].SponWaveInfo[0].SponInfo[0]));
@@ -200,7 +195,7 @@ public class WaveTests
     {
         var level = SpawnTableLevel(groupSpeed: 0f, mobs: 2, specialAt: 99, specialSpeed: 0f, minHealth: 1f, maxHealth: 1f);
         using var field = FieldWithSpawnPoints(level);
-        var hub = ServicesManager.Create(GameContent.Load());
+        var hub = ServicesManager.Instance!;
         hub.AbilityManager.isRushStage = true;
         for (var i = 0; i < 5; i++) field.stage.listWaveParams.Add(new WaveParams());
         field.stage.StartCoroutine(field.stage.CREventActCreateWaves(level.ListSponePoint[0]));

@@ -1,0 +1,64 @@
+using System.Text.Json;
+using MergeDefence.Desktop.Autoplay;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Stage;
+
+namespace MergeDefence.Desktop.Tests;
+
+public class AutoplayTests
+{
+    [Theory]
+    [InlineData("--headless --autoplay --level 7 --seed 3 --report json", 7, 7, false, 3, false, true)]
+    [InlineData("--autoplay --campaign 2-5", 2, 5, true, 1, false, false)]
+    [InlineData("--autoplay --level 1 --idle", 1, 1, false, 1, true, false)]
+    public void Flags_choose_the_levels_the_seed_and_the_policy(string line, int first, int last, bool campaign, int seed, bool idle, bool json)
+    {
+        var o = AutoplayOptions.Parse(line.Split(' '));
+        Assert.Equal((first, last, campaign, seed, idle, json), (o.FirstLevel, o.LastLevel, o.Campaign, o.Seed, o.Idle, o.Json));
+    }
+
+    [Theory]
+    [InlineData("--autoplay")]
+    [InlineData("--autoplay --level 0")]
+    [InlineData("--autoplay --campaign 5-2")]
+    [InlineData("--autoplay --level 1 --report xml")]
+    [InlineData("--autoplay --level 1 --fast")]
+    public void Bad_flags_are_usage_errors(string line) =>
+        Assert.Throws<UsageException>(() => AutoplayOptions.Parse(line.Split(' ')));
+
+    [Fact]
+    public void The_policy_wins_the_first_level_by_playing_and_the_idle_player_loses_it()
+    {
+        using (var runner = new AutoplayRunner(seed: 1, idle: false))
+        {
+            var played = runner.PlayStage(1);
+            Assert.Equal("win", played.outcome);
+            Assert.True(played.kills > 0 && played.purchases > 0);
+            Assert.Equal(2, SavedData.SavedLevel.Read());
+            Assert.True(played.frames > AutoplayRunner.WarmupFrames);
+        }
+        using (var runner = new AutoplayRunner(seed: 1, idle: true))
+        {
+            var idle = runner.PlayStage(1);
+            Assert.Equal("loss", idle.outcome);
+            Assert.Equal((0, 0, 0), (idle.kills, idle.purchases, idle.merges));
+            Assert.Equal(IngameState.Ingame_GameOver, IngameManager.Instance!.IngameState);
+        }
+    }
+
+    [Fact]
+    public void A_campaign_carries_the_board_and_prints_one_line_per_stage_then_a_summary()
+    {
+        var output = new StringWriter();
+        AutoplayCommand.Run(AutoplayOptions.Parse("--autoplay --campaign 1-2 --report json".Split(' ')), output);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        var stages = lines[..^1];
+        Assert.Equal(new[] { 1, 2 }, stages.Select(s => s.GetProperty("level").GetInt32()).Distinct().ToArray());
+        foreach (var s in stages)
+            foreach (var field in new[] { "outcome", "sim_seconds", "wall_ms", "frames", "median_ms", "p99_ms", "alloc_bytes_per_frame", "kills", "coins", "purchases", "merges", "boss_stage", "tries" })
+                Assert.True(s.TryGetProperty(field, out _), field);
+        var summary = lines[^1];
+        Assert.Equal(2, summary.GetProperty("levels_won").GetInt32());
+        Assert.Equal(stages.Length, summary.GetProperty("total_tries").GetInt32());
+    }
+}
