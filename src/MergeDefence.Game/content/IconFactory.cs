@@ -12,8 +12,7 @@ public static class IconFactory
 {
     public const int Size = 128;
 
-    static readonly Dictionary<string, Sprite> made = new();
-    static readonly Lock gate = new();
+    static readonly BuiltOnce<string, Sprite> made = new();
 
     /// <summary>The UI glyph names <see cref="Glyph"/> knows.</summary>
     public static readonly string[] GlyphNames = ["Play", "Pause", "Close", "Plus", "Check", "Star", "Lock", "Heart", "Sound", "Music", "Bomb", "Speed", "Damage"];
@@ -127,14 +126,5 @@ public static class IconFactory
         return p;
     }
 
-    static Sprite Cached(string name, Func<string, Sprite> paint)
-    {
-        lock (gate)
-        {
-            if (made.TryGetValue(name, out var s)) return s;
-            s = paint(name);
-            made[name] = s;
-            return s;
-        }
-    }
+    static Sprite Cached(string name, Func<string, Sprite> paint) => made.Get(name, paint);
 }
