@@ -32,6 +32,15 @@ internal static class HttpCall
         }
     }
 
+    /// <summary>A GET whose answer is only success or failure; the reply body is dropped.</summary>
+    public static async Task<RankingResult> GetStatusAsync(HttpClient http, Uri address, TimeSpan timeout, CancellationToken cancellationToken)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, address);
+        var (response, error) = await SendAsync(http, request, timeout, cancellationToken);
+        response?.Dispose();
+        return error is null ? RankingResult.Success : RankingResult.Fail(error);
+    }
+
     /// <summary>Reads a JSON reply body, or a server error when it is not what the protocol promises.</summary>
     public static async Task<RankingResult<T>> ReadAsync<T>(HttpResponseMessage response, JsonTypeInfo<T> type)
     {
