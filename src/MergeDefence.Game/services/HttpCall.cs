@@ -81,13 +81,16 @@ internal static class HttpCall
         return new RankingError(kind, code, RetryAfterOf(response));
     }
 
+    // A date is read against our clock; one already past (clocks apart) means "now", not a negative wait.
     private static TimeSpan? RetryAfterOf(HttpResponseMessage response) =>
         response.Headers.RetryAfter switch
         {
             { Delta: { } delta } => delta,
-            { Date: { } date } => date - DateTimeOffset.UtcNow,
+            { Date: { } date } => NotNegative(date - DateTimeOffset.UtcNow),
             _ => null,
         };
+
+    private static TimeSpan NotNegative(TimeSpan wait) => wait > TimeSpan.Zero ? wait : TimeSpan.Zero;
 
     /// <summary>An HTTP client for one server address, with replies capped in size.</summary>
     public static HttpClient Create(Uri baseAddress) => new()
