@@ -104,6 +104,8 @@ public class HudTests
         var hud = s.ShowHud(level: 3);
         hud.UpdateStageProcess(5, 20);
         Assert.Equal("25%", hud.waveprogress.loadingPercentText!.text);
+        hud.UpdateStageProcess(11, 7);
+        Assert.Equal("100%", hud.waveprogress.loadingPercentText!.text);
         hud.SetupBombStats(3, 2, 3);
         Assert.Equal("2/3", hud.bombAmountText.text);
         Assert.Equal("+3", hud.rewardAmountText.text);
