@@ -34,7 +34,10 @@ static class HudTopBar
 
         var cam = Button("CameraButton", root, Vector2.Zero, new Vector2(30f, 60f), new Vector2(160f, 110f), Teal, "CAM", 46);
         cam.onClick.AddListener(view.OnClickCameraPositionSet);
-        view.CamCountText = Label("CamCountText", root, Vector2.Zero, new Vector2(30f, 180f), new Vector2(160f, 50f), "Type: 0", 34);
+        // The preset number sits on a tab over the button so it reads as the button's caption.
+        var camTab = Panel("CamCountTab", root, Vector2.Zero, new Vector2(40f, 176f), new Vector2(140f, 48f), BarBack, 24f);
+        camTab.raycastTarget = false;
+        view.CamCountText = Label("CamCountText", camTab.transform, Centre, Vector2.Zero, new Vector2(124f, 40f), "Type: 0", 32, Color.white, 2f);
 
         var free = Button("FreeCoinBtn", root, new Vector2(1f, 0f), new Vector2(-30f, 50f), new Vector2(180f, 180f), Gold);
         var pulse = UIFactory.Place(UIFactory.CreateRect("Scaling_UI_Ads_CoinBtn", free.transform, new Vector2(180f, 180f)), Centre, Vector2.Zero, new Vector2(180f, 180f));
