@@ -18,9 +18,10 @@ static class HudPopups
 
     static GameObject Banner(string name, Transform root, Color color, string text, out Text label)
     {
-        var strip = Panel(name, root, Centre, new Vector2(0f, 260f), new Vector2(1080f, 230f), color.WithAlpha(0.85f), 0f);
+        // A slim, see-through strip low over the lane, so whatever enters at the far end stays in view.
+        var strip = Panel(name, root, Centre, new Vector2(0f, 220f), new Vector2(1080f, 150f), color.WithAlpha(0.75f), 0f);
         strip.raycastTarget = false;
-        label = Label("Text", strip.transform, Centre, Vector2.Zero, new Vector2(1000f, 200f), text, 140, Color.white, 8f);
+        label = Label("Text", strip.transform, Centre, Vector2.Zero, new Vector2(1000f, 130f), text, 100, Color.white, 6f);
         strip.gameObject.SetActive(false);
         return strip.gameObject;
     }
