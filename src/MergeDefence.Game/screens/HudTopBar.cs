@@ -67,7 +67,8 @@ static class HudTopBar
         view.wavesRushText = Label("wavesRushText", rush.transform, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(170f, 80f), "0/1", 56);
         view.wavesRushPanelTrans = rush.rectTransform;
 
-        var boss = Panel("bossPanelTrans", top, TopCentre, new Vector2(0f, -180f), size, Color.FromBytes(120, 30, 40, 220), 60f);
+        // As see-through as the wave panel: bosses enter right behind it.
+        var boss = Panel("bossPanelTrans", top, TopCentre, new Vector2(0f, -180f), size, Color.FromBytes(120, 30, 40, 150), 60f);
         IngameViewTemplate.Badge("BossBadge", boss.transform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), 96f, Red, "Star");
         Label("Caption", boss.transform, Centre, new Vector2(-60f, 0f), new Vector2(400f, 80f), "BOSS", 64, Color.white);
         view.bossText = Label("bossText", boss.transform, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(200f, 90f), "0/1", 64, Gold);
