@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
         public EColor color;
         public Matrix4x4[] matrices = new Matrix4x4[16];
         public int count;
+        public int first;
 
         public void Add(in Matrix4x4 m)
         {
@@ -30,19 +31,22 @@ public sealed class SceneRenderer : IDisposable
 
     const int CullFront = 0, CullBack = 1;
 
+    static readonly Comparison<(float distance, MeshRenderer renderer, int first)> FarFirst = (a, b) => b.distance.CompareTo(a.distance);
+
     readonly LitShader lit = new();
     readonly GpuMeshCache meshes = new();
+    readonly InstanceBuffer instances = new();
     readonly Dictionary<(EngineMesh, EColor), Batch> batches = new();
     readonly List<Batch> used = new();
-    readonly List<(float distance, MeshRenderer renderer)> transparent = new();
+    readonly List<(EngineMesh, EColor)> stale = new();
+    readonly List<(float distance, MeshRenderer renderer, int first)> transparent = new();
+    readonly Batch shadowBatch = new();
     readonly EngineMesh shadowDisc = MakeShadowDisc();
     readonly Texture2D dot;
-    Raylib_cs.Material material;
 
     public SceneRenderer()
     {
-        material = RL.LoadMaterialDefault();
-        material.Shader = lit.shader;
+        shadowBatch.mesh = shadowDisc;
         var img = RL.GenImageGradientRadial(32, 32, 0f, RColor.White, new RColor(255, 255, 255, 0));
         dot = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
@@ -61,6 +65,11 @@ public sealed class SceneRenderer : IDisposable
         var forward = t.forward;
         if (camera.clearFlags == CameraClearFlags.SolidColor) RL.ClearBackground(UiPainter.ToRaylib(camera.backgroundColor));
 
+        Collect(registry, camera, eye, forward);
+        CollectShadows(registry, camera);
+        transparent.Sort(FarFirst);
+        Gather();
+
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         var view = new Camera3D(RenderSpace.Point(eye), RenderSpace.Point(eye + forward), RenderSpace.Point(t.up), camera.fieldOfView, CameraProjection.Perspective);
         RL.BeginMode3D(view);
@@ -70,19 +79,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFront);
 
-        Collect(registry, camera, eye, forward);
-        foreach (var b in used) DrawBatch(b.mesh, b.color, b.matrices, b.count);
-
-        Rlgl.DrawRenderBatchActive();
+        lit.Begin();
+        foreach (var b in used) DrawInstances(b.mesh, b.color, b.first, b.count);
         Rlgl.DisableDepthMask();
-        DrawShadows(registry, camera);
-        transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
-        foreach (var (_, r) in transparent)
-        {
-            var one = new[] { RenderSpace.Gpu(r.transform.localToWorldMatrix) };
-            DrawBatch(r.mesh!, r.sharedMaterial.color, one, 1);
-        }
-        Rlgl.DrawRenderBatchActive();
+        if (shadowBatch.count > 0) DrawInstances(shadowDisc, shadowBatch.color, shadowBatch.first, shadowBatch.count);
+        foreach (var (_, r, first) in transparent) DrawInstances(r.mesh!, r.sharedMaterial.color, first, 1);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        lit.End();
+        instances.Clear();
+
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableBackfaceCulling();
         DrawParticles(registry, camera);
@@ -90,6 +96,20 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
+    }
+
+    /// <summary>Lays every instance of the pass out in the one buffer, batches first, then shadows and see-through ones.</summary>
+    void Gather()
+    {
+        instances.Clear();
+        foreach (var b in used) b.first = instances.Append(b.matrices, b.count);
+        shadowBatch.first = instances.Append(shadowBatch.matrices, shadowBatch.count);
+        for (var i = 0; i < transparent.Count; i++)
+        {
+            var (distance, r, _) = transparent[i];
+            transparent[i] = (distance, r, instances.Append(RenderSpace.Gpu(r.transform.localToWorldMatrix)));
+        }
+        instances.Upload();
     }
 
     void SetLighting(RenderRegistry registry, Vector3 eye)
@@ -119,7 +139,7 @@ public sealed class SceneRenderer : IDisposable
             if (color.a <= 0f) continue;
             if (r.sharedMaterial.isTransparent)
             {
-                transparent.Add((Vector3.Dot(r.transform.position - eye, forward), r));
+                transparent.Add((Vector3.Dot(r.transform.position - eye, forward), r, 0));
                 continue;
             }
             var world = r.transform.localToWorldMatrix;
@@ -132,8 +152,11 @@ public sealed class SceneRenderer : IDisposable
             batch.Add(RenderSpace.Gpu(world));
         }
         // Forget batches of meshes that went away, so the table does not grow without end.
-        if (batches.Count > used.Count * 4 + 256)
-            foreach (var key in batches.Where(p => p.Value.count == 0).Select(p => p.Key).ToList()) batches.Remove(key);
+        if (batches.Count <= used.Count * 4 + 256) return;
+        stale.Clear();
+        foreach (var (key, b) in batches)
+            if (b.count == 0) stale.Add(key);
+        foreach (var key in stale) batches.Remove(key);
     }
 
     /// <summary>A radius around the mesh origin that holds every vertex (generous: off-centre meshes included).</summary>
@@ -143,16 +166,18 @@ public sealed class SceneRenderer : IDisposable
         return m.bounds.center.Length() + MathF.Max(size.X, MathF.Max(size.Y, size.Z));
     }
 
-    unsafe void DrawBatch(EngineMesh mesh, EColor color, Matrix4x4[] matrices, int count)
+    unsafe void DrawInstances(EngineMesh mesh, EColor color, int first, int count)
     {
-        material.Maps[(int)MaterialMapIndex.Diffuse].Color = UiPainter.ToRaylib(color);
-        RL.DrawMeshInstanced(meshes.Get(mesh), material, matrices, count);
+        var gpu = meshes.Get(mesh);
+        Rlgl.EnableVertexArray(gpu.VaoId);
+        instances.Bind(lit.instanceLocation, first);
+        lit.SetTint(new Vector4(color.r, color.g, color.b, color.a));
+        if (gpu.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.TriangleCount * 3, null, count);
+        else Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, count);
         drawCalls++;
     }
 
-    readonly Batch shadowBatch = new();
-
-    void DrawShadows(RenderRegistry registry, Camera camera)
+    void CollectShadows(RenderRegistry registry, Camera camera)
     {
         shadowBatch.count = 0;
         var opacity = 0f;
@@ -164,7 +189,7 @@ public sealed class SceneRenderer : IDisposable
             shadowBatch.Add(RenderSpace.Gpu(m));
             opacity = MathF.Max(opacity, s.opacity);
         }
-        if (shadowBatch.count > 0) DrawBatch(shadowDisc, new EColor(0.05f, 0.05f, 0.1f, opacity), shadowBatch.matrices, shadowBatch.count);
+        shadowBatch.color = new EColor(0.05f, 0.05f, 0.1f, opacity);
     }
 
     void DrawParticles(RenderRegistry registry, Camera camera)
@@ -229,6 +254,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        instances.Dispose();
         RL.UnloadTexture(dot);
         lit.Dispose();
     }
