@@ -46,8 +46,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         var box = window.letterbox;
         painter.fonts.FitPictureHeight(box.height);
         var registry = context.GetSystem<RenderRegistry>();
-        foreach (var cam in registry.activeCameras)
+        for (var i = 0; i < registry.activeCameras.Count; i++)
         {
+            var cam = registry.activeCameras[i];
             if (cam.targetTexture is not { } target) continue;
             RL.BeginTextureMode(Target(target));
             scene.Draw(registry, cam, target.width, target.height);
@@ -81,8 +82,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     void DrawPicture(EngineContext context, RenderRegistry registry, Letterbox box)
     {
         Camera? last = null;
-        foreach (var cam in registry.activeCameras)
+        for (var i = 0; i < registry.activeCameras.Count; i++)
         {
+            var cam = registry.activeCameras[i];
             if (cam.targetTexture != null) continue;
             scene.Draw(registry, cam, box.width, box.height);
             last = cam;

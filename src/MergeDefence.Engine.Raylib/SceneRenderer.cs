@@ -130,8 +130,9 @@ public sealed class SceneRenderer : IDisposable
         foreach (var b in used) b.count = 0;
         used.Clear();
         transparent.Clear();
-        foreach (var r in registry.activeRenderers)
+        for (var i = 0; i < registry.activeRenderers.Count; i++)
         {
+            var r = registry.activeRenderers[i];
             if (!camera.DrawsLayer(r.gameObject.layer)) continue;
             var mesh = r.mesh;
             if (mesh == null) continue;
@@ -181,8 +182,9 @@ public sealed class SceneRenderer : IDisposable
     {
         shadowBatch.count = 0;
         var opacity = 0f;
-        foreach (var s in registry.activeShadows)
+        for (var i = 0; i < registry.activeShadows.Count; i++)
         {
+            var s = registry.activeShadows[i];
             if (!camera.DrawsLayer(s.gameObject.layer)) continue;
             var p = s.transform.position;
             var m = Matrix4x4.CreateScale(s.radius, 1f, s.radius) * Matrix4x4.CreateTranslation(p.X, s.groundHeight, p.Z);
@@ -200,11 +202,14 @@ public sealed class SceneRenderer : IDisposable
         var up = RenderSpace.Point(camera.transform.up);
         Rlgl.SetTexture(dot.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var ps in registry.activeParticles)
+        for (var i = 0; i < registry.activeParticles.Count; i++)
         {
+            var ps = registry.activeParticles[i];
             if (!camera.DrawsLayer(ps.gameObject.layer)) continue;
-            foreach (var p in ps.particles)
+            var live = ps.particles;
+            for (var k = 0; k < live.Count; k++)
             {
+                var p = live[k];
                 var c = UiPainter.ToRaylib(ps.ColorAt(p));
                 var centre = RenderSpace.Point(p.position);
                 var h = p.size * 0.5f;
