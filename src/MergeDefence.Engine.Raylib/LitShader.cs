@@ -36,8 +36,12 @@ public sealed class LitShader : IDisposable
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec4 base = vertexColor * colDiffuse;
             vec3 lit = base.rgb * (ambient + lightColor * diffuse);
-            float fog = clamp((distance(world.xyz, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
-            fragColor = vec4(mix(lit, fogColor.rgb, fog), base.a);
+            if (fogColor.a > 0.0)
+            {
+                float fog = clamp((distance(world.xyz, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
+                lit = mix(lit, fogColor.rgb, fog);
+            }
+            fragColor = vec4(lit, base.a);
             gl_Position = mvp * world;
         }
         """;

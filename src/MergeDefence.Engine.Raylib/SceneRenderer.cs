@@ -65,7 +65,7 @@ public sealed class SceneRenderer : IDisposable
         var forward = t.forward;
         if (camera.clearFlags == CameraClearFlags.SolidColor) RL.ClearBackground(UiPainter.ToRaylib(camera.backgroundColor));
 
-        Collect(registry, camera, eye, forward);
+        Collect(registry, camera, eye, forward, height / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f)));
         CollectShadows(registry, camera);
         transparent.Sort(FarFirst);
         Gather();
@@ -125,7 +125,8 @@ public sealed class SceneRenderer : IDisposable
 
     static Vector3 Rgb(EColor c) => new(c.r, c.g, c.b);
 
-    void Collect(RenderRegistry registry, Camera camera, Vector3 eye, Vector3 forward)
+    /// <param name="pixelsAtUnitDepth">Pixels per world unit one unit in front of the camera.</param>
+    void Collect(RenderRegistry registry, Camera camera, Vector3 eye, Vector3 forward, float pixelsAtUnitDepth)
     {
         foreach (var b in used) b.count = 0;
         used.Clear();
@@ -144,9 +145,11 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var world = r.transform.localToWorldMatrix;
-            var extent = MaxExtent(mesh) * new Vector3(world.M11, world.M12, world.M13).Length();
+            var scale = new Vector3(world.M11, world.M12, world.M13).Length();
+            var extent = MaxExtent(mesh) * scale;
             var depth = Vector3.Dot(world.Translation - eye, forward);
             if (depth + extent < camera.nearClipPlane) continue; // wholly behind the camera
+            mesh = Detail(mesh, scale * pixelsAtUnitDepth / MathF.Max(depth, camera.nearClipPlane));
             if (!batches.TryGetValue((mesh, color), out var batch))
                 batches[(mesh, color)] = batch = new Batch { mesh = mesh, color = color };
             if (batch.count == 0) used.Add(batch);
@@ -160,11 +163,23 @@ public sealed class SceneRenderer : IDisposable
         foreach (var key in stale) batches.Remove(key);
     }
 
+    /// <summary>The mesh or the coarsest of its stand-ins meant for its size on screen.</summary>
+    static EngineMesh Detail(EngineMesh mesh, float pixelsPerUnit)
+    {
+        while (mesh.lowDetail is { } coarse && LargestSide(mesh) * pixelsPerUnit < mesh.lowDetailBelowPixels) mesh = coarse;
+        return mesh;
+    }
+
+    static float LargestSide(EngineMesh m)
+    {
+        var size = m.bounds.size;
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+    }
+
     /// <summary>A radius around the mesh origin that holds every vertex (generous: off-centre meshes included).</summary>
     static float MaxExtent(EngineMesh m)
     {
-        var size = m.bounds.size;
-        return m.bounds.center.Length() + MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        return m.bounds.center.Length() + LargestSide(m);
     }
 
     unsafe void DrawInstances(EngineMesh mesh, EColor color, int first, int count)
@@ -235,7 +250,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A flat disc, dark in the middle and clear at the rim, one unit in radius.</summary>
     static EngineMesh MakeShadowDisc()
     {
-        const int Rim = 20;
+        const int Rim = 12; // the rim is clear, so its polygon never shows
         var v = new Vector3[Rim + 1];
         var n = new Vector3[Rim + 1];
         var c = new EColor[Rim + 1];
