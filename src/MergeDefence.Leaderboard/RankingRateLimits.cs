@@ -7,8 +7,9 @@ using Microsoft.AspNetCore.RateLimiting;
 namespace MergeDefence.Leaderboard;
 
 /// <summary>
-/// Fixed-window limits: sign-in per client address, player calls per bearer token (per address when a
-/// call carries none). A refused call gets 429 with Retry-After in seconds.
+/// Fixed-window limits: sign-in per client address, player calls per access token. A call whose token this
+/// instance has not issued or checked yet (or that carries none) counts against its address, so made-up
+/// tokens cannot each buy a fresh allowance. A refused call gets 429 with Retry-After in seconds.
 /// </summary>
 public static class RankingRateLimits
 {
@@ -23,7 +24,8 @@ public static class RankingRateLimits
         limiter.AddPolicy(TokenPolicy, context =>
         {
             var token = PlayerAuthFilter.BearerToken(context.Request);
-            var key = token is { Length: > 0 and <= SessionService.MaxTokenLength } ? "token:" + token : "address:" + context.Connection.RemoteIpAddress;
+            var known = context.RequestServices.GetRequiredService<SessionService>().IsKnownAccessToken(token);
+            var key = known ? "token:" + token : "address:" + context.Connection.RemoteIpAddress;
             return RateLimitPartition.GetFixedWindowLimiter(key, _ => Window(settings.TokenPermits, settings.TokenWindowSeconds));
         });
         limiter.OnRejected = async (rejected, cancellationToken) =>

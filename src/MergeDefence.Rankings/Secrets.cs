@@ -21,6 +21,6 @@ public static class Secrets
             SHA256.HashData(Encoding.UTF8.GetBytes(candidate)),
             SHA256.HashData(Encoding.UTF8.GetBytes(expected)));
 
-    public static string Base64Url(byte[] bytes) =>
+    private static string Base64Url(byte[] bytes) =>
         Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 }

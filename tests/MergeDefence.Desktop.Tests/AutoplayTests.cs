@@ -8,13 +8,13 @@ namespace MergeDefence.Desktop.Tests;
 public class AutoplayTests
 {
     [Theory]
-    [InlineData("--headless --autoplay --level 7 --seed 3 --report json", 7, 7, false, 3, false, true)]
-    [InlineData("--autoplay --campaign 2-5", 2, 5, true, 1, false, false)]
-    [InlineData("--autoplay --level 1 --idle", 1, 1, false, 1, true, false)]
-    public void Flags_choose_the_levels_the_seed_and_the_policy(string line, int first, int last, bool campaign, int seed, bool idle, bool json)
+    [InlineData("--headless --autoplay --level 7 --seed 3 --report json", 7, 7, false, 3, false, false, true)]
+    [InlineData("--autoplay --campaign 2-5 --bare", 2, 5, true, 1, false, true, false)]
+    [InlineData("--autoplay --level 1 --idle", 1, 1, false, 1, true, false, false)]
+    public void Flags_choose_the_levels_the_seed_and_the_policy(string line, int first, int last, bool campaign, int seed, bool idle, bool bare, bool json)
     {
         var o = AutoplayOptions.Parse(line.Split(' '));
-        Assert.Equal((first, last, campaign, seed, idle, json), (o.FirstLevel, o.LastLevel, o.Campaign, o.Seed, o.Idle, o.Json));
+        Assert.Equal((first, last, campaign, seed, idle, bare, json), (o.FirstLevel, o.LastLevel, o.Campaign, o.Seed, o.Idle, o.Bare, o.Json));
     }
 
     [Theory]
@@ -26,10 +26,12 @@ public class AutoplayTests
     public void Bad_flags_are_usage_errors(string line) =>
         Assert.Throws<UsageException>(() => AutoplayOptions.Parse(line.Split(' ')));
 
-    [Fact]
-    public void The_policy_wins_the_first_level_by_playing_and_the_idle_player_loses_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_policy_wins_the_first_level_by_playing_and_the_idle_player_loses_it(bool bare)
     {
-        using (var runner = new AutoplayRunner(seed: 1, idle: false))
+        using (var runner = new AutoplayRunner(seed: 1, idle: false, bare))
         {
             var played = runner.PlayStage(1);
             Assert.Equal("win", played.outcome);
@@ -37,7 +39,7 @@ public class AutoplayTests
             Assert.Equal(2, SavedData.SavedLevel.Read());
             Assert.True(played.frames > AutoplayRunner.WarmupFrames);
         }
-        using (var runner = new AutoplayRunner(seed: 1, idle: true))
+        using (var runner = new AutoplayRunner(seed: 1, idle: true, bare))
         {
             var idle = runner.PlayStage(1);
             Assert.Equal("loss", idle.outcome);

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Headers;
 using System.Net.Sockets;
 using MergeDefence.Game.Services;
 using MergeDefence.Leaderboard.Tests.Support;
@@ -93,6 +94,35 @@ public sealed class HttpClientsTests
 
         Assert.Equal(RankingErrorKind.RateLimited, limited.Error!.Kind);
         Assert.InRange(limited.Error.RetryAfter!.Value, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(60));
+    }
+
+    public static TheoryData<string, double, double> RetryHeaders => new()
+    {
+        { "delay 7 s", 7, 7 },
+        { "date 30 s ahead", 25, 30 },
+        { "date already past", 0, 0 }, // a proxy's clock ahead of ours: retry now, never a negative wait
+    };
+
+    [Theory]
+    [MemberData(nameof(RetryHeaders))]
+    public async Task The_retry_wait_is_read_from_either_header_form_and_is_never_negative(string header, double minSeconds, double maxSeconds)
+    {
+        var retryAfter = header switch
+        {
+            "delay 7 s" => new RetryConditionHeaderValue(TimeSpan.FromSeconds(7)),
+            "date 30 s ahead" => new RetryConditionHeaderValue(DateTimeOffset.UtcNow.AddSeconds(30)),
+            _ => new RetryConditionHeaderValue(DateTimeOffset.UtcNow.AddMinutes(-5)),
+        };
+        var address = new Uri("http://127.0.0.1:5080/");
+        using var http = new HttpClient(new RateLimitedServer(retryAfter)) { BaseAddress = address };
+        await using var client = new HttpRankingClient(new RankingClientOptions { BaseAddress = address, DeviceId = Player.NewDeviceId() }, http);
+        await client.InitializeAsync();
+        await client.SignInAnonymouslyAsync();
+
+        var limited = await client.GetScoresAsync(RankingBoards.LevelRank, 5);
+
+        Assert.Equal(RankingErrorKind.RateLimited, limited.Error!.Kind);
+        Assert.InRange(limited.Error.RetryAfter!.Value, TimeSpan.FromSeconds(minSeconds), TimeSpan.FromSeconds(maxSeconds));
     }
 
     [Fact]

@@ -80,6 +80,24 @@ public sealed class LimitsTests
         Assert.Equal(5, (await quiet.TopAsync(RankingBoards.LevelRank, 10)).Single(entry => entry.PlayerId == noisy.Id).Score);
     }
 
+    [Fact]
+    public async Task Made_up_tokens_share_their_address_limit_while_signed_in_players_keep_their_own()
+    {
+        await using var server = await LoopbackServer.StartAsync(StoreKind.Sqlite, "--Rankings:RateLimits:TokenPermits=5", "--Rankings:RateLimits:TokenWindowSeconds=60");
+        using var http = server.NewHttpClient();
+        var player = await Player.SignInAsync(http);
+
+        // A fresh random token per call must not buy a fresh allowance (nor a store lookup) each time.
+        var statuses = new List<HttpStatusCode>();
+        for (var i = 0; i < 8; i++)
+        {
+            statuses.Add((await Player.SendAsync(http, HttpMethod.Get, RankingRoutes.Own(RankingBoards.LevelRank), Secrets.NewToken(), null)).Status);
+        }
+
+        Assert.Equal(Enumerable.Repeat(HttpStatusCode.Unauthorized, 5).Concat(Enumerable.Repeat(HttpStatusCode.TooManyRequests, 3)), statuses);
+        Assert.Equal(5, (await player.PostScoreAsync(RankingBoards.LevelRank, 5)).Score);
+    }
+
     /// <summary>A body sent without a length, so only the server's running count can stop it.</summary>
     private sealed class ChunkedContent(string text) : HttpContent
     {

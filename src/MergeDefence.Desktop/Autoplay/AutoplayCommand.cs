@@ -7,7 +7,7 @@ public static class AutoplayCommand
 {
     public static int Run(AutoplayOptions options, TextWriter output)
     {
-        using var runner = new AutoplayRunner(options.Seed, options.Idle);
+        using var runner = new AutoplayRunner(options.Seed, options.Idle, options.Bare);
         if (!options.Campaign)
         {
             var report = runner.PlayStage(options.FirstLevel);

@@ -11,8 +11,9 @@ public sealed record AutoplayOptions
     public const string Flag = "--autoplay";
 
     public const string Usage = """
-        usage: MergeDefence --headless --autoplay (--level N | --campaign A-B) [--seed S] [--idle] [--report json] [--max-tries T]
-          plays whole stages with a simple player policy through the board's pointer input and prints
+        usage: MergeDefence --headless --autoplay (--level N | --campaign A-B) [--seed S] [--idle] [--bare] [--report json] [--max-tries T]
+          plays whole stages with a simple player policy through the same pointer input a person uses
+          (--bare: stage scenes without screens, the HUD's steps run directly) and prints
           one JSON object per stage (and a summary after a campaign) on standard output
         """;
 
@@ -21,6 +22,8 @@ public sealed record AutoplayOptions
     public bool Campaign { get; init; }
     public int Seed { get; init; } = 1;
     public bool Idle { get; init; }
+    /// <summary>Stage scenes without screens: the HUD's steps run directly (faster, for long balance runs).</summary>
+    public bool Bare { get; init; }
     public bool Json { get; init; }
     /// <summary>Tries per level in a campaign before it gives up.</summary>
     public int MaxTries { get; init; } = 5;
@@ -39,6 +42,7 @@ public sealed record AutoplayOptions
             {
                 case Flag or "--headless": break;
                 case "--idle": o = o with { Idle = true }; break;
+                case "--bare": o = o with { Bare = true }; break;
                 case "--level":
                     var level = Positive(flag, Value());
                     o = o with { FirstLevel = level, LastLevel = level };

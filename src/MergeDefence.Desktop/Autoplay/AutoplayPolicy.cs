@@ -3,6 +3,7 @@ using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Screens;
 using MergeDefence.Game.Units;
 
 namespace MergeDefence.Desktop.Autoplay;
@@ -11,31 +12,30 @@ namespace MergeDefence.Desktop.Autoplay;
 /// A simple player. Every few frames, when the board takes input: press a charged booster button while
 /// enemies are about; merge an equal pair by dragging one onto the other, else bring out a bomb and drag it
 /// into the path of the mob nearest the finish line, else move a shooter onto a free front-row tile (the
-/// widest lane), else buy a shooter (or, with coins to spare, a wall). Drags go through the host's pointer
-/// exactly as a finger's would; purchases and booster presses run the shop's and the HUD's steps, which
-/// have no screen of their own yet.
+/// widest lane), else buy a shooter (or, with coins to spare, a wall). Drags and taps go through the host's
+/// pointer exactly as a finger's would (see <see cref="IPlayerControls"/> for the HUD side).
 /// </summary>
-public sealed class AutoplayPolicy(SimulationHost host)
+public sealed class AutoplayPolicy
 {
     const int DecisionInterval = 6;
     const int DragFrames = 8;
     /// <summary>A mob this close to the finish line (in z) is a threat worth a bomb.</summary>
     const float ThreatDistance = 12f;
 
+    readonly SimulationHost host;
+    readonly IPlayerControls controls;
     PointerGesture? gesture;
     int framesUntilDecision;
-    readonly BoosterButton damageBooster = new(BoosterType.LETTER_DAMAGE_BOOSTER, static () =>
-    {
-        var a = ServicesManager.Instance!.AbilityManager;
-        return a.listBoosterDamagerController[a.Booster_Current_Damager_Lev];
-    });
-    readonly BoosterButton speedBooster = new(BoosterType.BULLET_SPEED_BOOSTER, static () =>
-    {
-        var a = ServicesManager.Instance!.AbilityManager;
-        return a.listBoosterSpeedController[a.Booster_Current_Speed_Lev];
-    });
 
-    public int purchases { get; private set; }
+    /// <summary>A player using the HUD by pointer taps, or (<paramref name="bare"/>) its steps directly on a scene without screens.</summary>
+    public AutoplayPolicy(SimulationHost host, bool bare)
+    {
+        this.host = host;
+        controls = bare ? new ShopControls() : new HudControls(host, TryTap);
+    }
+
+    /// <summary>Walls bought (shooters bought are counted by the stage).</summary>
+    public int defences { get; private set; }
     public int merges { get; private set; }
     public int bombs { get; private set; }
     public int boosters { get; private set; }
@@ -52,12 +52,32 @@ public sealed class AutoplayPolicy(SimulationHost host)
         if (--framesUntilDecision > 0) return;
         framesUntilDecision = DecisionInterval;
         var stage = IngameManager.Instance;
-        if (stage is null || stage.IngameState != IngameState.Ingame_Playing || stage.disableTouch || stage.IsPause || stage.Main_Cam is null) return;
+        if (stage is null || stage.IngameState != IngameState.Ingame_Playing || stage.Main_Cam is null) return;
+        if (stage.IsPause || stage.isTutorial_Playing)
+        {
+            if (controls.AnswerHold(stage)) defences++;
+            return;
+        }
+        if (stage.disableTouch) return;
         var enemies = PoolManager.Instance is { } pool && !pool.AreAllTargetsDestroyed() || stage.IsBossState;
-        if (damageBooster.Step(stage, enemies)) boosters++;
-        if (speedBooster.Step(stage, enemies)) boosters++;
+        if (enemies && controls.PressBooster(stage))
+        {
+            boosters++;
+            return;
+        }
         if (TryMerge(stage) || TryBomb(stage) || TryMoveToFrontRow(stage)) return;
         TryBuy(stage);
+    }
+
+    // Taps a button at its centre when it takes a press.
+    bool TryTap(Button button)
+    {
+        if (!button.gameObject.activeInHierarchy || !button.IsInteractable()) return false;
+        var scaling = host.GetSystem<EventSystem>().scaling;
+        var at = scaling.CanvasToWindow(((RectTransform)button.transform).canvasRect.center);
+        gesture = new PointerGesture(at, at, 0);
+        gesture.Apply(host);
+        return true;
     }
 
     // The row of tiles that sees the widest lane (8.53 < z <= 9.97).
@@ -114,8 +134,7 @@ public sealed class AutoplayPolicy(SimulationHost host)
             if (bomb.gameObject.activeSelf && bomb.CollisionStep == 0) { ready = bomb; break; }
         if (ready is null)
         {
-            if (stage.currentBombAmount <= 0) return false;
-            stage.AddBomb();
+            if (stage.currentBombAmount <= 0 || !controls.BringOutBomb(stage)) return false;
             bombs++;
             return true;
         }
@@ -134,12 +153,7 @@ public sealed class AutoplayPolicy(SimulationHost host)
         // Shooters first; a wall only with coins to spare for the next shooter too, or when the attacker tiles are full.
         if (TryBuyDefence(stage, hub, attackerTileFree ? price : 0)) return;
         if (hub.CoinManager.TotalCoins < price || !attackerTileFree) return;
-        stage.AddLetter((LetterType)ability.CurrentCharicBuyLevel);
-        stage.AllSaveLetter();
-        stage.GiveCoins(-price);
-        stage.SaveBuyLevelCnt();
-        ability.SaveCharicBuyNeedCoin(price);
-        purchases++;
+        controls.BuyShooter(stage);
     }
 
     bool TryBuyDefence(IngameManager stage, ServicesManager hub, int shooterPrice)
@@ -153,9 +167,10 @@ public sealed class AutoplayPolicy(SimulationHost host)
             if (l.gameObject.activeSelf && l.rotType != RootTypes.DefenceType) attackers++;
         if (attackers < 2 || defence.UseLevel > stage.CurrentLevel) return false;
         if (hub.CoinManager.TotalCoins < defence.PriceToPurchase + shooterPrice) return false;
+        // The shop's wall purchase run directly: the HUD template has no handle on its shop button.
         stage.GiveCoins(-defence.PriceToPurchase);
         stage.AddDefence(LetterTypes.FromDefenceType(kind));
-        purchases++;
+        defences++;
         return true;
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Screens;
 using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
 
@@ -20,12 +21,16 @@ public sealed class AutoplayRunner : IDisposable
 
     readonly SimulationHost host;
     readonly bool idle;
+    readonly bool bare;
 
-    public AutoplayRunner(int seed, bool idle)
+    /// <param name="bare">stage scenes without screens (faster; the HUD's steps are then run directly)</param>
+    public AutoplayRunner(int seed, bool idle, bool bare = false)
     {
         this.idle = idle;
+        this.bare = bare;
         host = new SimulationHost(new EngineOptions { seed = seed, log = static _ => { } }, FrameTime);
-        StageScenes.Register();
+        if (bare) StageScenes.Register();
+        else foreach (var (name, build) in GameScenes.All()) SceneManager.RegisterScene(name, build);
         ServicesManager.Create(GameContent.Load());
         // A fresh install that has seen the tutorial: every board slot empty.
         SavedData.Tutorial.Write(1);
@@ -41,11 +46,13 @@ public sealed class AutoplayRunner : IDisposable
         host.LoadScene(StageScenes.Ingame);
         var stage = IngameManager.Instance ?? throw new InvalidOperationException("the stage scene has no stage controller");
         var hub = ServicesManager.Instance!;
-        var policy = new AutoplayPolicy(host);
+        var policy = new AutoplayPolicy(host, bare);
+        var boughtBefore = stage.BuyPerLevel;
         var times = new List<double>();
         var startTime = Time.time;
-        var startCoins = hub.CoinManager.TotalCoins;
-        var spent = 0;
+        // Coins earned: every rise of the balance (a frame with a purchase rarely also pays).
+        var earned = 0;
+        var balance = hub.CoinManager.TotalCoins;
         var kills = 0;
         var lastKills = 0;
         var boss = false;
@@ -55,16 +62,16 @@ public sealed class AutoplayRunner : IDisposable
         var frames = 0;
         while (Time.time - startTime < SimSecondsLimit)
         {
-            var before = hub.CoinManager.TotalCoins;
             if (!idle) policy.BeforeFrame();
-            var spentByPolicy = before - hub.CoinManager.TotalCoins;
-            if (spentByPolicy > 0) spent += spentByPolicy;
             if (frames == WarmupFrames) allocStart = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
             host.Step();
             var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             if (frames >= WarmupFrames) times.Add(ms);
             frames++;
+            var now = hub.CoinManager.TotalCoins;
+            if (now > balance) earned += now - balance;
+            balance = now;
             var k = stage.LevelKillMobv_ProgressBar;
             if (k > lastKills) kills += k - lastKills;
             lastKills = k;
@@ -76,7 +83,7 @@ public sealed class AutoplayRunner : IDisposable
         long allocated = frames > WarmupFrames ? GC.GetAllocatedBytesForCurrentThread() - allocStart : 0;
         wall.Stop();
         var won = stage.IngameState == IngameState.Ingame_CompleteLevel;
-        ClaimEndReward(hub, won && stage.IsBossState);
+        earned += ClaimEndReward(hub, won && stage.IsBossState);
         times.Sort();
         return new StageReport
         {
@@ -89,8 +96,8 @@ public sealed class AutoplayRunner : IDisposable
             p99_ms = Math.Round(Percentile(times, 0.99), 4),
             alloc_bytes_per_frame = times.Count > 0 ? Math.Round((double)allocated / times.Count, 1) : 0,
             kills = kills,
-            coins = hub.CoinManager.TotalCoins - startCoins + spent,
-            purchases = policy.purchases,
+            coins = earned,
+            purchases = stage.BuyPerLevel - boughtBefore + policy.defences,
             merges = policy.merges,
             boss_stage = boss,
             tries = tries,
@@ -98,10 +105,12 @@ public sealed class AutoplayRunner : IDisposable
     }
 
     // The end screen's claim without spinning (multiplier 1), after a win or a loss, plus the bonus of a won boss stage.
-    static void ClaimEndReward(ServicesManager hub, bool bossStage)
+    static int ClaimEndReward(ServicesManager hub, bool bossStage)
     {
         var a = hub.CoinManager.GetEndGameRolletRewardCoin();
-        hub.CoinManager.TotalCoins += a + (bossStage ? 2 * a : 0);
+        var paid = a + (bossStage ? 2 * a : 0);
+        hub.CoinManager.TotalCoins += paid;
+        return paid;
     }
 
     static double Percentile(List<double> sorted, double q)

@@ -1,4 +1,4 @@
 namespace MergeDefence.Engine;
 
 /// <summary>One voice a <see cref="SilentAudioOutput"/> started, as tests inspect it.</summary>
-public sealed record AudioPlay(int voice, AudioClip clip, float volume, float pitch, bool loop);
+public readonly record struct AudioPlay(int voice, AudioClip clip, float volume, float pitch, bool loop);

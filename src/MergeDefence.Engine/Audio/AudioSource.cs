@@ -52,7 +52,7 @@ public sealed class AudioSource : Behaviour
         {
             if (paused || Output is not { } o) return false;
             if (mainVoice != 0 && o.IsPlaying(mainVoice)) return true;
-            oneShots.RemoveAll(s => !o.IsPlaying(s.voice));
+            PruneOneShots(o);
             return oneShots.Count > 0;
         }
     }
@@ -87,8 +87,19 @@ public sealed class AudioSource : Behaviour
     {
         if (system == null || oneShot == null || !isActiveAndEnabled) return;
         var scale = Math.Clamp(volumeScale, 0f, 1f);
+        PruneOneShots(system.output);
         var voice = system.output.Play(oneShot, Volume(scale), pitch, false);
         if (voice != 0) oneShots.Add((voice, scale));
+    }
+
+    // One-shots that ended are forgotten here rather than on a query, so a source that fires for a whole
+    // stage keeps only what still sounds.
+    void PruneOneShots(IAudioOutput o)
+    {
+        var kept = 0;
+        for (var i = 0; i < oneShots.Count; i++)
+            if (o.IsPlaying(oneShots[i].voice)) oneShots[kept++] = oneShots[i];
+        oneShots.RemoveRange(kept, oneShots.Count - kept);
     }
 
     public void Stop()

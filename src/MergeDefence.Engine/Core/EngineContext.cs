@@ -119,7 +119,7 @@ public sealed class EngineContext : IDisposable
     public Action<string>? urlOpener { get; set; }
 
     /// <summary>Number of live objects.</summary>
-    public int objectCount { get; private set; }
+    public int objectCount => objects.LiveCount;
 
     /// <summary>Number of running routines.</summary>
     public int routineCount => routines.Count;
@@ -307,7 +307,6 @@ public sealed class EngineContext : IDisposable
     {
         go.sceneOfRoot = scenes.activeScene;
         objects.Add(go);
-        objectCount++;
         if (constructing is not null)
         {
             go.constructing = true;
@@ -315,11 +314,7 @@ public sealed class EngineContext : IDisposable
         }
     }
 
-    internal void OnObjectDestroyed(GameObject go)
-    {
-        objects.Remove(go);
-        objectCount--;
-    }
+    internal void OnObjectDestroyed(GameObject go) => objects.Remove(go);
 
     internal void OnBehaviourAdded(Behaviour b)
     {

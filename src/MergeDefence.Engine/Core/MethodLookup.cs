@@ -26,8 +26,10 @@ internal static class MethodLookup
     /// <summary>Calls the method that returns the routine's enumerator.</summary>
     public static IEnumerator CallRoutine(Behaviour target, string name, object? argument)
     {
-        var method = Find(target.GetType(), name, argument is null ? 0 : 1) ?? Find(target.GetType(), name, 1)
-            ?? throw new MissingMethodException(target.GetType().Name, name);
+        // Without an argument a parameterless method is preferred; one taking a parameter gets null.
+        var type = target.GetType();
+        var method = (argument is null ? Find(type, name, 0) : null) ?? Find(type, name, 1)
+            ?? throw new MissingMethodException(type.Name, name);
         object?[]? args = method.GetParameters().Length == 0 ? null : [argument];
         return method.Invoke(target, args) as IEnumerator
             ?? throw new InvalidOperationException($"{target.GetType().Name}.{name} does not return an IEnumerator");

@@ -11,7 +11,7 @@ internal sealed class RoutineScheduler(EngineContext context)
 {
     readonly SlotList<Routine> active = new(0);
 
-    public int Count => active.Count;
+    public int Count => active.LiveCount;
 
     public Routine Start(Behaviour owner, IEnumerator body, string? methodName)
     {

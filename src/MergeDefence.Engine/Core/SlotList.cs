@@ -10,7 +10,11 @@ internal sealed class SlotList<T>(int id) where T : class, ISlotted
     T?[] items = new T?[16];
     int holes;
 
+    /// <summary>Where a walk ends: the items plus the holes not yet closed.</summary>
     public int Count { get; private set; }
+
+    /// <summary>The items in the list now, holes not counted.</summary>
+    public int LiveCount => Count - holes;
 
     public T? this[int index] => items[index];
 

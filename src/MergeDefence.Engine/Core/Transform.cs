@@ -215,20 +215,17 @@ public class Transform : Component, IEnumerable<Transform>
     public void LookAt(Transform target, Vector3? worldUp = null) => LookAt(target.position, worldUp);
 
     /// <summary>Rotates by Euler angles in degrees, about the object's own axes by default.</summary>
-    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
-    {
-        var q = QuaternionMath.Euler(eulers);
-        if (relativeTo == Space.Self) localRotation = localRot * q;
-        else rotation = q * rotation;
-    }
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self) => RotateBy(QuaternionMath.Euler(eulers), relativeTo);
 
     /// <summary>Rotates by Euler angles in degrees.</summary>
     public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
 
     /// <summary>Rotates by <paramref name="angle"/> degrees about an axis.</summary>
-    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self) =>
+        RotateBy(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * Mathf.Deg2Rad), relativeTo);
+
+    void RotateBy(Quaternion q, Space relativeTo)
     {
-        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * Mathf.Deg2Rad);
         if (relativeTo == Space.Self) localRotation = localRot * q;
         else rotation = q * rotation;
     }

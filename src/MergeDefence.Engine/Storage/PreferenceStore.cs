@@ -13,6 +13,7 @@ public sealed class PreferenceStore : EngineSystem
     private DurablePreferences? durable;
     private PreferenceTable? table;
     private Exception? openFailure;
+    private bool released;
 
     /// <summary>The live values.</summary>
     /// <exception cref="InvalidOperationException">The store failed to open (the first failure is the inner exception).</exception>
@@ -28,11 +29,16 @@ public sealed class PreferenceStore : EngineSystem
     /// <summary>The error of the last failed save, or null.</summary>
     public string? lastSaveError => durable?.LastSaveError;
 
-    /// <summary>Makes every write so far durable; false when the disk refused (the writes stay pending).</summary>
+    /// <summary>
+    /// Makes every write so far durable; false when the disk refused or the data folder was already released
+    /// at quit (the writes stay pending, in memory only).
+    /// </summary>
     public bool Save()
     {
         if (durable is not null)
             return durable.Save();
+        if (released)
+            return false;
         table?.MarkSaved();
         return table is not null;
     }
@@ -67,7 +73,9 @@ public sealed class PreferenceStore : EngineSystem
 
     protected internal override void OnQuit()
     {
-        durable?.Dispose();
+        if (durable is null) return;
+        durable.Dispose();
         durable = null;
+        released = true;
     }
 }

@@ -113,8 +113,7 @@ public sealed class ScrollRect : UIBehaviour, IDragHandler, IScrollHandler
         float dt = Time.unscaledDeltaTime;
         velocity *= MathF.Pow(decelerationRate, dt);
         if (velocity.Length() < 1f) velocity = Vector2.Zero;
-        var before = content.anchoredPosition;
-        var wanted = before + velocity * dt;
+        var wanted = content.anchoredPosition + velocity * dt;
         MoveTo(wanted);
         var got = content.anchoredPosition;
         if (got.X != wanted.X) velocity = velocity with { X = 0f };

@@ -15,8 +15,7 @@ public static class BossModels
     public const int Count = 15;
 
     static readonly Color Body = new(0.95f, 0.95f, 0.95f);
-    static readonly Dictionary<string, object> cache = new();
-    static readonly Lock gate = new();
+    static readonly BuiltOnce<string, object> cache = new();
 
     static readonly Color[] colors =
     [
@@ -114,14 +113,5 @@ public static class BossModels
         return b;
     }
 
-    static T Cached<T>(string key, Func<T> build) where T : class
-    {
-        lock (gate)
-        {
-            if (cache.TryGetValue(key, out var o)) return (T)o;
-            var v = build();
-            cache[key] = v;
-            return v;
-        }
-    }
+    static T Cached<T>(string key, Func<T> build) where T : class => (T)cache.Get(key, _ => build());
 }

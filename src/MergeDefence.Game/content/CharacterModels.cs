@@ -16,8 +16,7 @@ public static class CharacterModels
     /// <summary>Characters are drawn a size up from the rig's proportions so they fill their 1.7 board tile.</summary>
     public const float BoardScale = 1.25f;
 
-    static readonly Dictionary<int, HumanoidModel> cache = new();
-    static readonly Lock gate = new();
+    static readonly BuiltOnce<int, HumanoidModel> cache = new();
 
     public static bool IsAttacker(int kind) => kind is >= 0 and < AttackerCount;
 
@@ -30,16 +29,7 @@ public static class CharacterModels
     public static HumanoidModel Get(DefenceType kind) => Get(FirstDefence + (int)kind);
 
     /// <summary>The model by kind number (the <see cref="LetterType"/> value).</summary>
-    public static HumanoidModel Get(int kind)
-    {
-        lock (gate)
-        {
-            if (cache.TryGetValue(kind, out var m)) return m;
-            m = HumanoidBuilder.Build(Style(kind));
-            cache[kind] = m;
-            return m;
-        }
-    }
+    public static HumanoidModel Get(int kind) => cache.Get(kind, static k => HumanoidBuilder.Build(Style(k)));
 
     /// <summary>The look of a kind: colour by hue around the wheel, headgear and pips by tier.</summary>
     public static HumanoidStyle Style(int kind)

@@ -6,8 +6,7 @@ namespace MergeDefence.Game.Content;
 /// <summary>Small meshes the particle effects emit, each centred on its origin.</summary>
 public static class EffectModels
 {
-    static readonly Dictionary<string, Mesh> cache = new();
-    static readonly Lock gate = new();
+    static readonly BuiltOnce<string, Mesh> cache = new();
 
     /// <summary>A bright diamond for sparks and impacts (tint it per effect).</summary>
     public static Mesh Spark => Cached("Spark", b =>
@@ -47,16 +46,10 @@ public static class EffectModels
         b.Cylinder(0.07f, 0f, 0.12f, 6, Palette.White, Xf.R(90, 0, 0) * Xf.T(0, 0, 0.1f));
     });
 
-    static Mesh Cached(string name, Action<MeshBuilder> build)
+    static Mesh Cached(string name, Action<MeshBuilder> build) => cache.Get(name, key =>
     {
-        lock (gate)
-        {
-            if (cache.TryGetValue(name, out var m)) return m;
-            var b = new MeshBuilder();
-            build(b);
-            m = b.ToMesh($"Effect_{name}");
-            cache[name] = m;
-            return m;
-        }
-    }
+        var b = new MeshBuilder();
+        build(b);
+        return b.ToMesh($"Effect_{key}");
+    });
 }

@@ -12,14 +12,13 @@ public static class IconFactory
 {
     public const int Size = 128;
 
-    static readonly Dictionary<string, Sprite> made = new();
-    static readonly Lock gate = new();
+    static readonly BuiltOnce<string, Sprite> icons = new();
 
     /// <summary>The UI glyph names <see cref="Glyph"/> knows.</summary>
     public static readonly string[] GlyphNames = ["Play", "Pause", "Close", "Plus", "Check", "Star", "Lock", "Heart", "Sound", "Music", "Bomb", "Speed", "Damage"];
 
     /// <summary>The canon shop icon, at "Canon_Icons/" + the kind's name.</summary>
-    public static Sprite Canon(CanonType type) => Cached($"Canon_Icons/{type}", name =>
+    public static Sprite Canon(CanonType type) => icons.Get($"Canon_Icons/{type}", name =>
     {
         var m = CanonModels.Get(type);
         var p = Painter(new Vector3(1.5f, 1.9f, 2.1f), new Vector3(0, 0.55f, 0), 34);
@@ -30,14 +29,14 @@ public static class IconFactory
     });
 
     /// <summary>The defence shop icon at "Defence_Icons/" + the kind's name, seen from the front with its shield up.</summary>
-    public static Sprite Defence(DefenceType type) => Cached($"Defence_Icons/{type}", name =>
+    public static Sprite Defence(DefenceType type) => icons.Get($"Defence_Icons/{type}", name =>
         Character(CharacterModels.Get(type), name, front: true));
 
     /// <summary>A character in its idle pose, seen from behind with its letter.</summary>
-    public static Sprite Character(LetterType kind) => Cached($"Character_Icons/{kind}", name =>
+    public static Sprite Character(LetterType kind) => icons.Get($"Character_Icons/{kind}", name =>
         Character(CharacterModels.Get(kind), name, front: false));
 
-    public static Sprite Coin => Cached("UI/Coin", name =>
+    public static Sprite Coin => icons.Get("UI/Coin", name =>
     {
         var p = Painter(new Vector3(0.3f, 0.25f, -1.6f), Vector3.Zero, 30);
         p.Draw(EffectModels.Coin, Matrix4x4.Identity, Color.white);
@@ -45,7 +44,7 @@ public static class IconFactory
     });
 
     /// <summary>A chunky UI glyph ("Play", "Pause", ...; see <see cref="GlyphNames"/>), white with a dark edge.</summary>
-    public static Sprite Glyph(string glyph) => Cached($"UI/{glyph}", name =>
+    public static Sprite Glyph(string glyph) => icons.Get($"UI/{glyph}", name =>
     {
         var b = new MeshBuilder();
         var face = Palette.White;
@@ -125,16 +124,5 @@ public static class IconFactory
         p.LookAt(eye, target, fov);
         p.light = Vector3.Normalize(Vector3.Normalize(eye - target) + new Vector3(-0.3f, 1f, 0));
         return p;
-    }
-
-    static Sprite Cached(string name, Func<string, Sprite> paint)
-    {
-        lock (gate)
-        {
-            if (made.TryGetValue(name, out var s)) return s;
-            s = paint(name);
-            made[name] = s;
-            return s;
-        }
     }
 }

@@ -27,11 +27,7 @@ public static class ModelObjects
     /// <summary>A new object drawing <paramref name="mesh"/> with the shared material of <paramref name="color"/>.</summary>
     public static GameObject Spawn(string name, Mesh mesh, Color color, Transform? parent, Vector3 localPosition, Quaternion? localRotation = null, float scale = 1f)
     {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.transform.localRotation = localRotation ?? Quaternion.Identity;
-        go.transform.localScale = new Vector3(scale);
+        var go = Group(name, parent, localPosition, localRotation, scale);
         go.AddComponent<MeshFilter>().mesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = MaterialFor(color);
         return go;

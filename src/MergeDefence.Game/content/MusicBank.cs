@@ -33,8 +33,7 @@ public static class MusicBank
         new("Music_Boss_1", 50, true, 146, [0, 6, 5, 4], Wave.Square, 7),
     ];
 
-    static readonly Dictionary<string, AudioClip> made = new();
-    static readonly Lock gate = new();
+    static readonly BuiltOnce<string, AudioClip> made = new();
 
     public static IEnumerable<string> Names => stages.Concat(bosses).Select(s => s.name);
 
@@ -45,16 +44,7 @@ public static class MusicBank
 
     public static AudioClip Get(string name) => Make(stages.Concat(bosses).First(s => s.name == name));
 
-    static AudioClip Make(Song s)
-    {
-        lock (gate)
-        {
-            if (made.TryGetValue(s.name, out var c)) return c;
-            c = Clip(s.name, Render(s), Peak);
-            made[s.name] = c;
-            return c;
-        }
-    }
+    static AudioClip Make(Song s) => made.Get(s.name, name => Clip(name, Render(s), Peak));
 
     static float[] Render(Song s)
     {

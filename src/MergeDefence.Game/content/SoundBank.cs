@@ -51,22 +51,14 @@ public static class SoundBank
         ["Bullet_Snd_9"] = () => Shot(9),
     };
 
-    static readonly Dictionary<string, AudioClip> made = new();
-    static readonly Lock gate = new();
+    static readonly BuiltOnce<string, AudioClip> made = new();
 
     public static IEnumerable<string> Names => recipes.Keys;
 
-    public static AudioClip Get(string name)
-    {
-        lock (gate)
-        {
-            if (made.TryGetValue(name, out var c)) return c;
-            if (!recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"no sound named '{name}'");
-            c = Clip(name, Declick(recipe()), Peak);
-            made[name] = c;
-            return c;
-        }
-    }
+    public static AudioClip Get(string name) => made.Get(name, static key =>
+        recipes.TryGetValue(key, out var recipe)
+            ? Clip(key, Declick(recipe()), Peak)
+            : throw new KeyNotFoundException($"no sound named '{key}'"));
 
     /// <summary>The ten shot sounds, one per attacker kind A .. J, in kind order.</summary>
     public static AudioClip[] BulletSounds() => Enumerable.Range(0, BulletSoundCount).Select(i => Get($"Bullet_Snd_{i}")).ToArray();

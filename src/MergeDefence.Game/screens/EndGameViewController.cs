@@ -95,7 +95,6 @@ public sealed class EndGameViewController : BaseViewController
         LayOut();
         RolletCanvasGroup.SetActive(true);
 
-        var stage = IngameManager.Instance;
         if (IsRush)
         {
             LevelAnWaveTitle.text = "Wave";

@@ -102,7 +102,7 @@ public sealed partial class IngameViewController
     {
         FreeCoinBtn.SetActive(isDis);
         if (freeCoinPulse != null) StopCoroutine(freeCoinPulse);
-        freeCoinPulse = isDis ? StartCoroutine(CallUI_Scaling(Scaling_UI_Ads_CoinBtn)) : null;
+        freeCoinPulse = isDis && gameObject.activeInHierarchy ? StartCoroutine(CallUI_Scaling(Scaling_UI_Ads_CoinBtn)) : null;
     }
 
     Routine? freeCoinPulse;

@@ -11,7 +11,8 @@ public sealed partial class IngameViewController
     public void UpdateWaves(int currentWave, int totalWaves)
     {
         if (Stage is not { } stage) return;
-        if (!stage.IsBossState) StartCoroutine(Display_WaveEffect(currentWave));
+        // A wave that starts while the screen is hidden (a tutorial step, a popup scene) gets no banner.
+        if (!stage.IsBossState && gameObject.activeInHierarchy) StartCoroutine(Display_WaveEffect(currentWave));
         var boss = stage.isNextBossStage(stage.CurrentLevel);
         NextLev_BossIcon.SetActive(boss);
         NextLev_NormalIcon.SetActive(!boss);
@@ -38,7 +39,10 @@ public sealed partial class IngameViewController
         BossStageTextEffectObj.SetActive(false);
     }
 
-    public void DisplayBonusEffect() => StartCoroutine(Display_BonusEffect());
+    public void DisplayBonusEffect()
+    {
+        if (gameObject.activeInHierarchy) StartCoroutine(Display_BonusEffect());
+    }
 
     IEnumerator Display_BonusEffect()
     {
@@ -50,6 +54,7 @@ public sealed partial class IngameViewController
 
     public void ActCoinMovingEffect()
     {
+        if (!gameObject.activeInHierarchy) return;
         foreach (var coin in CoinGrpObjEffList)
             if (coin != null) StartCoroutine(CallCoinMoving(coin));
     }

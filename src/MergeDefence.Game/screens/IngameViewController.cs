@@ -190,8 +190,10 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
         SellCharicPanelTrans.gameObject.SetActive(true);
     }
 
+    // A wave can be cleared while an earlier group still sends mobs, so kills may pass the wave's count;
+    // the bar stops at full rather than showing more than 100%.
     public void UpdateStageProcess(int currentDestoryMob, int totalMob) =>
-        waveprogress.SetLoadingAmount(totalMob == 0 ? 0f : currentDestoryMob / (float)totalMob);
+        waveprogress.SetLoadingAmount(totalMob == 0 ? 0f : Math.Min(1f, currentDestoryMob / (float)totalMob));
 
     public void UpdateLevelWaveProcess(int currentWave, int totalWaves, int LevelKillMobv, int LevelTotalMob) =>
         WaveSlider.SetOnlyLoadingAmount(WaveBar(wavesText, currentWave, totalWaves, LevelKillMobv, LevelTotalMob));

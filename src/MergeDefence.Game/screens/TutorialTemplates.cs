@@ -83,6 +83,10 @@ static class TutorialTemplates
         var damage = Button("BoosterDamageIcon", layer, new Vector2(1f, 0f), new Vector2(IngameViewController.PanelInRightX - 5f, HudSideBars.BarBottom + 360f), new Vector2(170f, 160f), Red);
         Icon("Icon", damage.transform, Centre, Vector2.Zero, 96f, IconFactory.Glyph("Damage"));
         damage.onClick.AddListener(t.OnClickBoosterDamage);
+        // Pivot at the centre so the hand, which goes to the icon's position, points at its middle.
+        var rt = damage.GetComponent<Image>()!.rectTransform;
+        rt.pivot = Centre;
+        rt.anchoredPosition += new Vector2(-85f, 80f);
         t.BoosterDamageIcon = damage.gameObject;
         var speed = Marker("BoosterSpeedIcon", layer, new Vector2(1f, 0f), new Vector2(IngameViewController.PanelInRightX - 90f, HudSideBars.BarBottom + 260f));
         t.BoosterSpeedIcon = speed.gameObject;

@@ -32,6 +32,15 @@ internal static class HttpCall
         }
     }
 
+    /// <summary>A GET whose answer is only success or failure; the reply body is dropped.</summary>
+    public static async Task<RankingResult> GetStatusAsync(HttpClient http, Uri address, TimeSpan timeout, CancellationToken cancellationToken)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, address);
+        var (response, error) = await SendAsync(http, request, timeout, cancellationToken);
+        response?.Dispose();
+        return error is null ? RankingResult.Success : RankingResult.Fail(error);
+    }
+
     /// <summary>Reads a JSON reply body, or a server error when it is not what the protocol promises.</summary>
     public static async Task<RankingResult<T>> ReadAsync<T>(HttpResponseMessage response, JsonTypeInfo<T> type)
     {
@@ -72,13 +81,16 @@ internal static class HttpCall
         return new RankingError(kind, code, RetryAfterOf(response));
     }
 
+    // A date is read against our clock; one already past (clocks apart) means "now", not a negative wait.
     private static TimeSpan? RetryAfterOf(HttpResponseMessage response) =>
         response.Headers.RetryAfter switch
         {
             { Delta: { } delta } => delta,
-            { Date: { } date } => date - DateTimeOffset.UtcNow,
+            { Date: { } date } => NotNegative(date - DateTimeOffset.UtcNow),
             _ => null,
         };
+
+    private static TimeSpan NotNegative(TimeSpan wait) => wait > TimeSpan.Zero ? wait : TimeSpan.Zero;
 
     /// <summary>An HTTP client for one server address, with replies capped in size.</summary>
     public static HttpClient Create(Uri baseAddress) => new()

@@ -30,12 +30,8 @@ public sealed class HttpRankingClient : OnlineRankingServiceBase
 
     public override bool IsAuthorized => IsSignedIn && session is { } current && time.GetUtcNow() < current.RefreshExpires;
 
-    protected override async Task<RankingResult> InitializeCoreAsync(CancellationToken cancellationToken)
-    {
-        var (response, error) = await HttpCall.SendAsync(http, new HttpRequestMessage(HttpMethod.Get, Route(RankingRoutes.Health)), options.Timeout, cancellationToken);
-        response?.Dispose();
-        return error is null ? RankingResult.Success : RankingResult.Fail(error);
-    }
+    protected override Task<RankingResult> InitializeCoreAsync(CancellationToken cancellationToken) =>
+        HttpCall.GetStatusAsync(http, Route(RankingRoutes.Health), options.Timeout, cancellationToken);
 
     protected override async Task<RankingResult<RankingPlayer>> SignInCoreAsync(CancellationToken cancellationToken)
     {

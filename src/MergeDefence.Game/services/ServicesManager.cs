@@ -40,6 +40,8 @@ public sealed class ServicesManager : Behaviour
         }
         instance.Value = this;
         DontDestroyOnLoad(gameObject);
+        // Before the ability manager's start writes its own first-start values.
+        FirstLaunch.EnsureWritten();
     }
 
     protected override void OnDestroy()

@@ -20,23 +20,20 @@ public sealed class WebPipeClient : IDisposable
     }
 
     /// <summary>The base address followed by "/lb/" and the write code.</summary>
-    public string SetLeaderboardDataUrl => Combine("/lb/" + options.WriteCode);
+    public string SetLeaderboardDataUrl => Address("/lb/" + options.WriteCode).ToString();
 
     /// <summary>The base address followed by "/lb/" and the read code.</summary>
-    public string GetLeaderboardDataUrl => Combine("/lb/" + options.ReadCode);
+    public string GetLeaderboardDataUrl => Address("/lb/" + options.ReadCode).ToString();
 
     /// <summary>Adds the name's row or raises its score; the name is escaped for the address here.</summary>
-    public async Task<RankingResult> AddAsync(string name, long score, CancellationToken cancellationToken = default)
-    {
-        var (response, error) = await SendAsync(RankingRoutes.AddPipe(options.WriteCode, name, score), cancellationToken);
-        response?.Dispose();
-        return error is null ? RankingResult.Success : RankingResult.Fail(error);
-    }
+    public Task<RankingResult> AddAsync(string name, long score, CancellationToken cancellationToken = default) =>
+        HttpCall.GetStatusAsync(http, Address(RankingRoutes.AddPipe(options.WriteCode, name, score)), options.Timeout, cancellationToken);
 
     /// <summary>The board text; an empty board is a success with empty text.</summary>
     public async Task<RankingResult<string>> ReadAsync(CancellationToken cancellationToken = default)
     {
-        var (response, error) = await SendAsync(RankingRoutes.Pipe(options.ReadCode), cancellationToken);
+        using var request = new HttpRequestMessage(HttpMethod.Get, Address(RankingRoutes.Pipe(options.ReadCode)));
+        var (response, error) = await HttpCall.SendAsync(http, request, options.Timeout, cancellationToken);
         using (response)
         {
             return error is null ? RankingResult.Ok(await response!.Content.ReadAsStringAsync(cancellationToken)) : RankingResult.Fail<string>(error);
@@ -51,8 +48,5 @@ public sealed class WebPipeClient : IDisposable
         }
     }
 
-    private Task<(HttpResponseMessage? Response, RankingError? Error)> SendAsync(string path, CancellationToken cancellationToken) =>
-        HttpCall.SendAsync(http, new HttpRequestMessage(HttpMethod.Get, HttpCall.Below(options.BaseAddress, path)), options.Timeout, cancellationToken);
-
-    private string Combine(string path) => HttpCall.Below(options.BaseAddress, path).ToString();
+    private Uri Address(string path) => HttpCall.Below(options.BaseAddress, path);
 }

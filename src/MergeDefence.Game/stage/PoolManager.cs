@@ -90,6 +90,23 @@ public sealed class PoolManager : Behaviour
     public BoosterController GetBoosterController(BoosterType boosterType) =>
         Take(listBoosterController, boosterType, static (b, k) => b.boosterType == k, At(boosterControllerTemplates, (int)boosterType));
 
+    /// <summary>
+    /// Pick-ups are never collected, so a long rush run would pile them up without end (each one drawn and
+    /// kept); once <paramref name="limit"/> stand, the oldest is put back in the pool before a new one comes.
+    /// </summary>
+    public void MakeRoomForBoosterPickUp(int limit = BoosterController.FieldLimit)
+    {
+        BoosterController? oldest = null;
+        var standing = 0;
+        foreach (var pickUp in listBoosterController)
+        {
+            if (!pickUp.gameObject.activeSelf) continue;
+            standing++;
+            if (oldest == null || pickUp.placedFrame < oldest.placedFrame) oldest = pickUp;
+        }
+        if (standing >= limit) oldest!.gameObject.SetActive(false);
+    }
+
     public CanonController GetCanonController(CanonType canonType) =>
         Take(listCanonController, canonType, static (c, k) => c.canonType == k, At(canonControllerTemplates, (int)canonType));
 

@@ -1,22 +1,30 @@
 using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Stage;
 
 namespace MergeDefence.Game.Units;
 
 /// <summary>A booster pick-up a dying mob may drop: a floating marker showing its amount. It stays for the stage.</summary>
 public sealed class BoosterController : Behaviour
 {
+    /// <summary>Pick-ups standing at once; past it the oldest makes room (see <see cref="PoolManager.MakeRoomForBoosterPickUp"/>).</summary>
+    public const int FieldLimit = 60;
+
     public BoosterType boosterType = BoosterType.BULLET_AMOUNT_BOOSTER;
     public WorldLabel? boostAmountText;
 
     public BoosterType BoosterType => boosterType;
     public int BoostUpAmount { get; set; }
 
+    /// <summary>Frame the pick-up was placed in; the oldest standing one makes room first.</summary>
+    public int placedFrame { get; private set; }
+
     public void OnSetup(int boostAmount)
     {
         transform.position += 0.05f * Vector3.UnitY;
         BoostUpAmount = boostAmount;
+        placedFrame = Time.frameCount;
         if (boostAmountText is not null) boostAmountText.text = Label(boostAmount);
     }
 

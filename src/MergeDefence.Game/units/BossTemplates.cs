@@ -34,6 +34,7 @@ public static class BossTemplates
         canvas.layer = UnitLayers.Boss;
         var label = canvas.AddComponent<WorldLabel>();
         label.color = Color.white;
+        label.size = 1.1f;
         cube.canvasTrans = canvas.transform;
         cube.healthLabel = label;
         return cube;

@@ -14,7 +14,6 @@ public sealed class Bullet_Eff : Behaviour
     public Prefab? muzzlePrefab;
     public List<GameObject> trails = new();
 
-    Vector3 startPos;
     Vector3 offset;
     bool started;
 
@@ -22,7 +21,6 @@ public sealed class Bullet_Eff : Behaviour
     {
         if (started) return;
         started = true;
-        startPos = transform.position;
         if (accuracy != 100f)
         {
             accuracy = 1f - accuracy / 100f;

@@ -144,6 +144,7 @@ public sealed class TargetController : Behaviour, ICollisionHandler
         var stage = IngameManager.Instance;
         if (stage?.GetBoosterConfiguration() is { } booster && PoolManager.Instance is { } pool)
         {
+            pool.MakeRoomForBoosterPickUp();
             var pickUp = pool.GetBoosterController(booster.BoosterType);
             pickUp.transform.position = position + 0.01f * Vector3.UnitY;
             pickUp.transform.rotation = Quaternion.Identity;

@@ -4,8 +4,9 @@ using MergeDefence.Rankings.Storage;
 namespace MergeDefence.Leaderboard.Auth;
 
 /// <summary>
-/// Access tokens already checked against the store, by hash, until they expire. An access token is never
-/// withdrawn before its expiry, so a cached answer is the store's answer; every instance keeps its own.
+/// Access tokens this instance issued or already checked against the store, by hash, until they expire. An
+/// access token is never withdrawn before its expiry, so a cached answer is the store's answer; every
+/// instance keeps its own.
 /// </summary>
 public sealed class AccessTokenCache
 {

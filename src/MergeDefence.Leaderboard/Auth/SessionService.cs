@@ -51,6 +51,10 @@ public sealed class SessionService(IRankingStore store, AccessTokenCache checked
         return await IssueAsync(player, now, cancellationToken);
     }
 
+    /// <summary>True for a live access token this instance issued or already checked (no store lookup).</summary>
+    public bool IsKnownAccessToken(string? accessToken) =>
+        accessToken is { Length: > 0 and <= MaxTokenLength } && checkedTokens.Find(Secrets.Hash(accessToken), NowUs) is not null;
+
     /// <summary>The player of a live access token, or null.</summary>
     public async Task<string?> AuthenticateAsync(string? accessToken, CancellationToken cancellationToken)
     {
@@ -81,7 +85,10 @@ public sealed class SessionService(IRankingStore store, AccessTokenCache checked
         var refresh = Secrets.NewToken();
         var accessLife = TimeSpan.FromMinutes(settings.AccessTokenMinutes);
         var refreshLife = TimeSpan.FromDays(settings.RefreshTokenDays);
-        await store.AddSessionAsync(Secrets.Hash(access), player.PlayerId, SessionKind.Access, now + (long)accessLife.TotalMicroseconds, cancellationToken);
+        var accessHash = Secrets.Hash(access);
+        var accessExpires = now + (long)accessLife.TotalMicroseconds;
+        await store.AddSessionAsync(accessHash, player.PlayerId, SessionKind.Access, accessExpires, cancellationToken);
+        checkedTokens.Add(accessHash, new StoredSession(player.PlayerId, accessExpires));
         await store.AddSessionAsync(Secrets.Hash(refresh), player.PlayerId, SessionKind.Refresh, now + (long)refreshLife.TotalMicroseconds, cancellationToken);
         return new SessionResponse(player.PlayerId, player.Name, access, (long)accessLife.TotalSeconds, refresh, (long)refreshLife.TotalSeconds);
     }

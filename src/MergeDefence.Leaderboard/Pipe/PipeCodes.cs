@@ -42,7 +42,7 @@ public sealed class PipeCodes
         var read = settings.PipeReadCode ?? stored?.ReadCode;
         if (write is null || read is null)
         {
-            write ??= Secrets.Base64Url(RandomNumberGenerator.GetBytes(32));
+            write ??= Secrets.NewToken();
             read ??= Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
             Store(path, new StoredCodes(write, read));
             logger.LogWarning("Generated pipe codes, stored in {CodesFile}", path);

@@ -52,4 +52,25 @@ public class SilentAudioOutputTests
         Assert.Null(o.VolumeOf(v));
         Assert.False(o.IsPlaying(v));
     }
+
+    [Fact]
+    public void Endless_play_keeps_a_bounded_history_and_allocates_nothing_once_warm()
+    {
+        var o = new SilentAudioOutput();
+        var clip = Clip(0.05f);
+        void Burst()
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                o.Play(clip, 1f, 1f, false);
+                o.Update(0.02f);
+            }
+        }
+        for (var i = 0; i < 30; i++) Burst();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Burst();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(o.Played.Count, 1, SilentAudioOutput.HistoryLimit);
+        Assert.Equal(30 * 200 + 200, o.Played[^1].voice);
+    }
 }

@@ -47,6 +47,7 @@ public sealed class ObjectTests : IDisposable
         looper.StopCoroutine(handle);
         looper.StopCoroutine(body);
         looper.StopCoroutine(nameof(Looper.CountC));
+        Assert.Equal(0, host.context.routineCount); // stopped routines stop counting at once, not at the frame's end
         host.Step(5);
 
         Assert.Equal((2, 2, 2), (looper.a, looper.b, looper.c));

@@ -93,6 +93,24 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void Rotate_turns_about_the_own_axes_or_the_world_axes()
+    {
+        var own = new GameObject("own").transform;
+        var world = new GameObject("world").transform;
+        var euler = new GameObject("euler").transform;
+        // Facing +x, so the object's own x axis is world -z.
+        foreach (var t in new[] { own, world, euler }) t.rotation = QuaternionMath.Euler(0, 90, 0);
+
+        own.Rotate(Vector3.UnitX, 90f);
+        world.Rotate(Vector3.UnitX, 90f, Space.World);
+        euler.Rotate(new Vector3(90, 0, 0));
+
+        Near(Vector3.UnitX, world.forward);
+        Assert.Equal(1f, MathF.Abs(own.forward.Y), 1e-4f);
+        SameRotation(own.rotation, euler.rotation);
+    }
+
+    [Fact]
     public void Look_at_points_forward_at_the_target_and_keeps_up_upright()
     {
         var t = new GameObject("t").transform;

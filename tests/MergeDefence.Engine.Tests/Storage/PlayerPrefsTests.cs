@@ -34,9 +34,13 @@ public class PlayerPrefsTests
             host.context.SetApplicationPause(false);
             PlayerPrefs.SetString("VORANTH_SAVED_USERNAME", "kim");
             host.context.Quit();
+            // The folder is released for the next copy of the game: a later save cannot claim success.
+            PlayerPrefs.SetInt("VORANTH_TOTAL_COINS", 9);
+            Assert.False(PlayerPrefs.Save());
         }
         using var reopened = DurablePreferences.Open(folder.Path);
         Assert.Equal(4, reopened.Values.GetInt("VORANTH_SAVED_LEVEL"));
         Assert.Equal("kim", reopened.Values.GetString("VORANTH_SAVED_USERNAME"));
+        Assert.False(reopened.Values.HasKey("VORANTH_TOTAL_COINS"));
     }
 }

@@ -104,6 +104,8 @@ public class HudTests
         var hud = s.ShowHud(level: 3);
         hud.UpdateStageProcess(5, 20);
         Assert.Equal("25%", hud.waveprogress.loadingPercentText!.text);
+        hud.UpdateStageProcess(11, 7);
+        Assert.Equal("100%", hud.waveprogress.loadingPercentText!.text);
         hud.SetupBombStats(3, 2, 3);
         Assert.Equal("2/3", hud.bombAmountText.text);
         Assert.Equal("+3", hud.rewardAmountText.text);
@@ -151,5 +153,21 @@ public class HudTests
         hud.Popupfree.OnClickPopupClose();
         Assert.False(hud.Popupfree.gameObject.activeSelf);
         Assert.False(s.Stage.IsPause);
+    }
+
+    [Fact]
+    public void The_top_bar_moves_down_once_for_a_banner_and_stays_there()
+    {
+        using var s = new ScreensHost();
+        var hud = s.ShowHud(level: 3);
+        Assert.Equal(System.Numerics.Vector3.Zero, hud.TopUi.transform.localPosition);
+        var banner = true;
+        hud.isBannerShown = () => banner;
+        s.host.Step();
+        Assert.Equal(new System.Numerics.Vector3(0f, -263f, 0f), hud.TopUi.transform.localPosition);
+        banner = false;
+        s.host.Step(3);
+        Assert.Equal(new System.Numerics.Vector3(0f, -263f, 0f), hud.TopUi.transform.localPosition);
+        Assert.True(hud.isBanerPositionFix);
     }
 }

@@ -52,4 +52,17 @@ public class LeavingAndSellingTests
         s.host.Step();
         Assert.Equal(ViewType.HOME_VIEW, s.Views.ActiveViewType);
     }
+
+    [Theory]
+    [InlineData(true, 7)]
+    [InlineData(false, 0)]
+    public void Leaving_a_rush_stage_keeps_the_wave_reached_and_a_campaign_stage_does_not(bool rush, int saved)
+    {
+        using var s = new ScreensHost();
+        var hud = s.ShowHud(level: 3);
+        MergeDefence.Game.Services.ServicesManager.Instance!.AbilityManager.isRushStage = rush;
+        s.Stage.waveParamsIndex = 7;
+        hud.OnClickGamePause_Exit_Yes();
+        Assert.Equal(saved, SavedData.ClearRushWave.Read());
+    }
 }

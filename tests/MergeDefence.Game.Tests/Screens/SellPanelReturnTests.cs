@@ -11,6 +11,9 @@ public class SellPanelReturnTests
     {
         using var s = new ScreensHost(StageScenes.Ingame);
         SavedData.Tutorial.Write(1);
+        SavedData.SavedLevel.Write(1);
+        for (var i = 0; i < SavedData.BoardSlotCount; i++) SavedData.LetterArray(i).Write(LetterTypes.EmptySlot);
+        SavedData.LetterArray(0).Write((int)LetterType.A);
         s.RunUntilScene(StageScenes.Ingame);
         s.host.RunSeconds(1f);
         var hud = s.Hud;

@@ -141,6 +141,30 @@ public class BossStageTests
         Assert.Equal(at, boss.transform.position);
     }
 
+    [Fact]
+    public void Level_9s_last_wave_turns_the_stage_into_the_level_10_boss_stage_and_its_waves_play_again()
+    {
+        // A strong board: the best attacker on every attacker tile.
+        var board = Enumerable.Range(0, 17).Select(t => (t, LetterType.Z)).ToArray();
+        using var w = new StageWorld(() => { StageWorld.Board(board)(); SavedData.SavedLevel.Write(9); });
+        w.UntilPlaying();
+        Assert.False(w.stage.IsBossState);
+        var waves = w.stage.listWaveParams.Count;
+        Assert.True(w.host.RunUntil(() => w.stage.IsBossState, 60 * 600), "the boss stage did not start");
+        Assert.Equal(0, w.stage.waveParamsIndex);
+        Assert.Equal(10, w.stage.bossStateConfig!.InitLevel);
+        Assert.Equal(w.stage.BossTotal, w.stage.destroyedBoss);
+        Assert.True(w.host.RunUntil(() => w.pool.listBossController.Any(b => b.gameObject.activeSelf), 60));
+        Assert.Equal((w.stage.BossTotal, w.stage.BossTotal), w.hud.bossCounts[0]);
+        // The level's waves go on from wave 0 while the bosses come (the boss is kept alive to see them).
+        var boss = w.pool.listBossController.First(b => b.gameObject.activeSelf);
+        boss.CurrentHealth = 1e9f;
+        Assert.True(w.host.RunUntil(() => w.pool.listTargetController.Any(m => m.gameObject.activeSelf), 60 * 10), "no mob came after the switch");
+        Assert.Equal(0, w.stage.waveParamsIndex);
+        Assert.Equal(waves, w.stage.listWaveParams.Count);
+        Assert.True(w.stage.IsBossState);
+    }
+
     static void Start(BossStage s, BossStateConfiguration record)
     {
         s.stage.bossStateConfig = record;

@@ -65,6 +65,21 @@ public class StageLifecycleTests
     }
 
     [Fact]
+    public void After_a_first_play_the_next_stage_restores_only_the_first_shooters()
+    {
+        using var w = new StageWorld();
+        Assert.Equal(1, SavedData.BuyPerLevel.Read());
+        Assert.Equal(3, w.stage.listActiveLetter.Count);
+        SavedData.Tutorial.Write(1);
+        SceneManager.LoadScene(StageScenes.Ingame);
+        w.host.Step();
+        var next = IngameManager.Instance!;
+        Assert.Equal(3, next.listActiveLetter.Count);
+        Assert.All(next.tileControllers.Skip(3), t => Assert.Equal(LetterTypes.EmptySlot, t.letterType));
+        Assert.Equal(Enumerable.Repeat(LetterTypes.EmptySlot, 19), w.SavedBoard().Skip(3));
+    }
+
+    [Fact]
     public void A_returning_player_gets_the_saved_board_and_play_starts_after_a_short_delay()
     {
         using var w = new StageWorld(StageWorld.Board((3, LetterType.E), (16, LetterType.A), (20, LetterType.Defence_C)));

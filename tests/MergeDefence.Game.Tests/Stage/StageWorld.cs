@@ -41,6 +41,8 @@ internal sealed class StageWorld : IDisposable
     public static Action Board(params (int tile, LetterType kind)[] board) => () =>
     {
         SavedData.Tutorial.Write(1);
+        // A returning player's store holds the saved level, so the hub sees no first launch.
+        if (!SavedData.SavedLevel.Exists()) SavedData.SavedLevel.Write(1);
         for (var i = 0; i < SavedData.BoardSlotCount; i++) SavedData.LetterArray(i).Write((int)LetterType.None);
         foreach (var (tile, kind) in board) SavedData.LetterArray(tile).Write((int)kind);
     };

@@ -101,4 +101,26 @@ public class MobTests
     [InlineData(0, "+0")]
     [InlineData(-2, "-2")]
     public void A_pick_up_shows_its_amount_with_a_sign(int amount, string text) => Assert.Equal(text, BoosterController.Label(amount));
+
+    [Fact]
+    public void Past_the_field_limit_the_oldest_pick_up_makes_room_and_is_reused()
+    {
+        using var field = new CombatField();
+        BoosterController Drop()
+        {
+            field.pool.MakeRoomForBoosterPickUp();
+            var pickUp = field.pool.GetBoosterController(BoosterType.BULLET_AMOUNT_BOOSTER);
+            pickUp.gameObject.SetActive(true);
+            pickUp.OnSetup(1);
+            field.host.Step();
+            return pickUp;
+        }
+        var first = Drop();
+        for (var i = 1; i < BoosterController.FieldLimit; i++) Drop();
+        Assert.True(first.gameObject.activeSelf);
+        var next = Drop();
+        Assert.Same(first, next);
+        Assert.Equal(BoosterController.FieldLimit, field.pool.listBoosterController.Count);
+        Assert.Equal(BoosterController.FieldLimit, field.pool.listBoosterController.Count(b => b.gameObject.activeSelf));
+    }
 }

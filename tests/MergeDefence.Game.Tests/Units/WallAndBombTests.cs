@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Services;
 using MergeDefence.Game.Units;
 
 namespace MergeDefence.Game.Tests.Units;
@@ -59,10 +60,12 @@ public class WallAndBombTests
         Assert.Equal(new Vector3(5f, 0f, 30f), bomb.transform.position);
         bomb.Move(new Vector3(0f, 0f, 15f));
         var authored = bomb.boxcol.size;
+        var coinsBefore = ServicesManager.Instance!.CoinManager.TotalCoins;
         var mobs = new[] { field.Mob(-0.4f, 18f, speed: 5), field.Mob(0.4f, 18f, speed: 5), field.Mob(0f, 19.2f, speed: 5) };
         field.Run(1.2f);
         Assert.All(mobs, m => Assert.False(m.gameObject.activeSelf));
         Assert.Equal(3, field.stage.DestroyTargetMob);
+        Assert.Equal(coinsBefore + 3 * (int)(1000f / 80f), ServicesManager.Instance!.CoinManager.TotalCoins);
         Assert.Equal(1, bomb.CollisionStep);
         Assert.Single(field.effects.listObjectBombExplodeEffect);
         field.Run(0.3f);
