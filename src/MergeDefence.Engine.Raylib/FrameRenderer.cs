@@ -41,6 +41,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Instanced draw calls of the last screen camera, for benchmarks.</summary>
     public int drawCalls => scene.drawCalls;
 
+    /// <summary>Triangles of the last screen camera's instanced draws, for benchmarks.</summary>
+    public int triangles => scene.triangles;
+
     public void Draw(EngineContext context)
     {
         var box = window.letterbox;

@@ -56,10 +56,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Instanced draw calls in the last frame (a batching figure for benchmarks).</summary>
     public int drawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame's instanced draws, before culling (what software GL sets up).</summary>
+    public int triangles { get; private set; }
+
     /// <summary>Draws the registry's scene from <paramref name="camera"/> into the current target of the given size.</summary>
     public void Draw(RenderRegistry registry, Camera camera, int width, int height)
     {
         drawCalls = 0;
+        triangles = 0;
         var t = camera.transform;
         var eye = t.position;
         var forward = t.forward;
@@ -191,6 +195,7 @@ public sealed class SceneRenderer : IDisposable
         if (gpu.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.TriangleCount * 3, null, count);
         else Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, count);
         drawCalls++;
+        triangles += gpu.TriangleCount * count;
     }
 
     void CollectShadows(RenderRegistry registry, Camera camera)
