@@ -41,13 +41,17 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Instanced draw calls of the last screen camera, for benchmarks.</summary>
     public int drawCalls => scene.drawCalls;
 
+    /// <summary>Triangles of the last screen camera's instanced draws, for benchmarks.</summary>
+    public int triangles => scene.triangles;
+
     public void Draw(EngineContext context)
     {
         var box = window.letterbox;
         painter.fonts.FitPictureHeight(box.height);
         var registry = context.GetSystem<RenderRegistry>();
-        foreach (var cam in registry.activeCameras)
+        for (var i = 0; i < registry.activeCameras.Count; i++)
         {
+            var cam = registry.activeCameras[i];
             if (cam.targetTexture is not { } target) continue;
             RL.BeginTextureMode(Target(target));
             scene.Draw(registry, cam, target.width, target.height);
@@ -81,8 +85,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     void DrawPicture(EngineContext context, RenderRegistry registry, Letterbox box)
     {
         Camera? last = null;
-        foreach (var cam in registry.activeCameras)
+        for (var i = 0; i < registry.activeCameras.Count; i++)
         {
+            var cam = registry.activeCameras[i];
             if (cam.targetTexture != null) continue;
             scene.Draw(registry, cam, box.width, box.height);
             last = cam;

@@ -36,8 +36,12 @@ public sealed class LitShader : IDisposable
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec4 base = vertexColor * colDiffuse;
             vec3 lit = base.rgb * (ambient + lightColor * diffuse);
-            float fog = clamp((distance(world.xyz, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
-            fragColor = vec4(mix(lit, fogColor.rgb, fog), base.a);
+            if (fogColor.a > 0.0)
+            {
+                float fog = clamp((distance(world.xyz, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
+                lit = mix(lit, fogColor.rgb, fog);
+            }
+            fragColor = vec4(lit, base.a);
             gl_Position = mvp * world;
         }
         """;
@@ -52,18 +56,14 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    readonly int lightDir, lightColor, skyAmbient, groundAmbient, viewPos, fogColor, fogRange;
+    readonly int lightDir, lightColor, skyAmbient, groundAmbient, viewPos, fogColor, fogRange, mvp, tint;
 
     public LitShader()
     {
         shader = RL.LoadShaderFromMemory(Vertex, Fragment);
-        unsafe
-        {
-            shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = RL.GetShaderLocation(shader, "mvp");
-            shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = RL.GetShaderLocation(shader, "colDiffuse");
-            // Instanced draws read the per-instance matrix from the attribute bound at the model slot.
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(shader, "instanceTransform");
-        }
+        mvp = RL.GetShaderLocation(shader, "mvp");
+        tint = RL.GetShaderLocation(shader, "colDiffuse");
+        instanceLocation = RL.GetShaderLocationAttrib(shader, "instanceTransform");
         lightDir = RL.GetShaderLocation(shader, "lightDir");
         lightColor = RL.GetShaderLocation(shader, "lightColor");
         skyAmbient = RL.GetShaderLocation(shader, "skyAmbient");
@@ -74,6 +74,9 @@ public sealed class LitShader : IDisposable
     }
 
     public Shader shader { get; }
+
+    /// <summary>First of the four attribute slots holding the per-instance matrix (one column each).</summary>
+    public int instanceLocation { get; }
 
     public bool valid => RL.IsShaderValid(shader);
 
@@ -93,6 +96,18 @@ public sealed class LitShader : IDisposable
         RL.SetShaderValue(shader, fogColor, color, ShaderUniformDataType.Vec4);
         RL.SetShaderValue(shader, fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
     }
+
+    /// <summary>Makes the shader current with the camera's view and projection; draws follow until <see cref="End"/>.</summary>
+    public void Begin()
+    {
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+    }
+
+    /// <summary>The material colour multiplied into the next draws.</summary>
+    public unsafe void SetTint(Vector4 color) => Rlgl.SetUniform(tint, &color, (int)ShaderUniformDataType.Vec4, 1);
+
+    public void End() => Rlgl.DisableShader();
 
     public void Dispose() => RL.UnloadShader(shader);
 }

@@ -12,6 +12,9 @@ public static class RenderSpace
 
     public static Vector3 Point(Vector3 game) => new(-game.X, game.Y, game.Z);
 
-    /// <summary>A game world matrix as the GPU takes it: mirrored, then transposed into the native layout.</summary>
-    public static Matrix4x4 Gpu(in Matrix4x4 world) => Matrix4x4.Transpose(world * Mirror);
+    /// <summary>
+    /// A game world matrix as the GPU takes it: mirrored. Its rows in memory are the columns a GL matrix
+    /// attribute reads, so it goes to an instance buffer as it is.
+    /// </summary>
+    public static Matrix4x4 Gpu(in Matrix4x4 world) => world * Mirror;
 }

@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
         public EColor color;
         public Matrix4x4[] matrices = new Matrix4x4[16];
         public int count;
+        public int first;
 
         public void Add(in Matrix4x4 m)
         {
@@ -30,19 +31,22 @@ public sealed class SceneRenderer : IDisposable
 
     const int CullFront = 0, CullBack = 1;
 
+    static readonly Comparison<(float distance, MeshRenderer renderer, int first)> FarFirst = (a, b) => b.distance.CompareTo(a.distance);
+
     readonly LitShader lit = new();
     readonly GpuMeshCache meshes = new();
+    readonly InstanceBuffer instances = new();
     readonly Dictionary<(EngineMesh, EColor), Batch> batches = new();
     readonly List<Batch> used = new();
-    readonly List<(float distance, MeshRenderer renderer)> transparent = new();
+    readonly List<(EngineMesh, EColor)> stale = new();
+    readonly List<(float distance, MeshRenderer renderer, int first)> transparent = new();
+    readonly Batch shadowBatch = new();
     readonly EngineMesh shadowDisc = MakeShadowDisc();
     readonly Texture2D dot;
-    Raylib_cs.Material material;
 
     public SceneRenderer()
     {
-        material = RL.LoadMaterialDefault();
-        material.Shader = lit.shader;
+        shadowBatch.mesh = shadowDisc;
         var img = RL.GenImageGradientRadial(32, 32, 0f, RColor.White, new RColor(255, 255, 255, 0));
         dot = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
@@ -52,14 +56,23 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Instanced draw calls in the last frame (a batching figure for benchmarks).</summary>
     public int drawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame's instanced draws, before culling (what software GL sets up).</summary>
+    public int triangles { get; private set; }
+
     /// <summary>Draws the registry's scene from <paramref name="camera"/> into the current target of the given size.</summary>
     public void Draw(RenderRegistry registry, Camera camera, int width, int height)
     {
         drawCalls = 0;
+        triangles = 0;
         var t = camera.transform;
         var eye = t.position;
         var forward = t.forward;
         if (camera.clearFlags == CameraClearFlags.SolidColor) RL.ClearBackground(UiPainter.ToRaylib(camera.backgroundColor));
+
+        Collect(registry, camera, eye, forward, height / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f)));
+        CollectShadows(registry, camera);
+        transparent.Sort(FarFirst);
+        Gather();
 
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         var view = new Camera3D(RenderSpace.Point(eye), RenderSpace.Point(eye + forward), RenderSpace.Point(t.up), camera.fieldOfView, CameraProjection.Perspective);
@@ -70,19 +83,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFront);
 
-        Collect(registry, camera, eye, forward);
-        foreach (var b in used) DrawBatch(b.mesh, b.color, b.matrices, b.count);
-
-        Rlgl.DrawRenderBatchActive();
+        lit.Begin();
+        foreach (var b in used) DrawInstances(b.mesh, b.color, b.first, b.count);
         Rlgl.DisableDepthMask();
-        DrawShadows(registry, camera);
-        transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
-        foreach (var (_, r) in transparent)
-        {
-            var one = new[] { RenderSpace.Gpu(r.transform.localToWorldMatrix) };
-            DrawBatch(r.mesh!, r.sharedMaterial.color, one, 1);
-        }
-        Rlgl.DrawRenderBatchActive();
+        if (shadowBatch.count > 0) DrawInstances(shadowDisc, shadowBatch.color, shadowBatch.first, shadowBatch.count);
+        foreach (var (_, r, first) in transparent) DrawInstances(r.mesh!, r.sharedMaterial.color, first, 1);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        lit.End();
+        instances.Clear();
+
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableBackfaceCulling();
         DrawParticles(registry, camera);
@@ -90,6 +100,20 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
+    }
+
+    /// <summary>Lays every instance of the pass out in the one buffer, batches first, then shadows and see-through ones.</summary>
+    void Gather()
+    {
+        instances.Clear();
+        foreach (var b in used) b.first = instances.Append(b.matrices, b.count);
+        shadowBatch.first = instances.Append(shadowBatch.matrices, shadowBatch.count);
+        for (var i = 0; i < transparent.Count; i++)
+        {
+            var (distance, r, _) = transparent[i];
+            transparent[i] = (distance, r, instances.Append(RenderSpace.Gpu(r.transform.localToWorldMatrix)));
+        }
+        instances.Upload();
     }
 
     void SetLighting(RenderRegistry registry, Vector3 eye)
@@ -105,13 +129,15 @@ public sealed class SceneRenderer : IDisposable
 
     static Vector3 Rgb(EColor c) => new(c.r, c.g, c.b);
 
-    void Collect(RenderRegistry registry, Camera camera, Vector3 eye, Vector3 forward)
+    /// <param name="pixelsAtUnitDepth">Pixels per world unit one unit in front of the camera.</param>
+    void Collect(RenderRegistry registry, Camera camera, Vector3 eye, Vector3 forward, float pixelsAtUnitDepth)
     {
         foreach (var b in used) b.count = 0;
         used.Clear();
         transparent.Clear();
-        foreach (var r in registry.activeRenderers)
+        for (var i = 0; i < registry.activeRenderers.Count; i++)
         {
+            var r = registry.activeRenderers[i];
             if (!camera.DrawsLayer(r.gameObject.layer)) continue;
             var mesh = r.mesh;
             if (mesh == null) continue;
@@ -119,52 +145,73 @@ public sealed class SceneRenderer : IDisposable
             if (color.a <= 0f) continue;
             if (r.sharedMaterial.isTransparent)
             {
-                transparent.Add((Vector3.Dot(r.transform.position - eye, forward), r));
+                transparent.Add((Vector3.Dot(r.transform.position - eye, forward), r, 0));
                 continue;
             }
             var world = r.transform.localToWorldMatrix;
-            var extent = MaxExtent(mesh) * new Vector3(world.M11, world.M12, world.M13).Length();
+            var scale = new Vector3(world.M11, world.M12, world.M13).Length();
+            var extent = MaxExtent(mesh) * scale;
             var depth = Vector3.Dot(world.Translation - eye, forward);
             if (depth + extent < camera.nearClipPlane) continue; // wholly behind the camera
+            mesh = Detail(mesh, scale * pixelsAtUnitDepth / MathF.Max(depth, camera.nearClipPlane));
             if (!batches.TryGetValue((mesh, color), out var batch))
                 batches[(mesh, color)] = batch = new Batch { mesh = mesh, color = color };
             if (batch.count == 0) used.Add(batch);
             batch.Add(RenderSpace.Gpu(world));
         }
         // Forget batches of meshes that went away, so the table does not grow without end.
-        if (batches.Count > used.Count * 4 + 256)
-            foreach (var key in batches.Where(p => p.Value.count == 0).Select(p => p.Key).ToList()) batches.Remove(key);
+        if (batches.Count <= used.Count * 4 + 256) return;
+        stale.Clear();
+        foreach (var (key, b) in batches)
+            if (b.count == 0) stale.Add(key);
+        foreach (var key in stale) batches.Remove(key);
+    }
+
+    /// <summary>The mesh or the coarsest of its stand-ins meant for its size on screen.</summary>
+    static EngineMesh Detail(EngineMesh mesh, float pixelsPerUnit)
+    {
+        while (mesh.lowDetail is { } coarse && LargestSide(mesh) * pixelsPerUnit < mesh.lowDetailBelowPixels) mesh = coarse;
+        return mesh;
+    }
+
+    static float LargestSide(EngineMesh m)
+    {
+        var size = m.bounds.size;
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z));
     }
 
     /// <summary>A radius around the mesh origin that holds every vertex (generous: off-centre meshes included).</summary>
     static float MaxExtent(EngineMesh m)
     {
-        var size = m.bounds.size;
-        return m.bounds.center.Length() + MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        return m.bounds.center.Length() + LargestSide(m);
     }
 
-    unsafe void DrawBatch(EngineMesh mesh, EColor color, Matrix4x4[] matrices, int count)
+    unsafe void DrawInstances(EngineMesh mesh, EColor color, int first, int count)
     {
-        material.Maps[(int)MaterialMapIndex.Diffuse].Color = UiPainter.ToRaylib(color);
-        RL.DrawMeshInstanced(meshes.Get(mesh), material, matrices, count);
+        var gpu = meshes.Get(mesh);
+        Rlgl.EnableVertexArray(gpu.VaoId);
+        instances.Bind(lit.instanceLocation, first);
+        lit.SetTint(new Vector4(color.r, color.g, color.b, color.a));
+        if (gpu.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.TriangleCount * 3, null, count);
+        else Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, count);
         drawCalls++;
+        triangles += gpu.TriangleCount * count;
     }
 
-    readonly Batch shadowBatch = new();
-
-    void DrawShadows(RenderRegistry registry, Camera camera)
+    void CollectShadows(RenderRegistry registry, Camera camera)
     {
         shadowBatch.count = 0;
         var opacity = 0f;
-        foreach (var s in registry.activeShadows)
+        for (var i = 0; i < registry.activeShadows.Count; i++)
         {
+            var s = registry.activeShadows[i];
             if (!camera.DrawsLayer(s.gameObject.layer)) continue;
             var p = s.transform.position;
             var m = Matrix4x4.CreateScale(s.radius, 1f, s.radius) * Matrix4x4.CreateTranslation(p.X, s.groundHeight, p.Z);
             shadowBatch.Add(RenderSpace.Gpu(m));
             opacity = MathF.Max(opacity, s.opacity);
         }
-        if (shadowBatch.count > 0) DrawBatch(shadowDisc, new EColor(0.05f, 0.05f, 0.1f, opacity), shadowBatch.matrices, shadowBatch.count);
+        shadowBatch.color = new EColor(0.05f, 0.05f, 0.1f, opacity);
     }
 
     void DrawParticles(RenderRegistry registry, Camera camera)
@@ -175,11 +222,14 @@ public sealed class SceneRenderer : IDisposable
         var up = RenderSpace.Point(camera.transform.up);
         Rlgl.SetTexture(dot.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var ps in registry.activeParticles)
+        for (var i = 0; i < registry.activeParticles.Count; i++)
         {
+            var ps = registry.activeParticles[i];
             if (!camera.DrawsLayer(ps.gameObject.layer)) continue;
-            foreach (var p in ps.particles)
+            var live = ps.particles;
+            for (var k = 0; k < live.Count; k++)
             {
+                var p = live[k];
                 var c = UiPainter.ToRaylib(ps.ColorAt(p));
                 var centre = RenderSpace.Point(p.position);
                 var h = p.size * 0.5f;
@@ -205,7 +255,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A flat disc, dark in the middle and clear at the rim, one unit in radius.</summary>
     static EngineMesh MakeShadowDisc()
     {
-        const int Rim = 20;
+        const int Rim = 12; // the rim is clear, so its polygon never shows
         var v = new Vector3[Rim + 1];
         var n = new Vector3[Rim + 1];
         var c = new EColor[Rim + 1];
@@ -229,6 +279,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        instances.Dispose();
         RL.UnloadTexture(dot);
         lit.Dispose();
     }

@@ -125,8 +125,10 @@ public sealed class UiPainter(FontSet fonts, SpriteTextureCache sprites)
         if (c.A == 0) return;
         var y = BlockTop(r, lines.Count, size, lineHeight, vertical);
         var o = outline is { } oc && outlineWidth > 0 ? ToRaylib(oc, alpha) : (RColor?)null;
-        foreach (var line in lines)
+        // Indexed, not foreach: an interface enumerator is an allocation per text per frame.
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.Length > 0)
             {
                 var x = LineLeft(r, fonts.Measure(line, size, bold).X, horizontal);

@@ -14,7 +14,7 @@ namespace MergeDefence.Engine.Raylib;
 /// </summary>
 public sealed class UiRenderer(Func<RenderTarget, Texture2D?> renderTargets)
 {
-    sealed record LayoutKey(string text, float width, float height, float size, float lineSpacing, bool wrap, bool bestFit, float minSize, bool bold);
+    readonly record struct LayoutKey(string text, float width, float height, float size, float lineSpacing, bool wrap, bool bestFit, float minSize, bool bold);
 
     sealed class CachedLayout(LayoutKey key, TextLayout.Result result)
     {
@@ -36,18 +36,25 @@ public sealed class UiRenderer(Func<RenderTarget, Texture2D?> renderTargets)
         var items = events.drawList;
         var worldItems = events.worldDrawList;
         if (items.Count == 0 && worldItems.Count == 0) return;
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
             if (item.graphic is EText t) painter.fonts.Require(t.text);
-        foreach (var item in worldItems)
+        }
+        for (var i = 0; i < worldItems.Count; i++)
+        {
+            var item = worldItems[i];
             if (item.graphic is EText t) painter.fonts.Require(t.text);
+        }
         painter.fonts.Commit();
 
         if (worldItems.Count > 0 && Camera.main is { } cam) DrawWorld(painter, worldItems, cam, box);
 
         var scaling = events.scaling;
         clip = null;
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             SetClip(painter, item, scaling, box);
             var r = ToPixels(item.geometry.rect, scaling, box);
             DrawGraphic(painter, new Placed(item.graphic, r, item.color, item.groupAlpha, item.geometry.rotation, item.geometry.scale.Y, scaling.scaleFactor));
@@ -64,8 +71,9 @@ public sealed class UiRenderer(Func<RenderTarget, Texture2D?> renderTargets)
         var t = cam.transform;
         var size = new Vector2(box.width, box.height);
         Vector3 Project(Vector3 p) => CameraMath.WorldToScreenPoint(t.position, t.rotation, cam.fieldOfView, size, p);
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (!cam.DrawsLayer(item.graphic.gameObject.layer)) continue;
             var (a, b, c, d) = (Project(item.bottomLeft), Project(item.topLeft), Project(item.topRight), Project(item.bottomRight));
             if (MathF.Min(MathF.Min(a.Z, b.Z), MathF.Min(c.Z, d.Z)) <= cam.nearClipPlane) continue;
@@ -142,13 +150,15 @@ public sealed class UiRenderer(Func<RenderTarget, Texture2D?> renderTargets)
     {
         var key = new LayoutKey(text.text, r.Width, r.Height, size, text.lineSpacing, text.wrap, text.bestFit, minSize, text.bold);
         if (layouts.TryGetValue(text, out var cached) && cached.key == key) return cached;
-        var fonts = painter.fonts;
-        var result = TextLayout.Lay(key.text, key.width, key.height, key.size, key.lineSpacing, key.wrap, key.bestFit, key.minSize,
-            (s, px) => fonts.Measure(s, px, key.bold).X);
-        cached = new CachedLayout(key, result);
+        cached = new CachedLayout(key, Lay(painter.fonts, key));
         layouts.AddOrUpdate(text, cached);
         return cached;
     }
+
+    // Apart from the cache lookup, so the measuring closure is only made when a text is laid out again.
+    static TextLayout.Result Lay(FontSet fonts, LayoutKey key) =>
+        TextLayout.Lay(key.text, key.width, key.height, key.size, key.lineSpacing, key.wrap, key.bestFit, key.minSize,
+            (s, px) => fonts.Measure(s, px, key.bold).X);
 
     void DrawText(UiPainter painter, EText text, in Placed p)
     {

@@ -12,6 +12,7 @@ public sealed class WorldOverlay(UiPainter painter)
 {
     readonly List<(float depth, WorldLabel label)> labels = new();
     readonly List<(float depth, WorldBar bar)> bars = new();
+    readonly string[] line = new string[1];
 
     public void Draw(RenderRegistry registry, Camera camera, int width, int height)
     {
@@ -20,8 +21,9 @@ public sealed class WorldOverlay(UiPainter painter)
         Vector3 Project(Vector3 world) => CameraMath.WorldToScreenPoint(t.position, t.rotation, camera.fieldOfView, size, world);
 
         bars.Clear();
-        foreach (var b in registry.activeBars)
+        for (var i = 0; i < registry.activeBars.Count; i++)
         {
+            var b = registry.activeBars[i];
             if (!camera.DrawsLayer(b.gameObject.layer)) continue;
             var p = Project(b.worldPosition);
             if (p.Z > camera.nearClipPlane) bars.Add((p.Z, b));
@@ -39,8 +41,9 @@ public sealed class WorldOverlay(UiPainter painter)
         }
 
         labels.Clear();
-        foreach (var l in registry.activeLabels)
+        for (var i = 0; i < registry.activeLabels.Count; i++)
         {
+            var l = registry.activeLabels[i];
             if (string.IsNullOrEmpty(l.text) || !camera.DrawsLayer(l.gameObject.layer)) continue;
             painter.fonts.Require(l.text);
             var p = Project(l.worldPosition);
@@ -54,7 +57,8 @@ public sealed class WorldOverlay(UiPainter painter)
             if (px < 3f) continue;
             var p = Project(l.worldPosition);
             var box = new Rectangle(p.X - 1000, height - p.Y - px, 2000, px * 2);
-            painter.Text(box, [l.text], px, px, l.color, 1f, UiAlign.Center, UiAlign.Center, l.bold, l.outline > 0 ? l.outlineColor : null, l.outline * px);
+            line[0] = l.text;
+            painter.Text(box, line, px, px, l.color, 1f, UiAlign.Center, UiAlign.Center, l.bold, l.outline > 0 ? l.outlineColor : null, l.outline * px);
         }
     }
 }

@@ -37,20 +37,22 @@ public sealed class RenderStressCase : IBenchCase
         context.SetScreenSize(540, 960);
 
         var scene = StressScene.Build(Shooters, Defences, Mobs, Bullets, Labels, UiElements);
-        var full = Sample(context, scene, warmup, frames, out var drawCalls);
+        var full = Sample(context, scene, warmup, frames, out var drawCalls, out var triangles);
         scene.Clear();
-        var empty = Sample(context, scene, warmup, frames, out _);
+        var empty = Sample(context, scene, warmup, frames, out _, out _);
 
         var result = new BenchResult(Name, frames, full.median, full.p99, full.alloc);
         result.Extra["p95_ms"] = Math.Round(full.p95, 4);
         result.Extra["empty_median_ms"] = Math.Round(empty.median, 4);
         result.Extra["empty_p95_ms"] = Math.Round(empty.p95, 4);
         result.Extra["draw_calls"] = drawCalls;
+        result.Extra["triangles"] = triangles;
         result.Extra["renderers"] = scene.rendererCount;
         return result;
     }
 
-    static (double median, double p95, double p99, double alloc) Sample(EngineContext context, StressScene scene, int warmup, int frames, out int drawCalls)
+    static (double median, double p95, double p99, double alloc) Sample(EngineContext context, StressScene scene, int warmup, int frames, out int drawCalls,
+        out int triangles)
     {
         var renderer = (FrameRenderer)context.renderer!;
         for (var i = 0; i < warmup; i++) Frame(context, scene);
@@ -65,6 +67,7 @@ public sealed class RenderStressCase : IBenchCase
         }
         var alloc = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / (double)frames;
         drawCalls = renderer.drawCalls;
+        triangles = renderer.triangles;
         Array.Sort(times);
         return (At(times, 0.5), At(times, 0.95), At(times, 0.99), alloc);
     }

@@ -37,4 +37,24 @@ public sealed class Mesh
     public int version { get; private set; }
 
     public void MarkChanged() => version++;
+
+    /// <summary>A coarser stand-in that a renderer may draw while this mesh looks small on screen.</summary>
+    public Mesh? lowDetail { get; private set; }
+
+    /// <summary>On-screen size (pixels across the largest side of the bounds) below which <see cref="lowDetail"/> is drawn.</summary>
+    public float lowDetailBelowPixels { get; private set; }
+
+    /// <summary>
+    /// Sets the stand-in drawn below <paramref name="belowPixels"/>; it may have its own, smaller stand-in.
+    /// Returns this mesh.
+    /// </summary>
+    public Mesh WithLowDetail(Mesh coarse, float belowPixels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(belowPixels);
+        for (var m = coarse; m != null; m = m.lowDetail)
+            if (ReferenceEquals(m, this)) throw new ArgumentException($"mesh '{name}': a stand-in cannot lead back to the mesh itself");
+        lowDetail = coarse;
+        lowDetailBelowPixels = belowPixels;
+        return this;
+    }
 }

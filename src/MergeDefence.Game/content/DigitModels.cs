@@ -34,23 +34,52 @@ public static class DigitModels
         lock (gate) return cache[digit] ??= build();
     }
 
-    static void Glyph(MeshBuilder b, int digit, float lift)
+    /// <summary>
+    /// Coarser curves for digits that look small: (degrees per curve piece, drawn below this many pixels).
+    /// Hundreds of plates are on screen at once; that small, the coarser curves differ from the fine ones by about a pixel.
+    /// </summary>
+    static readonly (float arcStep, float belowPixels)[] Distant = [(30f, 80f), (45f, 48f)];
+
+    static void Glyph(MeshBuilder b, int digit, float lift, float arcStep)
     {
-        StrokeFont.BuildCentred(b, ((char)('0' + digit)).ToString(), Height, Depth, Palette.White, Xf.T(0, lift, 0), new Color(0.78f, 0.78f, 0.8f));
+        StrokeFont.BuildCentred(b, ((char)('0' + digit)).ToString(), Height, Depth, Palette.White, Xf.T(0, lift, 0), new Color(0.78f, 0.78f, 0.8f),
+            arcStep: arcStep);
     }
 
-    static Mesh BuildPlain(int digit)
+    /// <summary>The full-detail model with its coarser stand-ins chained on.</summary>
+    static Mesh WithDistantVariants(Func<float, Mesh> build)
+    {
+        var full = build(StrokeFont.FineArcStep);
+        var near = full;
+        foreach (var (step, below) in Distant)
+        {
+            var coarse = build(step);
+            if (coarse.triangles.Length >= near.triangles.Length) continue; // straight digits (1, 4, 7) gain nothing
+            near.WithLowDetail(coarse, below);
+            near = coarse;
+        }
+        return full;
+    }
+
+    static Mesh BuildPlain(int digit) => WithDistantVariants(step => BuildPlain(digit, step));
+
+    static Mesh BuildVehicle(int digit) => WithDistantVariants(step => BuildVehicle(digit, step));
+
+    static Mesh BuildPlain(int digit, float arcStep)
     {
         var b = new MeshBuilder();
-        Glyph(b, digit, 0.16f);
+        Glyph(b, digit, 0.16f, arcStep);
         // Two stubby feet make the numbers read as little walkers.
         // Plain boxes: hundreds of digits are on screen at once, so every triangle counts.
         b.Box(new(-0.2f, 0.09f, -0.04f), new(0.26f, 0.18f, 0.36f), Palette.Ink);
         b.Box(new(0.2f, 0.09f, -0.04f), new(0.26f, 0.18f, 0.36f), Palette.Ink);
-        return b.ToMesh($"Digit_{digit}");
+        return b.ToMesh(Name("Digit", digit, arcStep));
     }
 
-    static Mesh BuildVehicle(int digit)
+    static string Name(string kind, int digit, float arcStep) =>
+        arcStep == StrokeFont.FineArcStep ? $"{kind}_{digit}" : $"{kind}_{digit}_far{arcStep:0}";
+
+    static Mesh BuildVehicle(int digit, float arcStep)
     {
         var b = new MeshBuilder();
         var body = new Color(0.92f, 0.92f, 0.94f);
@@ -69,7 +98,7 @@ public static class DigitModels
             b.Cylinder(0.22f, 0.22f, 0.2f, 8, Palette.Ink, side * Xf.T(x + (x < 0 ? 0.1f : -0.1f), 0.22f, z), Palette.Charcoal);
             b.Cylinder(0.1f, 0.1f, 0.22f, 6, Palette.Steel, side * Xf.T(x + (x < 0 ? 0.11f : -0.11f), 0.22f, z));
         }
-        Glyph(b, digit, 0.62f);
-        return b.ToMesh($"DigitVehicle_{digit}");
+        Glyph(b, digit, 0.62f, arcStep);
+        return b.ToMesh(Name("DigitVehicle", digit, arcStep));
     }
 }

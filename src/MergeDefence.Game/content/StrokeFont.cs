@@ -12,9 +12,14 @@ public static class StrokeFont
     /// <summary>Stroke width relative to the glyph height: heavy, so numbers read at board size.</summary>
     public const float Weight = 0.2f;
 
+    /// <summary>Degrees per straight piece of a glyph's curves at full detail.</summary>
+    public const float FineArcStep = 22.5f;
+
     const float SharpTurnDegrees = 55f;
 
-    static readonly Dictionary<char, Glyph> glyphs = BuildGlyphs();
+    static readonly Dictionary<char, Glyph> glyphs = BuildGlyphs(FineArcStep);
+    static readonly Dictionary<float, Dictionary<char, Glyph>> coarser = new();
+    static readonly Lock gate = new();
 
     sealed record Glyph(float width, Vector2[][] strokes, bool[] closed);
 
@@ -23,11 +28,13 @@ public static class StrokeFont
 
     /// <summary>
     /// Adds the glyph: its outline spans x 0 .. Width × height and y 0 .. height (stroke included),
-    /// centred on z = 0, reading correctly from -z.
+    /// centred on z = 0, reading correctly from -z. A larger <paramref name="arcStep"/> (degrees per piece of
+    /// a curve) makes a coarser glyph for far away.
     /// </summary>
-    public static void Build(MeshBuilder b, char ch, float height, float depth, Color color, in Matrix4x4 at, Color? sideColor = null)
+    public static void Build(MeshBuilder b, char ch, float height, float depth, Color color, in Matrix4x4 at, Color? sideColor = null,
+        float arcStep = FineArcStep)
     {
-        var g = glyphs[ch];
+        var g = Table(arcStep)[ch];
         var place = Matrix4x4.CreateTranslation(Weight * 0.5f, Weight * 0.5f, 0) * Matrix4x4.CreateScale(height / (1 + Weight), height / (1 + Weight), 1) * at;
         for (var s = 0; s < g.strokes.Length; s++)
             foreach (var piece in SplitAtCorners(g.strokes[s], g.closed[s]))
@@ -35,16 +42,27 @@ public static class StrokeFont
     }
 
     /// <summary>Adds a line of glyphs centred on the origin in x, bottom at y = 0.</summary>
-    public static float BuildCentred(MeshBuilder b, string text, float height, float depth, Color color, in Matrix4x4 at, Color? sideColor = null, float gap = 0.08f)
+    public static float BuildCentred(MeshBuilder b, string text, float height, float depth, Color color, in Matrix4x4 at, Color? sideColor = null,
+        float gap = 0.08f, float arcStep = FineArcStep)
     {
         var total = text.Sum(c => Width(c) * height) + gap * height * (text.Length - 1);
         var x = -total * 0.5f;
         foreach (var c in text)
         {
-            Build(b, c, height, depth, color, Matrix4x4.CreateTranslation(x, 0, 0) * at, sideColor);
+            Build(b, c, height, depth, color, Matrix4x4.CreateTranslation(x, 0, 0) * at, sideColor, arcStep);
             x += Width(c) * height + gap * height;
         }
         return total;
+    }
+
+    static Dictionary<char, Glyph> Table(float arcStep)
+    {
+        if (arcStep == FineArcStep) return glyphs;
+        lock (gate)
+        {
+            if (!coarser.TryGetValue(arcStep, out var table)) coarser[arcStep] = table = BuildGlyphs(arcStep);
+            return table;
+        }
     }
 
     static IEnumerable<(Vector2[] points, bool closed)> SplitAtCorners(Vector2[] pts, bool closed)
@@ -128,9 +146,10 @@ public static class StrokeFont
         Wall(right[n - 1], left[n - 1]);
     }
 
-    static Dictionary<char, Glyph> BuildGlyphs()
+    static Dictionary<char, Glyph> BuildGlyphs(float arcStep)
     {
         var d = new Dictionary<char, Glyph>();
+        Vector2[] Arc(float cx, float cy, float rx, float ry, float a0, float a1) => StrokeFont.Arc(cx, cy, rx, ry, a0, a1, arcStep);
         void G(char c, float w, params (Vector2[] pts, bool closed)[] strokes) =>
             d[c] = new Glyph(w, strokes.Select(s => s.pts).ToArray(), strokes.Select(s => s.closed).ToArray());
 
@@ -187,9 +206,9 @@ public static class StrokeFont
     }
 
     /// <summary>Elliptical arc from angle a0 to a1 (degrees, counter-clockwise from +x; a1 below a0 runs clockwise).</summary>
-    static Vector2[] Arc(float cx, float cy, float rx, float ry, float a0, float a1)
+    static Vector2[] Arc(float cx, float cy, float rx, float ry, float a0, float a1, float arcStep)
     {
-        var steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(a1 - a0) / 22.5f));
+        var steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(a1 - a0) / arcStep));
         var r = new Vector2[steps + 1];
         for (var i = 0; i <= steps; i++)
         {

@@ -27,6 +27,21 @@ public sealed class RenderingModelTests : IDisposable
     }
 
     [Fact]
+    public void A_mesh_chains_coarser_stand_ins_but_never_back_to_itself()
+    {
+        Mesh full = Quad(), mid = Quad(), far = Quad();
+        Assert.Same(full, full.WithLowDetail(mid.WithLowDetail(far, 20f), 60f));
+        Assert.Same(mid, full.lowDetail);
+        Assert.Equal(60f, full.lowDetailBelowPixels);
+        Assert.Same(far, mid.lowDetail);
+        Assert.Null(far.lowDetail);
+        Assert.Throws<ArgumentException>(() => far.WithLowDetail(full, 10f));
+        Assert.Throws<ArgumentException>(() => far.WithLowDetail(far, 10f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => far.WithLowDetail(Quad(), 0f));
+        Assert.Null(far.lowDetail);
+    }
+
+    [Fact]
     public void Own_material_is_copied_on_first_access_and_leaves_the_shared_one_alone()
     {
         var shared = new Material("mob", Color.red);

@@ -93,6 +93,38 @@ public class MeshQualityTests
         Assert.InRange(m.bounds.size.X, 0.1f, StrokeFont.Width(c) * 1.1f);
     }
 
+    public static TheoryData<bool, int> PlateDigits()
+    {
+        var d = new TheoryData<bool, int>();
+        for (var digit = 0; digit < 10; digit++)
+        {
+            d.Add(false, digit);
+            d.Add(true, digit);
+        }
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(PlateDigits))]
+    public void Distant_digits_are_coarser_closed_solids_of_the_same_size(bool vehicle, int digit)
+    {
+        var full = vehicle ? DigitModels.Vehicle(digit) : DigitModels.Plain(digit);
+        var stages = 0;
+        for (var (near, far) = (full, full.lowDetail); far != null; (near, far) = (far, far.lowDetail))
+        {
+            stages++;
+            Assert.True(far.triangles.Length < near.triangles.Length, $"{far.name} is no coarser than {near.name}");
+            if (far.lowDetail != null) Assert.True(far.lowDetailBelowPixels < near.lowDetailBelowPixels, $"{far.name}: its stand-in starts before it does");
+            Assert.Equal(0, MeshChecks.OpenEdges(far));
+            Assert.True(MeshChecks.SignedVolume(far) > 0, $"{far.name} winds inward");
+            // The same footprint and height, so a plate does not jump when its detail changes.
+            Assert.True(Vector3.Distance(far.bounds.min, full.bounds.min) < 0.03f && Vector3.Distance(far.bounds.max, full.bounds.max) < 0.03f,
+                $"{far.name} bounds {far.bounds.min}..{far.bounds.max}, full {full.bounds.min}..{full.bounds.max}");
+        }
+        // Digits with curves have something to save; straight ones keep their one model.
+        Assert.Equal("0235689".Contains((char)('0' + digit)), stages > 0);
+    }
+
     public static TheoryData<string> Primitives() => new() { "box", "bevel", "cylinder", "cone", "sphere", "star", "mirrored" };
 
     [Theory]
