@@ -27,8 +27,10 @@ public sealed class PriceRow : Behaviour
         if (amount is not null) Layout();
     }
 
+    // Screens hide a price by its amount label; the coin goes with it rather than being left on its own.
     protected override void LateUpdate()
     {
+        if (coin.gameObject.activeSelf != amount.gameObject.activeSelf) coin.gameObject.SetActive(amount.gameObject.activeSelf);
         if (amount.text != laidOut) Layout();
     }
 

@@ -203,4 +203,19 @@ public class HudTests
         var right = label.rectTransform.canvasRect.xMin + 2 * PriceRow.GlyphWidth * label.fontSize;
         Assert.Equal(box.rectTransform.canvasRect.xMax - 30f, right, 1);
     }
+
+    [Fact]
+    public void Hiding_a_price_amount_hides_its_coin_and_showing_it_brings_the_coin_back()
+    {
+        using var s = new ScreensHost();
+        var hud = s.ShowHud(level: 3);
+        var label = ScreenKit.Price("Price", hud.transform, ScreenKit.Centre, System.Numerics.Vector2.Zero, 66f, "48");
+        var coin = label.transform.parent!.GetComponent<PriceRow>()!.coin;
+        label.gameObject.SetActive(false);
+        s.host.Step();
+        Assert.False(coin.gameObject.activeSelf);
+        label.gameObject.SetActive(true);
+        s.host.Step();
+        Assert.True(coin.gameObject.activeSelf);
+    }
 }
