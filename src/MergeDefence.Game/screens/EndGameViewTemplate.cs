@@ -37,7 +37,7 @@ public static class EndGameViewTemplate
         var bar = Panel("TopUi", anchor, Centre, new Vector2(0f, -6f), new Vector2(1040f, 130f), BarBack, 60f);
         bar.rectTransform.pivot = new Vector2(0.5f, 1f);
         view.TopUi = bar.rectTransform;
-        view.totalCoinsText = Price("TotalCoins", bar.transform, Centre, new Vector2(-40f, 0f), 90f, "0", Gold);
+        view.totalCoinsText = Price("TotalCoins", bar.transform, Centre, Vector2.Zero, 90f, "0", Gold);
         view.CoinEffectEndPoint = view.totalCoinsText.transform.parent!.Find("CoinIcon")!;
 
         var top = UIFactory.CreateRect("topPanelTrans", root, new Vector2(1000f, 420f));
@@ -80,8 +80,8 @@ public static class EndGameViewTemplate
         var coins = UIFactory.CreateRect("CollectedCoins", block, new Vector2(600f, 120f));
         UIFactory.Place(coins, Centre, new Vector2(0f, -30f), new Vector2(600f, 120f));
         view.collectedCoinsCanvasGroup = coins.gameObject.AddComponent<CanvasGroup>();
-        view.collectedCoinsText = Price("collectedCoinsText", coins, Centre, new Vector2(-40f, 0f), 110f, "0", Gold);
-        view.collectedCoins_Boss_Text = Price("collectedCoins_Boss_Text", coins, Centre, new Vector2(-40f, 0f), 110f, "0", Gold);
+        view.collectedCoinsText = Price("collectedCoinsText", coins, Centre, Vector2.Zero, 110f, "0", Gold);
+        view.collectedCoins_Boss_Text = Price("collectedCoins_Boss_Text", coins, Centre, Vector2.Zero, 110f, "0", Gold);
         view.CoinEffectStartPoint = coins;
         view.BossClearBonusCoin = Bonus(block, "BossClearBonusCoin");
         view.RushGoEndBonusCoin = Bonus(block, "RushGoEndBonusCoin");

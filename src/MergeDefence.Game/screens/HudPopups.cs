@@ -43,7 +43,7 @@ static class HudPopups
     {
         var panel = Popup("SellCharicPanelTrans", root, new Vector2(860f, 600f), "SELL", out var card);
         Label("Question", card, Centre, new Vector2(0f, 90f), new Vector2(760f, 90f), "Sell this character?", 56, Ink, 0f);
-        view.SellMoneyPopupText = Price("Price", card, Centre, new Vector2(-40f, -20f), 90f, "0", Gold);
+        view.SellMoneyPopupText = Price("Price", card, Centre, new Vector2(0f, -20f), 90f, "0", Gold);
         var ok = Button("OK", card, BottomCentre, new Vector2(-190f, 40f), new Vector2(340f, 150f), Green, "SELL", 60);
         ok.onClick.AddListener(view.OnClickSelectCharicSel_OK);
         var no = Button("Close", card, BottomCentre, new Vector2(190f, 40f), new Vector2(340f, 150f), Color.FromBytes(150, 150, 165), "KEEP", 60);

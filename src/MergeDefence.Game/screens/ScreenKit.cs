@@ -90,15 +90,19 @@ public static class ScreenKit
         return image;
     }
 
-    /// <summary>A coin icon with the amount beside it, centred as a pair at <paramref name="position"/>; returns the amount label.</summary>
+    /// <summary>A coin icon with the amount beside it, kept as a pair at <paramref name="position"/> (see <see cref="PriceRow"/>); returns the amount label.</summary>
     public static Text Price(string name, Transform parent, Vector2 anchor, Vector2 position, float height, string amount, Color? color = null)
     {
         var row = UIFactory.CreateRect(name, parent, new Vector2(height * 4f, height));
         UIFactory.Place(row, anchor, position, new Vector2(height * 4f, height));
-        var coin = Icon("CoinIcon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0f), height, IconFactory.Coin);
+        var coin = Icon("CoinIcon", row, new Vector2(0f, 0.5f), Vector2.Zero, height, IconFactory.Coin);
         coin.name = "CoinIcon";
-        var label = Label("Amount", row, new Vector2(0f, 0.5f), new Vector2(height * 1.05f, 0f), new Vector2(height * 2.9f, height), amount, (int)(height * 0.8f), color ?? Color.white);
+        var label = Label("Amount", row, new Vector2(0f, 0.5f), new Vector2(height * PriceRow.AmountOffset, 0f), new Vector2(height * 2.9f, height), amount, (int)(height * 0.8f), color ?? Color.white);
         label.alignment = TextAnchor.MiddleLeft;
+        var pair = row.gameObject.AddComponent<PriceRow>();
+        pair.coin = coin.rectTransform;
+        pair.amount = label;
+        pair.Layout();
         return label;
     }
 

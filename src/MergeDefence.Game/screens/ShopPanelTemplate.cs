@@ -31,7 +31,7 @@ static class ShopPanelTemplate
         var ribbon = ScreenKit.Panel("Ribbon", panel.transform, TopCentre, new Vector2(0f, 50f), new Vector2(620f, 130f), color, 65f);
         Label("Title", ribbon.transform, Centre, Vector2.Zero, new Vector2(580f, 110f), title, 72);
         var wallet = ScreenKit.Panel("Wallet", panel.transform, TopCentre, new Vector2(0f, -110f), new Vector2(380f, 100f), BarBack, 50f);
-        coins = Price("Coins", wallet.transform, Centre, new Vector2(-20f, 0f), 76f, "0", Gold);
+        coins = Price("Coins", wallet.transform, Centre, Vector2.Zero, 76f, "0", Gold);
         var x = Button("CloseButton", panel.transform, new Vector2(1f, 1f), new Vector2(30f, 30f), new Vector2(130f, 130f), Red);
         Icon("Glyph", x.transform, Centre, Vector2.Zero, 90f, IconFactory.Glyph("Close"));
         x.onClick.AddListener(close);

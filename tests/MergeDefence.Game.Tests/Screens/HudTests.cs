@@ -170,4 +170,52 @@ public class HudTests
         Assert.Equal(new System.Numerics.Vector3(0f, -263f, 0f), hud.TopUi.transform.localPosition);
         Assert.True(hud.isBanerPositionFix);
     }
+
+    [Fact]
+    public void A_coin_and_amount_pair_stays_centred_on_its_row_whatever_the_amount_length()
+    {
+        using var s = new ScreensHost();
+        var hud = s.ShowHud(level: 3);
+        var box = ScreenKit.Panel("PriceBox", hud.transform, ScreenKit.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(400f, 100f), ScreenKit.Blue);
+        var label = ScreenKit.Price("Price", box.transform, ScreenKit.Centre, System.Numerics.Vector2.Zero, 66f, "0");
+        var coin = label.transform.parent!.GetComponent<PriceRow>()!.coin;
+        var lefts = new List<float>();
+        foreach (var amount in new[] { "7", "120", "98000" })
+        {
+            label.text = amount;
+            s.host.Step();
+            var left = coin.canvasRect.xMin;
+            var right = label.rectTransform.canvasRect.xMin + amount.Length * PriceRow.GlyphWidth * label.fontSize;
+            Assert.Equal(box.rectTransform.canvasRect.center.X, (left + right) / 2f, 1);
+            lefts.Add(left);
+        }
+        Assert.True(lefts[0] > lefts[1] && lefts[1] > lefts[2], "a shorter amount starts its coin further right");
+    }
+
+    [Fact]
+    public void A_pair_on_a_right_anchored_row_ends_at_the_row_edge()
+    {
+        using var s = new ScreensHost();
+        var hud = s.ShowHud(level: 3);
+        var box = ScreenKit.Panel("PriceBox", hud.transform, ScreenKit.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(500f, 100f), ScreenKit.Blue);
+        var label = ScreenKit.Price("Price", box.transform, new System.Numerics.Vector2(1f, 0.5f), new System.Numerics.Vector2(-30f, 0f), 70f, "96");
+        s.host.Step();
+        var right = label.rectTransform.canvasRect.xMin + 2 * PriceRow.GlyphWidth * label.fontSize;
+        Assert.Equal(box.rectTransform.canvasRect.xMax - 30f, right, 1);
+    }
+
+    [Fact]
+    public void Hiding_a_price_amount_hides_its_coin_and_showing_it_brings_the_coin_back()
+    {
+        using var s = new ScreensHost();
+        var hud = s.ShowHud(level: 3);
+        var label = ScreenKit.Price("Price", hud.transform, ScreenKit.Centre, System.Numerics.Vector2.Zero, 66f, "48");
+        var coin = label.transform.parent!.GetComponent<PriceRow>()!.coin;
+        label.gameObject.SetActive(false);
+        s.host.Step();
+        Assert.False(coin.gameObject.activeSelf);
+        label.gameObject.SetActive(true);
+        s.host.Step();
+        Assert.True(coin.gameObject.activeSelf);
+    }
 }
