@@ -40,11 +40,22 @@ public static class EffectModels
     public static Mesh Coin => Cached("Coin", b => b.Add(MobModels.Coin(0.3f, 0.1f)));
 
     /// <summary>A projectile: a rounded slug pointing along +z, light so the shooter's material colours it.</summary>
-    public static Mesh Bullet => Cached("Bullet", b =>
+    public static Mesh Bullet => cache.Get("Bullet", static key =>
+        Slug(6).ToMesh($"Effect_{key}").WithLowDetail(Slug(4).ToMesh($"Effect_{key}.far"), BulletFarPixels));
+
+    /// <summary>
+    /// Below this length on screen the slug is only a few pixels across, where four sides read the same as six;
+    /// hundreds fly at once.
+    /// </summary>
+    const float BulletFarPixels = 24f;
+
+    static MeshBuilder Slug(int sides)
     {
-        b.Cylinder(0.07f, 0.07f, 0.22f, 6, Palette.White, Xf.R(90, 0, 0) * Xf.T(0, 0, -0.12f));
-        b.Cylinder(0.07f, 0f, 0.12f, 6, Palette.White, Xf.R(90, 0, 0) * Xf.T(0, 0, 0.1f));
-    });
+        var b = new MeshBuilder();
+        b.Cylinder(0.07f, 0.07f, 0.22f, sides, Palette.White, Xf.R(90, 0, 0) * Xf.T(0, 0, -0.12f));
+        b.Cylinder(0.07f, 0f, 0.12f, sides, Palette.White, Xf.R(90, 0, 0) * Xf.T(0, 0, 0.1f));
+        return b;
+    }
 
     static Mesh Cached(string name, Action<MeshBuilder> build) => cache.Get(name, key =>
     {

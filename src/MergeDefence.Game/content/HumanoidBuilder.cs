@@ -17,8 +17,8 @@ public static class HumanoidBuilder
         var rig = HumanoidRig.Chibi;
         var k = s.scale;
         var parts = new MeshBuilder[7];
-        parts[(int)HumanoidPart.Torso] = Torso(s, rig);
-        parts[(int)HumanoidPart.Head] = Head(s);
+        parts[(int)HumanoidPart.Torso] = Torso(s, rig, StrokeFont.FineArcStep);
+        parts[(int)HumanoidPart.Head] = Head(s, EyeBevel);
         parts[(int)HumanoidPart.ArmL] = Arm(s, rig, -1);
         parts[(int)HumanoidPart.ArmR] = Arm(s, rig, 1);
         parts[(int)HumanoidPart.LegL] = Leg(s, rig, -1);
@@ -41,10 +41,22 @@ public static class HumanoidBuilder
         var meshes = new Mesh[7];
         for (var i = 0; i < 7; i++)
             meshes[i] = new MeshBuilder().Add(i == (int)HumanoidPart.Held ? held : parts[i], scale).ToMesh($"{s.name}.{(HumanoidPart)i}");
+        meshes[(int)HumanoidPart.Head].WithLowDetail(Far(Head(s, 0f), HumanoidPart.Head), HeadFarPixels);
+        var farTorso = Far(Torso(s, rig, TorsoFarArcStep), HumanoidPart.Torso);
+        if (farTorso.triangles.Length < meshes[(int)HumanoidPart.Torso].triangles.Length) // straight letters gain nothing
+            meshes[(int)HumanoidPart.Torso].WithLowDetail(farTorso, TorsoFarPixels);
         return new HumanoidModel(s.name, rig.Scaled(k), meshes, s.color, muzzle * k, style);
+
+        Mesh Far(MeshBuilder part, HumanoidPart which) => new MeshBuilder().Add(part, scale).ToMesh($"{s.name}.{which}.far");
     }
 
-    static MeshBuilder Torso(HumanoidStyle s, HumanoidRig rig)
+    /// <summary>
+    /// The backpack letter is about half the torso's size, so below this torso size it is small enough for the
+    /// coarser curves the number plates use at that size.
+    /// </summary>
+    const float TorsoFarPixels = 80f, TorsoFarArcStep = 30f;
+
+    static MeshBuilder Torso(HumanoidStyle s, HumanoidRig rig, float letterArcStep)
     {
         var b = new MeshBuilder();
         var chest = rig.neckHeight - rig.hipHeight;
@@ -79,11 +91,22 @@ public static class HumanoidBuilder
         var packCentre = new Vector3(0, chest * 0.55f, -0.14f - pack.Z * 0.5f);
         b.BevelBox(pack, 0.035f, Palette.White, Xf.T(packCentre));
         var h = 0.22f;
-        StrokeFont.BuildCentred(b, s.letter.ToString(), h, 0.03f, Palette.Ink, Xf.T(0, packCentre.Y - h * 0.5f, packCentre.Z - pack.Z * 0.5f - 0.005f));
+        StrokeFont.BuildCentred(b, s.letter.ToString(), h, 0.03f, Palette.Ink, Xf.T(0, packCentre.Y - h * 0.5f, packCentre.Z - pack.Z * 0.5f - 0.005f),
+            arcStep: letterArcStep);
         return b;
     }
 
-    static MeshBuilder Head(HumanoidStyle s)
+    /// <summary>Rounding of the eyes and tier pips, the smallest bevels of the head.</summary>
+    const float EyeBevel = 0.012f;
+
+    /// <summary>
+    /// Below this head size on screen the eye and pip bevels are about a pixel, so the far head builds them as
+    /// plain boxes: they are most of the head's triangles and a full board shows dozens of heads.
+    /// </summary>
+    const float HeadFarPixels = 40f;
+
+    /// <param name="smallBevel">Bevel of the eyes and pips; 0 builds them as plain boxes.</param>
+    static MeshBuilder Head(HumanoidStyle s, float smallBevel)
     {
         var b = new MeshBuilder();
         var size = new Vector3(0.38f, 0.34f, 0.34f);
@@ -92,8 +115,8 @@ public static class HumanoidBuilder
         b.BevelBox(size, 0.07f, s.skin, Xf.T(c));
         var front = c.Z + size.Z * 0.5f;
         // Face on +z: eyes, cheeks, a small smile.
-        b.BevelBox(new(0.055f, 0.085f, 0.03f), 0.012f, Palette.Ink, Xf.T(-0.075f, c.Y + 0.01f, front));
-        b.BevelBox(new(0.055f, 0.085f, 0.03f), 0.012f, Palette.Ink, Xf.T(0.075f, c.Y + 0.01f, front));
+        b.BevelBox(new(0.055f, 0.085f, 0.03f), smallBevel, Palette.Ink, Xf.T(-0.075f, c.Y + 0.01f, front));
+        b.BevelBox(new(0.055f, 0.085f, 0.03f), smallBevel, Palette.Ink, Xf.T(0.075f, c.Y + 0.01f, front));
         b.Box(new(-0.065f, c.Y + 0.035f, front + 0.012f), new(0.02f, 0.02f, 0.012f), Palette.White);
         b.Box(new(0.085f, c.Y + 0.035f, front + 0.012f), new(0.02f, 0.02f, 0.012f), Palette.White);
         b.Box(new(-0.13f, c.Y - 0.06f, front - 0.005f), new(0.06f, 0.035f, 0.02f), new Color(1f, 0.6f, 0.6f));
@@ -142,7 +165,7 @@ public static class HumanoidBuilder
         for (var i = 0; i < s.pips; i++)
         {
             var x = (i - (s.pips - 1) * 0.5f) * 0.065f;
-            b.BevelBox(new(0.045f, 0.045f, 0.03f), 0.012f, Palette.Gold, Xf.TR(new(x, c.Y + 0.02f, c.Z - size.Z * 0.5f - 0.06f), new(0, 0, 45)));
+            b.BevelBox(new(0.045f, 0.045f, 0.03f), smallBevel, Palette.Gold, Xf.TR(new(x, c.Y + 0.02f, c.Z - size.Z * 0.5f - 0.06f), new(0, 0, 45)));
         }
         return b;
     }
