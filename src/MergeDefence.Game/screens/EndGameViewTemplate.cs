@@ -16,18 +16,16 @@ public static class EndGameViewTemplate
 
     static GameObject Build()
     {
-        var canvas = UIFactory.CreateCanvas("EndGameView", 30);
-        var root = canvas.transform;
-        var view = canvas.gameObject.AddComponent<EndGameViewController>();
-        view.viewType = ViewType.ENDGAME_VIEW;
-        view.mainCanvasGroup = canvas.gameObject.AddComponent<CanvasGroup>();
+        var view = ViewRoot<EndGameViewController>("EndGameView", 30, ViewType.ENDGAME_VIEW);
+        var root = view.transform;
+        view.mainCanvasGroup = view.gameObject.AddComponent<CanvasGroup>();
         Shade("Shade", root);
         BuildTop(view, root);
         BuildReward(view, root);
         BuildWheel(view, root);
         BuildBottom(view, root);
         BuildCoins(view, root);
-        return canvas.gameObject;
+        return view.gameObject;
     }
 
     static void BuildTop(EndGameViewController view, Transform root)

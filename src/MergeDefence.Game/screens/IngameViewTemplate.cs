@@ -17,10 +17,8 @@ public static class IngameViewTemplate
 
     static GameObject Build()
     {
-        var canvas = UIFactory.CreateCanvas("IngameView", 10);
-        var root = canvas.transform;
-        var view = canvas.gameObject.AddComponent<IngameViewController>();
-        view.viewType = ViewType.INGAME_VIEW;
+        var view = ViewRoot<IngameViewController>("IngameView", 10, ViewType.INGAME_VIEW);
+        var root = view.transform;
         HudTopBar.Build(view, root);
         HudSideBars.Build(view, root);
         BuildBottom(view, root);
@@ -33,7 +31,7 @@ public static class IngameViewTemplate
         HudPopups.BuildPause(view, root);
         HudPopups.BuildFreeCoins(view, root);
         MergePreviewTemplate.Build(view, root);
-        return canvas.gameObject;
+        return view.gameObject;
     }
 
     static void BuildBottom(IngameViewController view, Transform root)

@@ -13,11 +13,9 @@ public static class ReviveViewTemplate
 
     static GameObject Build()
     {
-        var canvas = UIFactory.CreateCanvas("ReviveView", 30);
-        var root = canvas.transform;
-        var view = canvas.gameObject.AddComponent<ReviveViewController>();
-        view.viewType = ViewType.REVIVE_VIEW;
-        view.canvasGroup = canvas.gameObject.AddComponent<CanvasGroup>();
+        var view = ViewRoot<ReviveViewController>("ReviveView", 30, ViewType.REVIVE_VIEW);
+        var root = view.transform;
+        view.canvasGroup = view.gameObject.AddComponent<CanvasGroup>();
         Shade("Shade", root);
         var card = Panel("Card", root, Centre, new Vector2(0f, 80f), new Vector2(900f, 1000f), PanelFill, 56f);
         var ribbon = Panel("Ribbon", card.transform, TopCentre, new Vector2(0f, 50f), new Vector2(640f, 140f), Red, 70f);
@@ -40,6 +38,6 @@ public static class ReviveViewTemplate
         var close = Button("CloseButton", card.transform, BottomCentre, new Vector2(0f, 50f), new Vector2(360f, 110f), BarBack, "NO THANKS", 48);
         close.onClick.AddListener(view.OnClickCloseButton);
         view.canvasGroup.alpha = 0f;
-        return canvas.gameObject;
+        return view.gameObject;
     }
 }

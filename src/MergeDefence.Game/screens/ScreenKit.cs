@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Content;
+using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Screens;
 
@@ -10,6 +11,14 @@ namespace MergeDefence.Game.Screens;
 /// </summary>
 public static class ScreenKit
 {
+    /// <summary>A screen's root: its own canvas at a drawing order, carrying the screen's controller set to its view type.</summary>
+    public static T ViewRoot<T>(string name, int order, ViewType type) where T : BaseViewController, new()
+    {
+        var view = UIFactory.CreateCanvas(name, order).gameObject.AddComponent<T>();
+        view.viewType = type;
+        return view;
+    }
+
     public static readonly Color Ink = Color.FromBytes(40, 44, 70);
     public static readonly Color PanelFill = Color.FromBytes(255, 250, 240, 245);
     public static readonly Color BarBack = Color.FromBytes(30, 34, 60, 165);
