@@ -19,6 +19,7 @@ public sealed class ServicesManager : Behaviour
     SoundManager soundManager = null!;
     CoinManager coinManager = null!;
     AbilityManager abilityManager = null!;
+    DailyRewardManager dailyRewardManager = null!;
 
     /// <summary>The ad manager's seat; empty until ads are attached (no rewarded ad is then ready).</summary>
     public IRewardedAdService? adService;
@@ -26,10 +27,13 @@ public sealed class ServicesManager : Behaviour
     public IScoreService? vantaLeaderboardmgr;
     /// <summary>Language of the texts; English until the home screen finds a Korean device.</summary>
     public SystemLanguage systemLang = SystemLanguage.English;
+    /// <summary>The local clock every day timer reads (missions, daily reward); tests set their own.</summary>
+    public Func<DateTime> clock = () => DateTime.Now;
 
     public SoundManager SoundManager => soundManager;
     public CoinManager CoinManager => coinManager;
     public AbilityManager AbilityManager => abilityManager;
+    public DailyRewardManager DailyRewardManager => dailyRewardManager;
 
     protected override void Awake()
     {
@@ -71,6 +75,9 @@ public sealed class ServicesManager : Behaviour
         hub.coinManager.SetConfiguration(content.CoinWallet);
         hub.coinManager.soundManager = hub.soundManager;
         hub.coinManager.abilityManager = hub.abilityManager;
+
+        hub.dailyRewardManager = go.AddComponent<DailyRewardManager>();
+        hub.dailyRewardManager.Setup(content.DailyRewards, () => hub.clock());
         return Instance is { } live && live != hub ? live : hub;
     }
 

@@ -7,9 +7,9 @@ namespace MergeDefence.Game.Tests.Services;
 /// <summary>A headless world with the services hub built from the shipped tables, as the first scene makes it.</summary>
 public sealed class HubHost : IDisposable
 {
-    public HubHost(Action? beforeHub = null)
+    public HubHost(Action? beforeHub = null, string? dataDirectory = null)
     {
-        host = new SimulationHost();
+        host = new SimulationHost(new EngineOptions { dataDirectory = dataDirectory });
         beforeHub?.Invoke();
         hub = ServicesManager.Create(GameContent.Load());
         host.Step();
