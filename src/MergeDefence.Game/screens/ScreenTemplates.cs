@@ -1,6 +1,7 @@
 using MergeDefence.Engine;
 using MergeDefence.Game.Content;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Progression;
 
 namespace MergeDefence.Game.Screens;
 
@@ -15,7 +16,7 @@ public static class ScreenTemplates
         var manager = go.AddComponent<ViewManager>();
         manager.homeViewControllerTemplate = PlaceholderViewTemplate.Home();
         manager.leaderboardViewControllerTemplate = PlaceholderViewTemplate.Create<LeaderboardViewController>("LeaderboardView", ViewType.LEADERBOARD_VIEW, "LEADERBOARD");
-        manager.dailyRewardViewControllerTemplate = PlaceholderViewTemplate.Create<DailyRewardViewController>("DailyRewardView", ViewType.DAILY_REWARD_VIEW, "DAILY REWARD");
+        manager.dailyRewardViewControllerTemplate = DailyRewardViewTemplate.Create();
         manager.loadingViewControllerTemplate = LoadingViewTemplate.Create();
         manager.ingameViewControllerTemplate = IngameViewTemplate.Create();
         manager.reviveViewControllerTemplate = ReviveViewTemplate.Create();
