@@ -16,9 +16,9 @@ public sealed class ScreensHost : IDisposable
     /// <summary>A scene holding a bare stage controller (no level records, so no stage starts by itself).</summary>
     public const string BareStage = "BareStage";
 
-    public ScreensHost(string target = BareStage, bool korean = false)
+    public ScreensHost(string target = BareStage, bool korean = false, string? dataDirectory = null)
     {
-        host = new SimulationHost(new EngineOptions { screenWidth = 540, screenHeight = 960 });
+        host = new SimulationHost(new EngineOptions { screenWidth = 540, screenHeight = 960, dataDirectory = dataDirectory });
         foreach (var (name, build) in GameScenes.All()) SceneManager.RegisterScene(name, build);
         SceneManager.RegisterScene(BareStage, () => new GameObject("Stage").AddComponent<IngameManager>());
         LoadingManager.SetTargetScene(target);
