@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 using MergeDefence.Engine;
 using MergeDefence.Engine.Raylib;
 using MergeDefence.Game.Content;
+using MergeDefence.Game.Data;
 using MergeDefence.Game.Screens;
+using MergeDefence.Game.Services;
 using RL = Raylib_cs.Raylib;
 
 namespace MergeDefence.Desktop;
@@ -46,12 +48,13 @@ public sealed class DesktopApp
         var dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DataFolders.Default();
         var settings = DesktopSettings.Load(dataDir, log);
         var language = SystemLanguage.Choose(options.Language, settings.language, Environment.GetEnvironmentVariable);
+        var seed = options.Seed ?? Environment.TickCount;
         using var context = new EngineContext(new EngineOptions
         {
             screenWidth = settings.windowWidth,
             screenHeight = settings.windowHeight,
             dataDirectory = dataDir,
-            seed = options.Seed,
+            seed = seed,
             systemLanguage = language,
             catchCallbackExceptions = true,
             log = log,
@@ -72,6 +75,9 @@ public sealed class DesktopApp
             log(e.Message);
             return 1;
         }
+        // The one place the run's services are made; every scene reaches them through the hub.
+        ServicesManager.Create(new GameServices { content = GameContent.Load(), seed = seed });
+        log($"seed {seed} (replay with --seed {seed})");
 
         return options.Headless
             ? RunHeadless(context, script, start)
