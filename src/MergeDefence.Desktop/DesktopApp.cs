@@ -43,6 +43,9 @@ public sealed class DesktopApp
             return 1;
         }
 
+        // Said at every start, so a run without --seed can be replayed.
+        var seed = options.Seed ?? Environment.TickCount;
+        log(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} replays this run)" : $"seed {seed}");
         var dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DataFolders.Default();
         var settings = DesktopSettings.Load(dataDir, log);
         var language = SystemLanguage.Choose(options.Language, settings.language, Environment.GetEnvironmentVariable);
@@ -51,7 +54,7 @@ public sealed class DesktopApp
             screenWidth = settings.windowWidth,
             screenHeight = settings.windowHeight,
             dataDirectory = dataDir,
-            seed = options.Seed,
+            seed = seed,
             systemLanguage = language,
             catchCallbackExceptions = true,
             log = log,
