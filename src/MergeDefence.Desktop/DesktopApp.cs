@@ -45,6 +45,9 @@ public sealed class DesktopApp
             return 1;
         }
 
+        // Said at every start, so a run without --seed can be replayed.
+        var seed = options.Seed ?? Environment.TickCount;
+        log(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} replays this run)" : $"seed {seed}");
         var dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DataFolders.Default();
         var settings = DesktopSettings.Load(dataDir, log);
         var language = SystemLanguage.Choose(options.Language, settings.language, Environment.GetEnvironmentVariable);
@@ -174,13 +177,16 @@ public sealed class DesktopApp
         {
             context.Step(frameTime());
             afterFrame();
-            done++;
+            if (done++ == 0) LogFirstFrame();
             if (context.quitRequested || scripted?.quitRequested == true) break;
             if (options.Frames is { } limit && done >= limit) break;
         }
         if (script != null && !script.Finished)
             log($"script: stopped at frame {done} with steps left over (raise --frames?)");
     }
+
+    /// <summary>Marks the end of the first frame (the cold-start bench times the process up to this line) and what start-up allocated.</summary>
+    void LogFirstFrame() => log($"first frame: {GC.GetTotalAllocatedBytes() / (1024.0 * 1024.0):0.0} MiB allocated since start");
 
     int appliedFrameRate = 60;
 

@@ -401,6 +401,7 @@ public sealed partial class IngameManager : Behaviour
         SavedData.SavedLevel.Write(SavedData.SavedLevel.Read() + 1);
         PostScore(ScoreType.LevelRank, ability.GetCurrentMyCharicLevel());
         if (IsBossState && bossStateConfig is { } boss) SavedData.PassedBossState.Write(boss.InitLevel);
+        PlayerPrefs.Save();
     }
 
     /// <summary>Pauses or resumes the stage (a popup is open); also blocks board input.</summary>

@@ -266,6 +266,38 @@ public class StageLifecycleTests
     }
 
     [Fact]
+    public void A_boss_stage_win_survives_a_crash_right_after_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("stage-win-");
+        var copy = Directory.CreateTempSubdirectory("stage-win-copy-");
+        try
+        {
+            using (var w = new StageWorld(Then(StageWorld.Board((0, LetterType.C)), () => SavedData.SavedLevel.Write(21)), dataDirectory: folder.FullName))
+            {
+                w.UntilPlaying();
+                Assert.True(w.stage.IsBossState);
+                for (var frame = 0; frame < 1200 && w.stage.IngameState == IngameState.Ingame_Playing; frame++)
+                {
+                    foreach (var boss in w.pool.listBossController.Where(b => b.gameObject.activeSelf)) boss.OnTakeDamage(1e9f);
+                    w.host.Step();
+                }
+                Assert.Equal(IngameState.Ingame_CompleteLevel, w.stage.IngameState);
+                // The crash: the store files as they are the moment the win was processed.
+                foreach (var file in folder.GetFiles("prefs.db*")) file.CopyTo(Path.Combine(copy.FullName, file.Name));
+                w.host.context.Quit();
+            }
+            using var again = new SimulationHost(new EngineOptions { dataDirectory = copy.FullName });
+            Assert.Equal((22, 20, 1), (SavedData.SavedLevel.Read(), SavedData.PassedBossState.Read(), SavedData.MissionCurrentStageClearCnt.Read()));
+            again.context.Quit();
+        }
+        finally
+        {
+            folder.Delete(true);
+            copy.Delete(true);
+        }
+    }
+
+    [Fact]
     public void A_rush_win_records_a_new_best_wave()
     {
         using var w = new StageWorld(Then(StageWorld.Board(), () => SavedData.ClearRushWave.Write(3)), StageScenes.RushGame, hub: Rush(), adReady: false);
