@@ -51,7 +51,6 @@ public sealed class DesktopApp
         var dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DataFolders.Default();
         var settings = DesktopSettings.Load(dataDir, log);
         var language = SystemLanguage.Choose(options.Language, settings.language, Environment.GetEnvironmentVariable);
-        var seed = options.Seed ?? Environment.TickCount;
         using var context = new EngineContext(new EngineOptions
         {
             screenWidth = settings.windowWidth,
@@ -80,7 +79,6 @@ public sealed class DesktopApp
         }
         // The one place the run's services are made; every scene reaches them through the hub.
         ServicesManager.Create(new GameServices { content = GameContent.Load(), seed = seed });
-        log($"seed {seed} (replay with --seed {seed})");
 
         return options.Headless
             ? RunHeadless(context, script, start)
