@@ -1,5 +1,6 @@
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Services;
 
 namespace MergeDefence.Game.Progression;
 
@@ -19,10 +20,10 @@ public sealed class DailyRewardManager : Behaviour
     public event Action? CycleRestarted;
 
     /// <summary>Takes the authored sequence and the clock every claim is timed by.</summary>
-    public void Setup(IReadOnlyList<DailyRewardConfiguration> sequence, Func<DateTime> now)
+    public void Setup(IReadOnlyList<DailyRewardConfiguration> sequence, IGameClock clock)
     {
         dailyRewardConfigurations = [.. sequence];
-        timer = new DayTimer(SavedData.SavedDayTimeOfLatestReward, now);
+        timer = new DayTimer(SavedData.SavedDayTimeOfLatestReward, clock);
     }
 
     DayTimer Timer => timer ?? throw new InvalidOperationException("the daily reward manager was not set up");

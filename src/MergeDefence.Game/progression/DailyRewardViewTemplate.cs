@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Content;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Screens;
 using static MergeDefence.Game.Screens.ScreenKit;
 
 namespace MergeDefence.Game.Progression;
@@ -28,8 +29,8 @@ public static class DailyRewardViewTemplate
         close.onClick.AddListener(view.OnClickCloseButton);
 
         var ribbon = Panel("Ribbon", root, TopCentre, new Vector2(0f, -195f), new Vector2(780f, 170f), Orange, 85f);
-        Label("Title", ribbon.transform, Centre, Vector2.Zero, new Vector2(720f, 140f), "DAILY REWARD", 88);
-        Label("Subtitle", root, TopCentre, new Vector2(0f, -385f), new Vector2(960f, 64f), "Come back every day for more coins!", 46);
+        Localized(Label("Title", ribbon.transform, Centre, Vector2.Zero, new Vector2(720f, 140f), "", 88), "Title");
+        Localized(Label("Subtitle", root, TopCentre, new Vector2(0f, -385f), new Vector2(960f, 64f), "", 46), "Subtitle");
 
         var grid = UIFactory.CreateRect("dailyrewardItemsPanelTrans", root, new Vector2(1000f, 640f));
         UIFactory.Place(grid, TopCentre, new Vector2(0f, -490f), new Vector2(1000f, 640f));
@@ -42,24 +43,27 @@ public static class DailyRewardViewTemplate
         view.dailyRewardItemTemplate = ItemTemplate();
 
         var today = Panel("Today", root, TopCentre, new Vector2(0f, -1150f), new Vector2(760f, 190f), PanelFill, 48f);
-        Label("Caption", today.transform, TopCentre, new Vector2(0f, -18f), new Vector2(700f, 60f), "REWARD", 44, Ink, 0f);
+        Localized(Label("Caption", today.transform, TopCentre, new Vector2(0f, -18f), new Vector2(700f, 60f), "", 44, Ink, 0f), "RewardCaption");
         view.rewardCoinText = Price("rewardCoinText", today.transform, BottomCentre, new Vector2(0f, 20f), 90f, "0", Gold);
 
-        view.claimButton = Button("claimButton", root, TopCentre, new Vector2(0f, -1375f), new Vector2(620f, 180f), Green, "CLAIM", 84);
+        view.claimButton = Button("claimButton", root, TopCentre, new Vector2(0f, -1375f), new Vector2(620f, 180f), Green, "", 84);
+        Localized(view.claimButton.transform.Find("Text")!.GetComponent<Text>()!, "claimButton");
         view.claimButton.onClick.AddListener(view.OnClickClaimButton);
 
         view.nextRewardTimeText = Label("nextRewardTimeText", root, TopCentre, new Vector2(0f, -1630f), new Vector2(600f, 86f), "0:0:0", 72, Gold, 5f);
-        Label("Caption", view.nextRewardTimeText.transform, TopCentre, new Vector2(0f, 56f), new Vector2(700f, 56f), "NEXT REWARD IN", 44);
+        Localized(Label("Caption", view.nextRewardTimeText.transform, TopCentre, new Vector2(0f, 56f), new Vector2(700f, 56f), "", 44), "NextRewardCaption");
 
         view.freeCoinsButton = Button("freeCoinsButton", root, BottomCentre, new Vector2(0f, 34f), new Vector2(620f, 150f), Purple);
         Icon("Glyph", view.freeCoinsButton.transform, new Vector2(0.14f, 0.5f), Vector2.Zero, 90f, IconFactory.Glyph("Play"));
-        Label("Caption", view.freeCoinsButton.transform, new Vector2(0.57f, 0.5f), Vector2.Zero, new Vector2(460f, 110f), "FREE COINS", 64);
+        Localized(Label("Caption", view.freeCoinsButton.transform, new Vector2(0.57f, 0.5f), Vector2.Zero, new Vector2(460f, 110f), "", 64), "freeCoinsButton");
         view.freeCoinsButton.interactable = false;
         view.freeCoinsButton.onClick.AddListener(view.OnClickFreeCoinsButton);
 
         view.canvasGroup.alpha = 0f;
         return view.gameObject;
     }
+
+    static void Localized(Text label, string key) => LocalizedText.Attach(label, "DailyRewardView." + key);
 
     // One day card: the day on a band, a coin and its amount, and the claimed mark over it all.
     static Prefab<DailyRewardItemController> ItemTemplate() => new("DailyRewardItem", () =>

@@ -1,12 +1,13 @@
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Services;
 
 namespace MergeDefence.Game.Progression;
 
 /// <summary>
 /// A saved 24-hour timer: the stamp under <paramref name="key"/> marks its start, and it runs out 86400
-/// seconds later by the clock <paramref name="now"/> (local time), not at midnight.
+/// seconds later by <paramref name="clock"/> (local time), not at midnight.
 /// </summary>
-public sealed class DayTimer(TextKey key, Func<DateTime> now)
+public sealed class DayTimer(TextKey key, IGameClock clock)
 {
     string? readText;
     DateTime readStart;
@@ -15,7 +16,7 @@ public sealed class DayTimer(TextKey key, Func<DateTime> now)
     public bool Started => key.Exists();
 
     /// <summary>Starts a period now.</summary>
-    public void Restart() => key.Write(TimeStamp.Format(now()));
+    public void Restart() => key.Write(TimeStamp.Format(clock.Now));
 
     /// <summary>
     /// Seconds left of the running period, 0 once it has run out or when none was started. A clock set
@@ -30,7 +31,7 @@ public sealed class DayTimer(TextKey key, Func<DateTime> now)
             Restart();
             return TimeStamp.DaySeconds;
         }
-        return (int)Math.Max(TimeStamp.SecondsLeftInDay(start, now()), 0);
+        return (int)Math.Max(TimeStamp.SecondsLeftInDay(start, clock.Now), 0);
     }
 
     // The badge asks every frame: parse a stamp once, not per frame.

@@ -24,23 +24,22 @@ public static class MissionPopupTemplate
     /// <summary>Builds the hidden popup under <paramref name="root"/> with the authored missions.</summary>
     public static PopupMission Build(Transform root, MissionTable missions)
     {
-        var holder = HudPopups.Popup("PopupMissioninfo", root, new Vector2(980f, 1570f), "MISSIONS", out var card);
-        var popup = holder.gameObject.AddComponent<PopupMission>();
-        popup.MissionTitle_Text = card.Find("Ribbon/Title")!.GetComponent<Text>()!;
-        var close = Button("CloseButton", card, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(110f, 110f), Red);
-        close.GetComponent<Image>()!.cornerRadius = 55f;
-        Icon("Glyph", close.transform, Centre, Vector2.Zero, 70f, IconFactory.Glyph("Close"));
-        close.onClick.AddListener(popup.OnClickCloseButton);
+        var popup = PopupCard<PopupMission>("PopupMissioninfo", root, new Vector2(980f, 1570f), "MISSIONS", out var card);
+        popup.pausesStage = false;
+        popup.MissionTitle_Text = LocalizedText.Attach(card.Find("Ribbon/Title")!.GetComponent<Text>()!, "PopupMission.MissionTitle_Text");
+        CloseButton(popup, card);
 
         var dailyTab = Button("DailyTab", card, TopCentre, new Vector2(-225f, -100f), new Vector2(430f, 110f), TabIdle, "DAILY", 54);
         dailyTab.onClick.AddListener(popup.OnClickTabTogle_DailyMission);
-        popup.Mission_TabDailyTitle_Text = dailyTab.transform.Find("Text")!.GetComponent<Text>()!;
+        popup.Mission_TabDailyTitle_Text = LocalizedText.Attach(dailyTab.transform.Find("Text")!.GetComponent<Text>()!, "PopupMission.Mission_TabDailyTitle_Text");
         var campaignTab = Button("CampaignTab", card, TopCentre, new Vector2(225f, -100f), new Vector2(430f, 110f), TabIdle, "CAMPAIGN", 54);
         campaignTab.onClick.AddListener(popup.OnClickTabTogle_CampaignMission);
+        LocalizedText.Attach(campaignTab.transform.Find("Text")!.GetComponent<Text>()!, "PopupMission.CampaignTab_Text");
 
         var daily = Page("TabTogle_DailyMission", card, -225f);
         var countdown = Panel("Countdown", daily, TopCentre, new Vector2(0f, -236f), new Vector2(760f, 84f), BarBack, 42f);
-        popup.MissionDailyResetTime_Text = Label("MissionDailyResetTime_Text", countdown.transform, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(420f, 64f), "Daily reset in", 44);
+        popup.MissionDailyResetTime_Text = Label("MissionDailyResetTime_Text", countdown.transform, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(420f, 64f), "", 44);
+        LocalizedText.Attach(popup.MissionDailyResetTime_Text, "PopupMission.MissionDailyResetTime_Text");
         popup.MissionDailyResetTime_Text.alignment = TextAnchor.MiddleLeft;
         popup.nextRewardTimeText = Label("nextRewardTimeText", countdown.transform, new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(260f, 64f), "24:0:0", 50, Gold);
         popup.nextRewardTimeText.alignment = TextAnchor.MiddleRight;
@@ -50,13 +49,12 @@ public static class MissionPopupTemplate
 
         var campaign = Page("TabTogle_CampaignMission", card, 225f);
         var growth = Panel("RewardGrowth", campaign, TopCentre, new Vector2(0f, -236f), new Vector2(760f, 84f), BarBack, 42f);
-        Label("Caption", growth.transform, Centre, Vector2.Zero, new Vector2(700f, 64f), "Each claim adds 200 to the next reward", 40);
+        LocalizedText.Attach(Label("Caption", growth.transform, Centre, Vector2.Zero, new Vector2(700f, 64f), "", 40), "PopupMission.RewardGrowth_Text");
         popup.TabTogle_CampaignMission = campaign.gameObject;
         popup.CampaignMissionList = [.. missions.CampaignMissionList];
         (popup.CampaignMissionCardList, popup.CampaignMissionCardCompleteList) = Cards(popup, campaign, -340f, popup.CampaignMissionList, CampaignFill, true);
         campaign.gameObject.SetActive(false);
 
-        holder.gameObject.SetActive(false);
         return popup;
     }
 
@@ -105,7 +103,7 @@ public static class MissionPopupTemplate
         (card.CategoryIcon, card.MainTitle_Text, card.SubInfo_Text) = Face(body.transform, Gold);
         card.RewardCoin_text = Price("RewardCoin_text", body.transform, new Vector2(0f, 0f), new Vector2(170f, 12f), 56f, "0", Gold);
         card.ClaimBtn = Button("ClaimBtn", body.transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(240f, 124f), Green, "CLAIM", 56);
-        card.ClaimBtn_Text = card.ClaimBtn.transform.Find("Text")!.GetComponent<Text>()!;
+        card.ClaimBtn_Text = LocalizedText.Attach(card.ClaimBtn.transform.Find("Text")!.GetComponent<Text>()!, "MissionCardComplete.ClaimBtn_Text");
         card.ClaimBtn.onClick.AddListener(campaign ? card.OnClickCampaignCompleteRewardBtn : card.OnClickCompleteRewardBtn);
         var mark = Panel("ClearIcon", body.transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(240f, 124f), Teal, 40f);
         Icon("Check", mark.transform, Centre, Vector2.Zero, 96f, IconFactory.Glyph("Check"));

@@ -11,7 +11,7 @@ namespace MergeDefence.Game.Progression;
 /// and is tested whenever it opens and every frame while it is shown; a period that ran out while the popup
 /// was closed ends at the next opening, and until then the home badge no longer counts its missions.
 /// </summary>
-public sealed class PopupMission : BaseViewController
+public sealed class PopupMission : Popup
 {
     public Text nextRewardTimeText = null!;
     public Text MissionTitle_Text = null!;
@@ -28,14 +28,14 @@ public sealed class PopupMission : BaseViewController
 
     DayTimer? period;
 
-    DayTimer Period => period ??= new DayTimer(SavedData.MissionDailySetTime, () => ServicesManager.Instance!.clock());
+    DayTimer Period => period ??= new DayTimer(SavedData.MissionDailySetTime, ServicesManager.Instance!.Services.clock);
 
     static AbilityManager? Ability => ScreenServices.Ability;
 
     /// <summary>Shows the popup on the daily tab (the home screen's mission button).</summary>
     public void RefreshInfoDailyMission()
     {
-        gameObject.SetActive(true);
+        Show();
         // Testing the period first ends one that ran out while the popup was closed.
         TimeRemainsTillNextReward();
         ChkDailyMission();
@@ -44,7 +44,7 @@ public sealed class PopupMission : BaseViewController
 
     public void RefreshInfoCampaignMission()
     {
-        gameObject.SetActive(true);
+        Show();
         ChkCampaignMission();
         Rebuild(CampaignMissionList, CampaignMissionCardList, CampaignMissionCardCompleteList, (card, m) => card.UpdateCampaignMissionCompleteInfoCar(m));
     }
@@ -152,12 +152,14 @@ public sealed class PopupMission : BaseViewController
 
     protected override void Update() => nextRewardTimeText.text = Utilities.SecondsToTimeFormat(TimeRemainsTillNextReward());
 
-    /// <summary>The close button: hides the popup, back to the home screen.</summary>
+    /// <summary>The close button and Esc: hides the popup, back to the home screen under it.</summary>
+    public override void Close() => OnClickCloseButton();
+
     public void OnClickCloseButton()
     {
         ScreenServices.Play(s => s.Button);
         OnCloseBtn();
     }
 
-    public void OnCloseBtn() => gameObject.SetActive(false);
+    public void OnCloseBtn() => Hide();
 }

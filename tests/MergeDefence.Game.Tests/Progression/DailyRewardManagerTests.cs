@@ -1,7 +1,7 @@
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Progression;
-using MergeDefence.Game.Tests.Services;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Progression;
 
@@ -9,18 +9,15 @@ public class DailyRewardManagerTests
 {
     static readonly DateTime TenOClock = new(2026, 3, 7, 10, 0, 0, DateTimeKind.Local);
 
-    // A hub whose clock the test sets.
+    // A run whose clock the test sets.
     sealed class RewardWorld : IDisposable
     {
-        public RewardWorld(Action? beforeHub = null, string? dataDirectory = null)
-        {
-            w = new HubHost(beforeHub, dataDirectory);
-            w.hub.clock = () => now;
-        }
+        public RewardWorld(Action? saved = null, string? dataDirectory = null) =>
+            game = GameDriver.Start(new() { saved = saved, dataDirectory = dataDirectory, clock = new FakeClock { Now = TenOClock } });
 
-        public readonly HubHost w;
-        public DateTime now = TenOClock;
-        public DailyRewardManager Rewards => w.hub.DailyRewardManager;
+        public readonly GameDriver game;
+        public DateTime now { get => game.Clock.Now; set => game.Clock.Now = value; }
+        public DailyRewardManager Rewards => game.Hub.DailyRewardManager;
 
         public int Claim()
         {
@@ -30,7 +27,7 @@ public class DailyRewardManagerTests
             return coins;
         }
 
-        public void Dispose() => w.Dispose();
+        public void Dispose() => game.Dispose();
     }
 
     [Fact]
@@ -88,7 +85,7 @@ public class DailyRewardManagerTests
             using (var r = new RewardWorld(dataDirectory: folder.FullName))
             {
                 r.Claim();
-                r.w.host.context.Quit();
+                r.game.host.context.Quit();
             }
             using (var r = new RewardWorld(dataDirectory: folder.FullName))
             {
@@ -96,7 +93,7 @@ public class DailyRewardManagerTests
                 Assert.Equal(60, r.Rewards.TimeRemainsTillNextReward());
                 r.now = TenOClock.AddDays(1);
                 Assert.Equal(150, r.Claim());
-                r.w.host.context.Quit();
+                r.game.host.context.Quit();
             }
         }
         finally

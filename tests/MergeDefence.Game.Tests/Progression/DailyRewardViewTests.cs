@@ -3,7 +3,7 @@ using MergeDefence.Game.Data;
 using MergeDefence.Game.Progression;
 using MergeDefence.Game.Screens;
 using MergeDefence.Game.Services;
-using MergeDefence.Game.Tests.Screens;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Progression;
 
@@ -14,18 +14,15 @@ public class DailyRewardViewTests
     // The daily reward screen shown over the home scene, on a clock the test moves.
     sealed class RewardScreen : IDisposable
     {
-        public RewardScreen(Action? preset = null)
+        public RewardScreen(Action? saved = null, FakeAds? ads = null, bool korean = false)
         {
-            s = new ScreensHost(GameScenes.HomeScene);
-            s.RunUntilScene(GameScenes.HomeScene);
-            ServicesManager.Instance!.clock = () => now;
-            preset?.Invoke();
+            s = GameDriver.Start(new() { scene = GameScenes.HomeScene, saved = saved, ads = ads ?? new(), korean = korean, clock = new FakeClock { Now = Morning } });
             s.Views.OnShowView(ViewType.DAILY_REWARD_VIEW);
             s.host.Step(50);
         }
 
-        public readonly ScreensHost s;
-        public DateTime now = Morning;
+        public readonly GameDriver s;
+        public DateTime now { get => s.Clock.Now; set => s.Clock.Now = value; }
         public DailyRewardViewController View => s.Views.DailyRewardViewController!;
         public CoinManager Coins => ServicesManager.Instance!.CoinManager;
         public string[] Marks => View.listDailyRewardItemController.Select(c => c.claimedPanel.activeSelf ? c.rewardDayTxt.text : "-").ToArray();
@@ -122,5 +119,39 @@ public class DailyRewardViewTests
         Assert.Equal(7, r.View.dailyrewardItemsPanelTrans.childCount);
         Assert.Equal(["DAY 1", "-", "-", "-", "-", "-", "-"], r.Marks);
         Assert.False(r.View.claimButton.interactable);
+    }
+
+    [Fact]
+    public void The_free_coins_button_opens_when_an_ad_is_ready_and_stays_off_after_one_press_until_shown_again()
+    {
+        using var r = new RewardScreen(ads: new FakeAds { ready = true });
+        Assert.True(r.View.freeCoinsButton.interactable);
+        r.s.Tap(r.View.freeCoinsButton);
+        Assert.Equal(1, r.s.Ads.shows);
+        r.s.host.Step(5);
+        Assert.False(r.View.freeCoinsButton.interactable);
+        r.s.Tap(r.View.freeCoinsButton);
+        Assert.Equal(1, r.s.Ads.shows);
+        r.s.Views.OnShowView(ViewType.HOME_VIEW);
+        r.s.Views.OnShowView(ViewType.DAILY_REWARD_VIEW);
+        Assert.True(r.View.freeCoinsButton.interactable);
+    }
+
+    [Theory]
+    [InlineData(false, "DAILY REWARD", "CLAIM", "NEXT REWARD IN", "FREE COINS")]
+    [InlineData(true, "출석선물", "받기", "다음 보상까지", "무료 코인")]
+    public void The_screen_speaks_the_display_language(bool korean, string title, string claim, string next, string free)
+    {
+        using var r = new RewardScreen(korean: korean);
+        r.s.Tap(r.View.claimButton);
+        r.s.host.Step();
+        var texts = r.View.GetComponentsInChildren<Text>().Where(t => t.gameObject.activeInHierarchy).Select(t => t.text).ToList();
+        Assert.Contains(title, texts);
+        Assert.Contains(claim, texts);
+        Assert.Contains(next, texts);
+        Assert.Contains(free, texts);
+        Assert.Contains("DAY 7", texts);
+        var titleLabel = r.View.GetComponentsInChildren<Text>().First(t => t.text == title);
+        Assert.Equal(korean ? Font.korean : Font.standard, titleLabel.font);
     }
 }

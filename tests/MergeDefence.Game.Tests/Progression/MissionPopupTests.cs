@@ -3,7 +3,7 @@ using MergeDefence.Game.Data;
 using MergeDefence.Game.Progression;
 using MergeDefence.Game.Screens;
 using MergeDefence.Game.Services;
-using MergeDefence.Game.Tests.Screens;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Progression;
 
@@ -16,19 +16,21 @@ public class MissionPopupTests
     // 5 three rush records (400). Campaign: 0 merge 30 (500), 1 defences 5 (400), 2 buy 40 (500), 3 bomb 3 (600), 4 damage 3 (600).
     sealed class MissionWorld : IDisposable
     {
-        public MissionWorld(Action? preset = null, string? dataDirectory = null, DateTime? at = null)
+        public MissionWorld(Action? saved = null, string? dataDirectory = null, DateTime? at = null, bool korean = false)
         {
-            now = at ?? Start;
-            s = new ScreensHost(GameScenes.HomeScene, dataDirectory: dataDirectory);
-            s.RunUntilScene(GameScenes.HomeScene);
-            ServicesManager.Instance!.clock = () => now;
-            preset?.Invoke();
-            Ability.Start_Mission_Set();
+            s = GameDriver.Start(new()
+            {
+                scene = GameScenes.HomeScene,
+                saved = saved,
+                dataDirectory = dataDirectory,
+                korean = korean,
+                clock = new FakeClock { Now = at ?? Start },
+            });
             Popup = MissionPopupTemplate.Build(s.Views.HomeViewController!.transform, GameContent.Load().Missions);
         }
 
-        public readonly ScreensHost s;
-        public DateTime now;
+        public readonly GameDriver s;
+        public DateTime now { get => s.Clock.Now; set => s.Clock.Now = value; }
         public readonly PopupMission Popup;
         public AbilityManager Ability => ServicesManager.Instance!.AbilityManager;
         public CoinManager Coins => ServicesManager.Instance!.CoinManager;
@@ -170,8 +172,7 @@ public class MissionPopupTests
         Assert.Equal("P 0/8", m.Daily[0]);
         Assert.Equal("24:0:0", m.Popup.nextRewardTimeText.text);
         // A claim pressed on a card of the ended period pays nothing.
-        Counts(stagePlay: 8);
-        m.Ability.Start_Mission_Set();
+        m.Ability.Mission_CurrentStageplayCnt = 8;
         m.Open();
         m.now = Start.AddDays(2);
         m.Popup.DailyMissionCardCompleteList[0].OnClickCompleteRewardBtn();
@@ -308,5 +309,34 @@ public class MissionPopupTests
             PlayerPrefs.SetInt("Mission_Campaigne_CharaterBuy_Claim", 4);
         });
         Assert.Equal((1, 2), (m.Popup.GetCompleteMissionRecev(), m.Popup.GetCompleteMissionCamplgneRecev()));
+    }
+
+    [Theory]
+    [InlineData(false, "MISSIONS", "DAILY", "Daily reset in", "CLAIM", "Clear Stages", "Win 5 campaign stages")]
+    [InlineData(true, "미션", "1일 임무", "1일 임무 초기화", "받기", "스테이지 클리어", "캠페인 스테이지 5회 승리")]
+    public void The_popup_speaks_the_display_language(bool korean, string title, string tab, string reset, string claim, string mission, string sub)
+    {
+        using var m = new MissionWorld(() => Counts(stageClear: 5), korean: korean);
+        m.Open();
+        Assert.Equal(title, m.Popup.MissionTitle_Text.text);
+        Assert.Equal(tab, m.Popup.Mission_TabDailyTitle_Text.text);
+        Assert.Equal(reset, m.Popup.MissionDailyResetTime_Text.text);
+        var card = m.Popup.DailyMissionCardCompleteList[1];
+        Assert.Equal((claim, mission, sub), (card.ClaimBtn_Text.text, card.MainTitle_Text.text, card.SubInfo_Text.text));
+        var font = korean ? Font.korean : Font.standard;
+        Assert.All(new[] { m.Popup.MissionTitle_Text, card.ClaimBtn_Text, card.MainTitle_Text, card.SubInfo_Text, m.Popup.DailyMissionCardList[0].MainTitle_Text }, l => Assert.Equal(font, l.font));
+    }
+
+    [Fact]
+    public void Esc_closes_the_popup_like_its_close_button()
+    {
+        using var m = new MissionWorld();
+        m.Open();
+        Assert.Same(m.Popup, m.s.Views.TopPopup);
+        m.s.Press(KeyCode.Escape);
+        m.s.host.Step();
+        Assert.False(m.Popup.IsVisible);
+        Assert.False(m.Popup.gameObject.activeSelf);
+        Assert.Equal(ViewType.HOME_VIEW, m.s.Views.ActiveViewType);
     }
 }

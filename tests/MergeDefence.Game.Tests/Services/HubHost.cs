@@ -7,11 +7,11 @@ namespace MergeDefence.Game.Tests.Services;
 /// <summary>A headless world with the services hub built from the shipped tables, as the first scene makes it.</summary>
 public sealed class HubHost : IDisposable
 {
-    public HubHost(Action? beforeHub = null, string? dataDirectory = null)
+    public HubHost(Action? beforeHub = null)
     {
-        host = new SimulationHost(new EngineOptions { dataDirectory = dataDirectory });
+        host = new SimulationHost();
         beforeHub?.Invoke();
-        hub = ServicesManager.Create(GameContent.Load());
+        hub = ServicesManager.Create(GameServices.Default());
         host.Step();
     }
 
