@@ -57,40 +57,26 @@ public sealed partial class AbilityManager
         (SavedData.MissionCampaigneCharaterBuyCnt, SavedData.MissionCampaigneCharaterBuyClaim),
     ];
 
-    ref int Counter(MissionCategoryType category)
-    {
-        switch (category)
-        {
-            case MissionCategoryType.StageLevelClear_type: return ref Mission_CurrentStageClearCnt;
-            case MissionCategoryType.StagePlayCount_type: return ref Mission_CurrentStageplayCnt;
-            case MissionCategoryType.RushWaveClear_type: return ref Mission_RushWaveClearCount;
-            case MissionCategoryType.RushplayCount_type: return ref Mission_RushPlayCount;
-            case MissionCategoryType.BombUseCount_type: return ref Mission_BombUseCount;
-            case MissionCategoryType.BossClearCount_type: return ref Mission_BossClearCount;
-            case MissionCategoryType.MergeCharicter_type: return ref Mission_Campaigne_MergeCharicCnt;
-            case MissionCategoryType.MergeDefence_type: return ref Mission_Campaigne_MergeDefenceCnt;
-            case MissionCategoryType.BombLevelUp_type: return ref Mission_Campaigne_BombLevelUpCnt;
-            case MissionCategoryType.Booster_DamageLevelUp_type: return ref Mission_Campaigne_BoosterDamageLevelUp_Cnt;
-            case MissionCategoryType.CharaterBuy_type: return ref Mission_Campaigne_CharaterBuyCnt;
-            default: throw new ArgumentOutOfRangeException(nameof(category), category, "no counter");
-        }
-    }
+    ref int Counter(MissionCategoryType category) => ref Field(category, claim: false);
 
-    ref int Claim(MissionCategoryType category)
+    ref int Claim(MissionCategoryType category) => ref Field(category, claim: true);
+
+    // The counter or the claim field of a category.
+    ref int Field(MissionCategoryType category, bool claim)
     {
         switch (category)
         {
-            case MissionCategoryType.StageLevelClear_type: return ref Mission_CurrentStageClear_Claim;
-            case MissionCategoryType.StagePlayCount_type: return ref Mission_CurrentStageplay_Claim;
-            case MissionCategoryType.RushWaveClear_type: return ref Mission_RushWaveClearCount_Claim;
-            case MissionCategoryType.RushplayCount_type: return ref Mission_RushPlayCount_Claim;
-            case MissionCategoryType.BombUseCount_type: return ref Mission_BombUseCount_Claim;
-            case MissionCategoryType.BossClearCount_type: return ref Mission_BossClearCount_Claim;
-            case MissionCategoryType.MergeCharicter_type: return ref Mission_Campaigne_MergeCharic_Claim;
-            case MissionCategoryType.MergeDefence_type: return ref Mission_Campaigne_MergeDefence_Claim;
-            case MissionCategoryType.BombLevelUp_type: return ref Mission_Campaigne_BombLevelUp_Claim;
-            case MissionCategoryType.Booster_DamageLevelUp_type: return ref Mission_Campaigne_BoosterDamageLevelUp_Claim;
-            case MissionCategoryType.CharaterBuy_type: return ref Mission_Campaigne_CharaterBuy_Claim;
+            case MissionCategoryType.StageLevelClear_type: if (claim) return ref Mission_CurrentStageClear_Claim; return ref Mission_CurrentStageClearCnt;
+            case MissionCategoryType.StagePlayCount_type: if (claim) return ref Mission_CurrentStageplay_Claim; return ref Mission_CurrentStageplayCnt;
+            case MissionCategoryType.RushWaveClear_type: if (claim) return ref Mission_RushWaveClearCount_Claim; return ref Mission_RushWaveClearCount;
+            case MissionCategoryType.RushplayCount_type: if (claim) return ref Mission_RushPlayCount_Claim; return ref Mission_RushPlayCount;
+            case MissionCategoryType.BombUseCount_type: if (claim) return ref Mission_BombUseCount_Claim; return ref Mission_BombUseCount;
+            case MissionCategoryType.BossClearCount_type: if (claim) return ref Mission_BossClearCount_Claim; return ref Mission_BossClearCount;
+            case MissionCategoryType.MergeCharicter_type: if (claim) return ref Mission_Campaigne_MergeCharic_Claim; return ref Mission_Campaigne_MergeCharicCnt;
+            case MissionCategoryType.MergeDefence_type: if (claim) return ref Mission_Campaigne_MergeDefence_Claim; return ref Mission_Campaigne_MergeDefenceCnt;
+            case MissionCategoryType.BombLevelUp_type: if (claim) return ref Mission_Campaigne_BombLevelUp_Claim; return ref Mission_Campaigne_BombLevelUpCnt;
+            case MissionCategoryType.Booster_DamageLevelUp_type: if (claim) return ref Mission_Campaigne_BoosterDamageLevelUp_Claim; return ref Mission_Campaigne_BoosterDamageLevelUp_Cnt;
+            case MissionCategoryType.CharaterBuy_type: if (claim) return ref Mission_Campaigne_CharaterBuy_Claim; return ref Mission_Campaigne_CharaterBuyCnt;
             default: throw new ArgumentOutOfRangeException(nameof(category), category, "no counter");
         }
     }
