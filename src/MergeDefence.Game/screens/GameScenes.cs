@@ -20,7 +20,7 @@ public static class GameScenes
     [
         (LoadingScene.Name, LoadingScene.Build),
         (StageScenes.Ingame, BuildStage),
-        (StageScenes.RushGame, BuildStage),
+        (StageScenes.RushGame, BuildRushStage),
         (HomeScene, BuildHome),
     ];
 
@@ -34,6 +34,14 @@ public static class GameScenes
     {
         StageScenes.Build();
         ScreenTemplates.EnsureViewManager();
+    }
+
+    // Rush entry sets the flag before it loads the scene; a run that starts in the scene is a rush run too.
+    static void BuildRushStage()
+    {
+        var firstScene = ServicesManager.Instance is null;
+        BuildStage();
+        if (firstScene) new GameObject("DirectRushStart").AddComponent<DirectRushStart>();
     }
 
     static void BuildHome()
