@@ -5,6 +5,7 @@ using MergeDefence.Engine.Raylib;
 using MergeDefence.Game.Content;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Screens;
+using MergeDefence.Game.Services;
 using RL = Raylib_cs.Raylib;
 
 namespace MergeDefence.Desktop;
@@ -44,6 +45,9 @@ public sealed class DesktopApp
             return 1;
         }
 
+        // Said at every start, so a run without --seed can be replayed.
+        var seed = options.Seed ?? Environment.TickCount;
+        log(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} replays this run)" : $"seed {seed}");
         var dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DataFolders.Default();
         var settings = DesktopSettings.Load(dataDir, log, out var settingsProblem);
         var language = SystemLanguage.Choose(options.Language, settings.language, Environment.GetEnvironmentVariable);
@@ -53,7 +57,7 @@ public sealed class DesktopApp
             screenHeight = settings.windowHeight,
             dataDirectory = dataDir,
             contentDirectory = options.ContentFolder,
-            seed = options.Seed,
+            seed = seed,
             systemLanguage = language,
             catchCallbackExceptions = true,
             log = log,
@@ -82,6 +86,9 @@ public sealed class DesktopApp
         SavedDataNotices.Create(settingsProblem is null ? [] : [language == "ko"
             ? $"설정 파일을 읽을 수 없어 기본 설정을 사용합니다.\n{settingsProblem}"
             : $"Your settings could not be read, so the game uses its default settings.\n{settingsProblem}"]);
+        // The one place the run's services are made; every scene reaches them through the hub.
+        ServicesManager.Create(new GameServices { content = GameContent.Load(), seed = seed });
+        GameScenes.PrepareDirectStart(start);
 
         return options.Headless
             ? RunHeadless(context, script, start)

@@ -26,6 +26,20 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void The_seed_is_logged_at_start_and_a_clock_seed_says_how_to_replay_it()
+    {
+        Assert.Equal(0, Run(new LaunchOptions { Scene = "Demo", Frames = 2 }));
+        var line = Assert.Single(log, l => l.StartsWith("seed "));
+        var seed = int.Parse(line.Split(' ')[1]);
+        Assert.Contains($"--seed {seed} replays this run", line);
+
+        log.Clear();
+        EngineContext.SetCurrent(null);
+        Assert.Equal(0, Run(new LaunchOptions { Scene = "Demo", Frames = 2, Seed = seed }));
+        Assert.Equal([$"seed {seed}"], log.Where(l => l.StartsWith("seed ")));
+    }
+
+    [Fact]
     public void Script_screenshots_are_skipped_with_a_log_line_and_quit_ends_the_run()
     {
         var script = Path.Combine(dir, "s.txt");
@@ -99,6 +113,14 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains(log, l => l.StartsWith("content error: Letter_Configs/A.json"));
         Assert.Contains(log, l => l.StartsWith("content error: Level_Configs/Campaign.json") && l.Contains("no record covers levels 1"));
+    }
+
+    [Fact]
+    public void Starting_in_the_rush_scene_plays_rush_which_never_shows_the_tutorial()
+    {
+        Assert.Equal(0, Run(new LaunchOptions { Scene = "RushGame", Frames = 60, Seed = 3 }));
+        using var saved = DurablePreferences.Open(dir);
+        Assert.Equal(1, saved.Values.GetInt("VORANTH_TUTORIAL"));
     }
 
     static void CopyFolder(string from, string to)

@@ -20,7 +20,7 @@ public static class GameScenes
     [
         (LoadingScene.Name, LoadingScene.Build),
         (StageScenes.Ingame, BuildStage),
-        (StageScenes.RushGame, BuildRushStage),
+        (StageScenes.RushGame, BuildStage),
         (HomeScene, BuildHome),
     ];
 
@@ -36,18 +36,21 @@ public static class GameScenes
         ScreenTemplates.EnsureViewManager();
     }
 
-    // Rush entry sets the flag before it loads the scene; a run that starts in the scene is a rush run too.
-    static void BuildRushStage()
+    /// <summary>
+    /// A run that starts in "RushGame" is a rush from the first wave, as the rush entry would have set it up
+    /// before loading the scene. Called once the hub exists, before the first scene loads.
+    /// </summary>
+    public static void PrepareDirectStart(string scene)
     {
-        var firstScene = ServicesManager.Instance is null;
-        BuildStage();
-        if (firstScene) new GameObject("DirectRushStart").AddComponent<DirectRushStart>();
+        if (scene != StageScenes.RushGame) return;
+        var ability = ServicesManager.Ensure().AbilityManager;
+        ability.isRushStage = true;
+        ability.SelectWaveStartIdx = 0;
     }
 
     static void BuildHome()
     {
-        var hub = ServicesManager.Create(GameContent.Load());
-        if (hub) hub.adService ??= new AdManager();
+        ServicesManager.Ensure();
         ScreenTemplates.EnsureViewManager();
         new GameObject("HomeManager").AddComponent<PlaceholderHomeManager>();
     }

@@ -121,6 +121,7 @@ public sealed class SavedDataNoticesTests : IDisposable
     {
         using var host = new SimulationHost(new EngineOptions());
         foreach (var (name, build) in GameScenes.All()) SceneManager.RegisterScene(name, build);
+        GameScenes.PrepareDirectStart(StageScenes.RushGame);
         SceneManager.LoadScene(StageScenes.RushGame);
         host.Step(30);
 
