@@ -91,9 +91,9 @@ public sealed class SavedDataNotices : Behaviour
 
     void Build(Transform root)
     {
-        strip = ScreenKit.Panel("NotSavedStrip", root, ScreenKit.TopCentre, new Vector2(0f, -8f), new Vector2(760f, 70f), ScreenKit.Red, 30f).gameObject;
+        strip = ScreenKit.Panel("NotSavedStrip", root, ScreenKit.TopCentre, new Vector2(0f, -4f), new Vector2(700f, 54f), ScreenKit.Red, 27f).gameObject;
         strip.GetComponent<Image>()!.raycastTarget = false;
-        var warning = ScreenKit.Label("Text", strip.transform, ScreenKit.Centre, Vector2.Zero, new Vector2(720f, 56f), "", 40);
+        var warning = ScreenKit.Label("Text", strip.transform, ScreenKit.Centre, Vector2.Zero, new Vector2(660f, 44f), "", 34);
         Write(warning, WarningText);
         strip.SetActive(false);
 
