@@ -29,6 +29,18 @@ public static class ProtectedFolder
         return new Undo(() => Run("umount", "-l", folder));
     }
 
+    /// <summary>Writes <paramref name="path"/> until the filesystem is full.</summary>
+    public static void FillDisk(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Create);
+        var block = new byte[4096];
+        try
+        {
+            while (true) stream.Write(block);
+        }
+        catch (IOException) { }
+    }
+
     /// <summary>Fails the test when the folder still takes a new file: the drill would prove nothing.</summary>
     public static void AssertRefusesWrites(string folder)
     {

@@ -72,7 +72,7 @@ public class UnwritableFolderTests
         Assert.True(PlayerPrefs.Save());
 
         var filler = temp.File("filler.bin");
-        FillDisk(filler);
+        ProtectedFolder.FillDisk(filler);
         for (var i = 0; i < 2000; i++) PlayerPrefs.SetString("big" + i, new string('x', 200));
         PlayerPrefs.SetInt("VORANTH_SAVED_LEVEL", 4);
 
@@ -89,17 +89,6 @@ public class UnwritableFolderTests
         host.context.Quit();
         using var reopened = DurablePreferences.Open(temp.Path);
         Assert.Equal(5, reopened.Values.GetInt("VORANTH_SAVED_LEVEL"));
-    }
-
-    private static void FillDisk(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Create);
-        var block = new byte[4096];
-        try
-        {
-            while (true) stream.Write(block);
-        }
-        catch (IOException) { }
     }
 
     /// <summary>Every file and folder under the root with its content, so a change or a leftover shows.</summary>

@@ -96,11 +96,7 @@ public sealed class SavedDataNoticesTests : IDisposable
         Assert.False(notices.warningShown);
 
         var filler = Path.Combine(folder, "filler.bin");
-        using (var stream = new FileStream(filler, FileMode.Create))
-        {
-            try { while (true) stream.Write(new byte[4096]); }
-            catch (IOException) { }
-        }
+        ProtectedFolder.FillDisk(filler);
         for (var i = 0; i < 2000; i++) PlayerPrefs.SetString("big" + i, new string('x', 200));
         Assert.False(PlayerPrefs.Save());
         host.Step();
