@@ -36,6 +36,8 @@ public sealed class PopupMission : Popup
     public void RefreshInfoDailyMission()
     {
         Show();
+        TabTogle_DailyMission.SetActive(true);
+        TabTogle_CampaignMission.SetActive(false);
         // Testing the period first ends one that ran out while the popup was closed.
         TimeRemainsTillNextReward();
         ChkDailyMission();
@@ -65,8 +67,6 @@ public sealed class PopupMission : Popup
     {
         ScreenServices.Play(s => s.Button);
         RefreshInfoDailyMission();
-        TabTogle_DailyMission.SetActive(true);
-        TabTogle_CampaignMission.SetActive(false);
     }
 
     public void OnClickTabTogle_CampaignMission()

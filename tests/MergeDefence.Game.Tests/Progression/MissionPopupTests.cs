@@ -36,9 +36,10 @@ public class MissionPopupTests
         public CoinManager Coins => ServicesManager.Instance!.CoinManager;
         public int Badge => Popup.GetCompleteMissionRecev() + Popup.GetCompleteMissionCamplgneRecev();
 
+        // As the home screen's mission button opens it.
         public void Open()
         {
-            Popup.OnClickTabTogle_DailyMission();
+            Popup.RefreshInfoDailyMission();
             s.host.Step(3);
         }
 
@@ -276,6 +277,12 @@ public class MissionPopupTests
         Assert.Equal([500, 700, 900], paid);
         Assert.Equal((3, 30), (PlayerPrefs.GetInt("Mission_Campaigne_MergeCharic_Claim"), m.Ability.Mission_Campaigne_MergeCharicCnt));
         Assert.Equal(0, PlayerPrefs.GetInt("Mission_Campaigne_MergeCharicCnt"));
+
+        // Left on the campaign tab, the popup opens again on the daily one.
+        m.Close();
+        m.Open();
+        Assert.True(m.Popup.TabTogle_DailyMission.activeSelf);
+        Assert.False(m.Popup.TabTogle_CampaignMission.activeSelf);
     }
 
     [Fact]
