@@ -38,8 +38,9 @@ public static class GameScenes
 
     static void BuildHome()
     {
-        var hub = ServicesManager.Create(GameContent.Load());
-        if (hub) hub.adService ??= new AdManager();
+        var content = GameContent.Load();
+        var hub = ServicesManager.Create(content);
+        if (hub) hub.adService ??= HouseAds.Attach(hub.gameObject, content, new AdNetworkSettings());
         ScreenTemplates.EnsureViewManager();
         new GameObject("HomeManager").AddComponent<PlaceholderHomeManager>();
     }

@@ -13,8 +13,9 @@ public static class LoadingScene
 
     public static void Build()
     {
-        var hub = ServicesManager.Create(GameContent.Load());
-        if (hub) hub.adService ??= new AdManager();
+        var content = GameContent.Load();
+        var hub = ServicesManager.Create(content);
+        if (hub) hub.adService ??= HouseAds.Attach(hub.gameObject, content, new AdNetworkSettings());
         ScreenTemplates.EnsureViewManager();
         new GameObject("LoadingManager").AddComponent<LoadingManager>();
     }
