@@ -16,13 +16,14 @@ public sealed class AdWorld : IDisposable
     public readonly ServicesManager hub;
     public readonly AdManager ads;
 
-    public AdWorld(AdNetworkSettings settings, string language = "en")
+    public AdWorld(AdNetworkSettings settings, string language = "en", BannerAdType? bannerAdType = null)
     {
         host = new SimulationHost(new EngineOptions { screenWidth = 540, screenHeight = 960, systemLanguage = language });
         var content = GameContent.Load();
         hub = ServicesManager.Create(content);
         ads = HouseAds.Attach(hub.gameObject, content, settings);
         hub.adService = ads;
+        if (bannerAdType is { } banner) ads.bannerAdType = banner;
         host.Step();
     }
 
