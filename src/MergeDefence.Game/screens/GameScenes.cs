@@ -38,9 +38,7 @@ public static class GameScenes
 
     static void BuildHome()
     {
-        var content = GameContent.Load();
-        var hub = ServicesManager.Create(content);
-        if (hub) hub.adService ??= HouseAds.Attach(hub.gameObject, content, new AdNetworkSettings());
+        ServicesManager.Ensure();
         ScreenTemplates.EnsureViewManager();
         new GameObject("HomeManager").AddComponent<PlaceholderHomeManager>();
     }

@@ -13,9 +13,7 @@ public static class LoadingScene
 
     public static void Build()
     {
-        var content = GameContent.Load();
-        var hub = ServicesManager.Create(content);
-        if (hub) hub.adService ??= HouseAds.Attach(hub.gameObject, content, new AdNetworkSettings());
+        ServicesManager.Ensure();
         ScreenTemplates.EnsureViewManager();
         new GameObject("LoadingManager").AddComponent<LoadingManager>();
     }

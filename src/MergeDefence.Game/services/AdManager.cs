@@ -27,8 +27,10 @@ public sealed class AdManager : Behaviour, IRewardedAdService
     RewardedAdType readyAdType = RewardedAdType.VANTA;
     bool isCalledback, isRewarded;
 
-    // The show a rewarded request started (its delay runs first); interstitial rules that came due.
+    // The show a rewarded request started (its delay runs first) and who waits for its outcome; interstitial
+    // rules that came due.
     Routine? rewardedShow;
+    Action<RewardedAdOutcome>? rewardedClosed;
     readonly List<InterstitialAdConfiguration> dueInterstitials = new();
 
     public RewardedAdType ReadyAdType => readyAdType;
@@ -59,10 +61,18 @@ public sealed class AdManager : Behaviour, IRewardedAdService
         return false;
     }
 
-    /// <summary>Shows a rewarded ad on the network the last readiness check found, after the show delay.</summary>
-    public void ShowRewardedAd()
+    /// <summary>
+    /// Shows a rewarded ad on the network the last readiness check found, after the show delay. The reward is paid
+    /// by the frame step after it closes; <paramref name="closed"/> then hears how it ended, or Failed when nothing opened.
+    /// </summary>
+    public void ShowRewardedAd(Action<RewardedAdOutcome>? closed = null)
     {
-        if (IsRewardedAdShowing) return;
+        if (IsRewardedAdShowing)
+        {
+            closed?.Invoke(RewardedAdOutcome.Failed);
+            return;
+        }
+        rewardedClosed = closed;
         rewardedShow = readyAdType == RewardedAdType.VANTA
             ? vantaAdController.ShowRewardedAd(delayTimeWhenShowingRewardedAd)
             : admobController.ShowRewardedAd(delayTimeWhenShowingRewardedAd);
@@ -107,6 +117,14 @@ public sealed class AdManager : Behaviour, IRewardedAdService
         isCalledback = false;
         rewardedShow = null;
         Pay(ViewManager.Instance?.ActiveViewType ?? ViewType.INGAME_VIEW);
+        Report(isRewarded ? RewardedAdOutcome.Completed : RewardedAdOutcome.Skipped);
+    }
+
+    void Report(RewardedAdOutcome outcome)
+    {
+        var closed = rewardedClosed;
+        rewardedClosed = null;
+        closed?.Invoke(outcome);
     }
 
     // A loss that offers a revive raises its game-over first: the interstitial waits until the revive is
@@ -136,11 +154,11 @@ public sealed class AdManager : Behaviour, IRewardedAdService
         }
     }
 
-    // The network had no ad to show: nothing is paid, and a stage paused for the ad plays on.
+    // The network had no ad to show after all: nothing is paid; the caller hears it so its screen goes on.
     void NothingShown()
     {
         rewardedShow = null;
-        if (IngameManager.Instance is { IngameState: IngameState.Ingame_Playing } stage) stage.SetPause(false);
+        Report(RewardedAdOutcome.Failed);
     }
 
     void Pay(ViewType view)
@@ -158,6 +176,7 @@ public sealed class AdManager : Behaviour, IRewardedAdService
                 if (coins is not null) coins.IncreaseTotalCoins(coins.GetRewardedCoins(), delayTimeWhenRewardingCoins);
                 return;
             case ViewType.HOME_VIEW:
+                ServicesManager.Instance?.Handlers.Pay(RewardPayout.Home);
                 return;
         }
         if (stage is null) return;
@@ -172,7 +191,7 @@ public sealed class AdManager : Behaviour, IRewardedAdService
             case IngameState.Ingame_Playing:
                 if (stage.IngameReward_Type == IngameRewardType.COIN_GIVE_TYPE)
                 {
-                    ViewManager.Instance?.IngameViewController?.ActCoinMovingEffect();
+                    ServicesManager.Instance?.Handlers.Pay(RewardPayout.StageCoinEffect);
                     if (coins is not null) coins.IncreaseTotalCoins(coins.GetIngameRewardCoin(), delayTimeWhenRewardingCoins);
                 }
                 else stage.ResetBombAmount();

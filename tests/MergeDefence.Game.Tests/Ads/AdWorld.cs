@@ -19,10 +19,8 @@ public sealed class AdWorld : IDisposable
     public AdWorld(AdNetworkSettings settings, string language = "en", BannerAdType? bannerAdType = null)
     {
         host = new SimulationHost(new EngineOptions { screenWidth = 540, screenHeight = 960, systemLanguage = language });
-        var content = GameContent.Load();
-        hub = ServicesManager.Create(content);
-        ads = HouseAds.Attach(hub.gameObject, content, settings);
-        hub.adService = ads;
+        hub = ServicesManager.Create(new GameServices { content = GameContent.Load(), adNetworks = settings });
+        ads = (AdManager)hub.AdManager;
         if (bannerAdType is { } banner) ads.bannerAdType = banner;
         host.Step();
     }
