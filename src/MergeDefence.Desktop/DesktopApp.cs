@@ -78,7 +78,8 @@ public sealed class DesktopApp
             return 1;
         }
         // The one place the run's services are made; every scene reaches them through the hub.
-        ServicesManager.Create(new GameServices { content = GameContent.Load(), seed = seed });
+        var adNetworks = options.AdChanges.Aggregate(settings.ads, (ads, change) => ads.With(change));
+        ServicesManager.Create(new GameServices { content = GameContent.Load(), seed = seed, adNetworks = adNetworks });
 
         return options.Headless
             ? RunHeadless(context, script, start)
