@@ -5,5 +5,7 @@ public sealed class NoAds : IRewardedAdService
 {
     public bool IsRewardedAdReady() => false;
 
+    public bool IsRewardedAdShowing => false;
+
     public void ShowRewardedAd(Action<RewardedAdOutcome>? closed = null) => closed?.Invoke(RewardedAdOutcome.Failed);
 }
