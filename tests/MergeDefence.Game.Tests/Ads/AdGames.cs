@@ -45,6 +45,18 @@ public static class AdGames
         return game;
     }
 
+    /// <summary>The stage is won (as the bonus line or the last boss would win it); the end screen follows in 1 s.</summary>
+    public static void WinStage(this GameDriver game)
+    {
+        game.Stage.isCompleteLevelSave = true;
+        game.Stage.CompletedLevel();
+        game.UntilView(ViewType.ENDGAME_VIEW);
+    }
+
+    /// <summary>The house network of a wrapper.</summary>
+    public static HouseAdNetwork NetworkOf(this GameDriver game, RewardedAdType type) =>
+        (HouseAdNetwork)(type == RewardedAdType.ADMOB ? game.AdLayer.admobController.sdk : game.AdLayer.vantaAdController.sdk);
+
     public static HouseAdCard Card(this GameDriver game) => ((HouseAdPresenter)game.AdLayer.presenter!).card;
 
     /// <summary>A mob walks onto the finish line: the stage is lost this frame.</summary>
