@@ -19,6 +19,7 @@ public sealed class ServicesManager : Behaviour
     SoundManager soundManager = null!;
     CoinManager coinManager = null!;
     AbilityManager abilityManager = null!;
+    DailyRewardManager dailyRewardManager = null!;
 
     GameServices services = null!;
 
@@ -40,6 +41,7 @@ public sealed class ServicesManager : Behaviour
     public SoundManager SoundManager => soundManager;
     public CoinManager CoinManager => coinManager;
     public AbilityManager AbilityManager => abilityManager;
+    public DailyRewardManager DailyRewardManager => dailyRewardManager;
 
     protected override void Awake()
     {
@@ -89,6 +91,9 @@ public sealed class ServicesManager : Behaviour
         hub.coinManager.SetConfiguration(content.CoinWallet);
         hub.coinManager.soundManager = hub.soundManager;
         hub.coinManager.abilityManager = hub.abilityManager;
+
+        hub.dailyRewardManager = go.AddComponent<DailyRewardManager>();
+        hub.dailyRewardManager.Setup(content.DailyRewards, services.clock);
         if (services.adNetworks is { } networks) hub.adManager = Screens.HouseAds.Attach(go, content, networks);
         return Instance is { } live && live != hub ? live : hub;
     }
