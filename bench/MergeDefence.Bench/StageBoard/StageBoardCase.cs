@@ -23,7 +23,7 @@ public sealed class StageBoardCase : IBenchCase
     {
         using var host = new SimulationHost(new EngineOptions { seed = 7, log = static _ => { } }, 1f / 60f);
         StageScenes.Register();
-        ServicesManager.Create(GameContent.Load());
+        ServicesManager.Create(GameServices.Default(7));
         SavedData.Tutorial.Write(1);
         for (var i = 0; i < SavedData.BoardSlotCount; i++)
             SavedData.LetterArray(i).Write(i < 17 ? i % 10 : (int)LetterType.Defence_A + i % 3);

@@ -1,6 +1,7 @@
 using System.Collections;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Services;
 
 namespace MergeDefence.Game.Screens;
 
@@ -15,7 +16,11 @@ public sealed partial class IngameViewController
         if (stage.IsOutOfBomb())
         {
             stage.SetPause(true);
-            ScreenServices.ShowRewardedAd();
+            // An ad that never opened must not leave the stage paused for good.
+            ScreenServices.ShowRewardedAd(outcome =>
+            {
+                if (outcome == RewardedAdOutcome.Failed) stage.SetPause(false);
+            });
             ScreenServices.Ability?.analyricsMng?.Analytics_Bomb_Ads_Call();
             return;
         }
@@ -68,28 +73,25 @@ public sealed partial class IngameViewController
         stage.SellDummyColl = false;
         stage.bDisplaySell_UI = false;
         stage.bSelectLetter = false;
-        SellCharicPanelTrans.gameObject.SetActive(false);
-        stage.SetPause(false);
+        SellCharicPanelTrans.Hide();
     }
 
     public void OnClickGamePause()
     {
         ScreenServices.Play(s => s.ButtonSnd_normal);
-        PopupPause.SetActive(true);
-        Stage?.SetPause(true);
+        PopupPause.Show();
     }
 
     public void OnClickGamePause_Close()
     {
         ScreenServices.Play(s => s.ButtonSnd_normal);
-        PopupPause.SetActive(false);
-        Stage?.SetPause(false);
+        PopupPause.Hide();
     }
 
     /// <summary>Leaves the stage for "Home"; a rush stage keeps the wave reached first. The pause stays set: the scene change ends the stage.</summary>
     public void OnClickGamePause_Exit_Yes()
     {
-        PopupPause.SetActive(false);
+        PopupPause.Hide(keepStagePaused: true);
         if (ScreenServices.Ability?.isRushStage == true) Stage?.SaveRushWave();
         ScreenServices.Play(s => s.Button);
         LoadScene(HomeSceneName, 0.25f);
@@ -126,11 +128,11 @@ public sealed partial class IngameViewController
     public void OnClickFreeCoinRewardButton()
     {
         if (Stage is not { } stage) return;
-        stage.SetPause(true);
         ScreenServices.Play(s => s.Button);
         FreeCoinBtn.SetActive(false);
         stage.IngameReward_Type = IngameRewardType.COIN_GIVE_TYPE;
-        Popupfree.gameObject.SetActive(true);
+        // Showing the popup pauses the stage.
+        Popupfree.Show();
         Popupfree.EnableAdsChk();
     }
 }

@@ -17,7 +17,8 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
 
     public RectTransform leftPanelTrans = null!, rightPanelTrans = null!;
     public RectTransform wavesPanelTrans = null!, wavesRushPanelTrans = null!, bossPanelTrans = null!;
-    public RectTransform SellCharicPanelTrans = null!;
+    public PopupSell SellCharicPanelTrans = null!;
+    public PopupPause PopupPause = null!;
     public RectTransform addBombTrans = null!, watchAdTrans = null!;
 
     public ProgressBar waveprogress = null!, WaveSlider = null!, WaveRushSlider = null!;
@@ -32,7 +33,7 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
     public Text Booster_DamageX2_ActiveTime_Text = null!, Booster_SpeedX2_ActiveTime_Text = null!, GameSpeed2x_ActiveTime_Text = null!;
     public Text CamCountText = null!, RushWaveText = null!, WaveText = null!;
 
-    public GameObject NextLev_BossIcon = null!, NextLev_NormalIcon = null!, PopupPause = null!;
+    public GameObject NextLev_BossIcon = null!, NextLev_NormalIcon = null!;
     public GameObject RushWaveTextObj = null!, WaveTextEffectObj = null!, BossStageTextEffectObj = null!, BonusTextEffectObj = null!;
     public GameObject FreeCoinBtn = null!, Scaling_UI_Ads_CoinBtn = null!, TopUi = null!;
     public GameObject CoinEffectStartPoint = null!, CoinEffectEndPoint = null!;
@@ -55,8 +56,8 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
     public Vector3 OrgTopUiPos = Vector3.Zero;
     public Vector3 BannerFixTopUiPos = new(0f, -263f, 0f);
 
-    /// <summary>Whether the first ad network's banner is up (the top bar then moves down for it, once per run).</summary>
-    public Func<bool> isBannerShown = static () => false;
+    /// <summary>The top bar moves down for the banner, once per run, when this holds: the first ad network's wrapper is enabled.</summary>
+    public Func<bool> isBannerShown = ScreenServices.IsFirstAdNetworkEnabled;
 
     public readonly List<LetterController> listLetterTemp = new();
 
@@ -139,11 +140,7 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
         WriteTexts(stage);
         RunCountdowns();
         BtnChgCreateAndSell(stage.bSelectLetter);
-        if (stage.bDisplaySell_UI || stage.SellDummyColl)
-        {
-            stage.SetPause(true);
-            DisplaySellCharicPopup(stage);
-        }
+        if (stage.bDisplaySell_UI || stage.SellDummyColl) DisplaySellCharicPopup(stage);
     }
 
     void FixTopBarForBanner()
@@ -187,7 +184,8 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
     {
         stage.bDisplaySell_UI = false;
         stage.SellDummyColl = false;
-        SellCharicPanelTrans.gameObject.SetActive(true);
+        // Showing the panel pauses the stage.
+        SellCharicPanelTrans.Show();
     }
 
     // A wave can be cleared while an earlier group still sends mobs, so kills may pass the wave's count;

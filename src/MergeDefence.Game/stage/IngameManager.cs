@@ -324,7 +324,7 @@ public sealed partial class IngameManager : Behaviour
         Sound?.StopMusic(MusicFade);
         Sound?.PlaySound(Sound.LevelFailed);
         if (ability?.isRushStage != true) return;
-        if (!IsRevived && Hub?.adService?.IsRewardedAdReady() == true) Revive();
+        if (!IsRevived && Hub?.AdManager.IsRewardedAdReady() == true) Revive();
         else PostRushScore();
     }
 

@@ -58,11 +58,7 @@ public class BrokenDefenceTests
     public void A_loss_explodes_the_standing_defence_once_keeps_it_saved_and_a_revive_brings_back_only_it()
     {
         using var w = new StageWorld(StageWorld.Board((0, LetterType.B), (17, LetterType.Defence_A), (18, LetterType.Defence_C)), StageScenes.RushGame,
-            hub: hub =>
-            {
-                hub.AbilityManager.isRushStage = true;
-                hub.adService = new ReadyAds();
-            });
+            hub: hub => hub.AbilityManager.isRushStage = true, adReady: true);
         w.UntilPlaying();
         Break(w, 17);
         w.stage.AddDefence(LetterType.Defence_A);
@@ -81,10 +77,5 @@ public class BrokenDefenceTests
         Assert.Equal(3, w.stage.listActiveLetter.Count);
         Assert.All(w.stage.listActiveLetter, l => Assert.True(l.gameObject.activeSelf));
         Assert.Equal(3, w.pool.listLetterController.Count(l => l.gameObject.activeSelf));
-    }
-
-    sealed class ReadyAds : IRewardedAdService
-    {
-        public bool IsRewardedAdReady() => true;
     }
 }

@@ -1,0 +1,41 @@
+namespace MergeDefence.Game.Screens;
+
+/// <summary>
+/// Every fixed text of the screens, by key, in English and Korean. Labels hold a key (see
+/// <see cref="LocalizedText"/>); code that writes a text itself asks <see cref="Get"/>. Keys are
+/// "Owner.Label" after the screen or popup and the label the text belongs to.
+/// </summary>
+public static class TextTable
+{
+    static readonly Dictionary<string, (string english, string korean)> texts = new()
+    {
+        ["PopupPause.Info_Text"] = ("Leave the stage?", "게임에서 나가시겠습니까?"),
+        ["PopupSell.Info_Text"] = ("Sell this character?", "판매하시겠습니까?"),
+        ["PopupMission.MissionTitle_Text"] = ("MISSIONS", "미션"),
+        ["PopupMission.MissionDailyResetTime_Text"] = ("Daily reset in", "1일 임무 초기화"),
+        ["PopupMission.Mission_TabDailyTitle_Text"] = ("DAILY", "1일 임무"),
+        ["PopupMission.CampaignTab_Text"] = ("CAMPAIGN", "캠페인"),
+        ["PopupMission.RewardGrowth_Text"] = ("Each claim adds 200 to the next reward", "받을 때마다 다음 보상이 200 늘어나요"),
+        ["MissionCardComplete.ClaimBtn_Text"] = ("CLAIM", "받기"),
+        ["DailyRewardView.Title"] = ("DAILY REWARD", "출석선물"),
+        ["DailyRewardView.Subtitle"] = ("Come back every day for more coins!", "매일 출석하고 코인을 받으세요!"),
+        ["DailyRewardView.RewardCaption"] = ("REWARD", "보상"),
+        ["DailyRewardView.claimButton"] = ("CLAIM", "받기"),
+        ["DailyRewardView.NextRewardCaption"] = ("NEXT REWARD IN", "다음 보상까지"),
+        ["DailyRewardView.freeCoinsButton"] = ("FREE COINS", "무료 코인"),
+    };
+
+    public static IEnumerable<string> Keys => texts.Keys;
+
+    public static bool Has(string key) => texts.ContainsKey(key);
+
+    /// <summary>The text of <paramref name="key"/> in the display language.</summary>
+    public static string Get(string key) => DisplayLanguage.IsKorean ? Korean(key) : English(key);
+
+    public static string English(string key) => Entry(key).english;
+
+    public static string Korean(string key) => Entry(key).korean;
+
+    static (string english, string korean) Entry(string key) =>
+        texts.TryGetValue(key, out var entry) ? entry : throw new KeyNotFoundException($"no text '{key}' in the text table");
+}
