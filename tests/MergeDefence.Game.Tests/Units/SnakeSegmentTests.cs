@@ -1,7 +1,6 @@
 using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
-using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
 using MergeDefence.Game.Tests.Stage;
 using MergeDefence.Game.Units;
@@ -44,11 +43,8 @@ public class SnakeSegmentTests
     [Fact]
     public void A_segment_on_the_finish_line_loses_the_stage_and_the_revive_destroys_its_snake()
     {
-        using var w = new StageWorld(StageWorld.Board((0, LetterType.B)), StageScenes.RushGame, hub: hub =>
-        {
-            hub.AbilityManager.isRushStage = true;
-            hub.adService = new ReadyAds();
-        });
+        using var w = new StageWorld(StageWorld.Board((0, LetterType.B)), StageScenes.RushGame,
+            hub: hub => hub.AbilityManager.isRushStage = true, adReady: true);
         w.UntilPlaying();
         w.stage.IsBossState = true;
         var snake = SnakeWithSegmentInFront(w.pool, 40f);
@@ -81,10 +77,5 @@ public class SnakeSegmentTests
         field.Run(0.5f);
         Assert.False(onSegment.gameObject.activeSelf);
         Assert.Equal(100f, snake.CurrentHealth);
-    }
-
-    sealed class ReadyAds : IRewardedAdService
-    {
-        public bool IsRewardedAdReady() => true;
     }
 }
