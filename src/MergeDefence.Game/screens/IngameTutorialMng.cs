@@ -116,12 +116,17 @@ public sealed class IngameTutorialMng : Behaviour
         gameObject.SetActive(false);
     }
 
-    /// <summary>A tap on the hand during the merge step completes that step at once.</summary>
+    /// <summary>
+    /// A tap on the instruction during the merge step completes that step at once. It ends the tutorial, so it
+    /// records it as done: hidden, the tutorial's own check never runs again, and an unrecorded tutorial would
+    /// make every later stage a first play that waits for it.
+    /// </summary>
     public void OnClickTutorial()
     {
         if (Stage is not { CurrentStepTutorial: IngameTutorialStep.MERGE_CHARICTER } stage) return;
         stage.isMergeTutorialComplete = true;
         stage.isTutorial_Playing = false;
+        SavedData.Tutorial.Write(1);
         gameObject.SetActive(false);
     }
 
@@ -132,6 +137,7 @@ public sealed class IngameTutorialMng : Behaviour
         stage.isTutorial_Playing = false;
         SavedData.Tutorial.Write(1);
         gameObject.SetActive(false);
+        // Play began when the HUD showed the tutorial; this starts it only if it had not.
         stage.PlayingGame();
     }
 }

@@ -40,6 +40,7 @@ public sealed class GameDriver : IDisposable
             seed = settings.seed,
             dataDirectory = settings.dataDirectory,
             systemLanguage = settings.korean ? "ko" : "en",
+            log = Log.Add,
         });
         settings.saved?.Invoke();
         IOnlineRankingService? ranking = null;
@@ -74,6 +75,9 @@ public sealed class GameDriver : IDisposable
             host.LoadScene(settings.scene ?? StageScenes.Ingame);
         }
     }
+
+    /// <summary>The run's log lines (the engine's and the game's), in order.</summary>
+    public List<string> Log { get; } = new();
 
     public GameServices Services { get; }
     public ServicesManager Hub { get; }
