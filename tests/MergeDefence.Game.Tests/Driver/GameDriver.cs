@@ -29,6 +29,9 @@ public sealed class GameDriver : IDisposable
 
     public static GameDriver Start(DriverSettings? settings = null) => new(settings ?? new DriverSettings());
 
+    /// <summary>The hub alone, made over <paramref name="saved"/> data and run one frame, with no scene.</summary>
+    public static GameDriver HubOnly(Action? saved = null) => Start(new() { throughLoading = false, scene = null, saved = saved });
+
     GameDriver(DriverSettings settings)
     {
         this.settings = settings;
@@ -72,7 +75,8 @@ public sealed class GameDriver : IDisposable
         else
         {
             StageScenes.Register();
-            host.LoadScene(settings.scene ?? StageScenes.Ingame);
+            if (settings.scene is { } scene) host.LoadScene(scene);
+            else host.Step();
         }
     }
 
