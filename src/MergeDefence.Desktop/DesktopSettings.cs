@@ -28,8 +28,10 @@ public sealed record DesktopSettings
         masterVolume = float.IsFinite(masterVolume) ? Math.Clamp(masterVolume, 0f, 1f) : 1f,
     };
 
-    public static DesktopSettings Load(string folder, Action<string> log)
+    /// <param name="problem">Why the file could not be used, for the player; null when it was read or absent.</param>
+    public static DesktopSettings Load(string folder, Action<string> log, out string? problem)
     {
+        problem = null;
         var path = Path.Combine(folder, FileName);
         if (!File.Exists(path)) return new DesktopSettings();
         try
@@ -39,13 +41,23 @@ public sealed record DesktopSettings
         catch (JsonException e)
         {
             var aside = path + ".bad";
-            File.Move(path, aside, overwrite: true);
-            log($"settings: {path} is damaged ({e.Message}); kept it as {aside} and started from defaults");
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+                log($"settings: {path} is damaged ({e.Message}); kept it as {aside} and started from defaults");
+                problem = $"{path} is damaged; it was kept as {aside}.";
+            }
+            catch (Exception move) when (move is IOException or UnauthorizedAccessException)
+            {
+                log($"settings: {path} is damaged ({e.Message}) and could not be set aside ({move.Message}); left it and started from defaults");
+                problem = $"{path} is damaged.";
+            }
             return new DesktopSettings();
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"settings: cannot read {path} ({e.Message}); using defaults");
+            problem = $"{path} cannot be read ({e.Message}).";
             return new DesktopSettings();
         }
     }

@@ -14,7 +14,7 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public bool ValidateContent { get; init; }
 
-    /// <summary>Folder of tables to validate; null looks in the default places.</summary>
+    /// <summary>Folder of tables to validate (and, for a game run, to play); null looks in the default places.</summary>
     public string? ContentFolder { get; init; }
     public bool Help { get; init; }
 }

@@ -28,6 +28,18 @@ public static class TextTable
         ["SceneLoadingViewController.Tip_4"] = ("Canons fire heavy shells until they run out, then make room again.", "캐논은 포탄을 모두 쏘면 사라지고 자리를 비워줍니다."),
         ["PopupPause.Info_Text"] = ("Leave the stage?", "게임에서 나가시겠습니까?"),
         ["PopupSell.Info_Text"] = ("Sell this character?", "판매하시겠습니까?"),
+        ["PopupMission.MissionTitle_Text"] = ("MISSIONS", "미션"),
+        ["PopupMission.MissionDailyResetTime_Text"] = ("Daily reset in", "1일 임무 초기화"),
+        ["PopupMission.Mission_TabDailyTitle_Text"] = ("DAILY", "1일 임무"),
+        ["PopupMission.CampaignTab_Text"] = ("CAMPAIGN", "캠페인"),
+        ["PopupMission.RewardGrowth_Text"] = ("Each claim adds 200 to the next reward", "받을 때마다 다음 보상이 200 늘어나요"),
+        ["MissionCardComplete.ClaimBtn_Text"] = ("CLAIM", "받기"),
+        ["DailyRewardView.Title"] = ("DAILY REWARD", "출석선물"),
+        ["DailyRewardView.Subtitle"] = ("Come back every day for more coins!", "매일 출석하고 코인을 받으세요!"),
+        ["DailyRewardView.RewardCaption"] = ("REWARD", "보상"),
+        ["DailyRewardView.claimButton"] = ("CLAIM", "받기"),
+        ["DailyRewardView.NextRewardCaption"] = ("NEXT REWARD IN", "다음 보상까지"),
+        ["DailyRewardView.freeCoinsButton"] = ("FREE COINS", "무료 코인"),
     };
 
     public static IEnumerable<string> Keys => texts.Keys;

@@ -19,6 +19,7 @@ public sealed class ServicesManager : Behaviour
     SoundManager soundManager = null!;
     CoinManager coinManager = null!;
     AbilityManager abilityManager = null!;
+    DailyRewardManager dailyRewardManager = null!;
 
     GameServices services = null!;
 
@@ -36,6 +37,7 @@ public sealed class ServicesManager : Behaviour
     public SoundManager SoundManager => soundManager;
     public CoinManager CoinManager => coinManager;
     public AbilityManager AbilityManager => abilityManager;
+    public DailyRewardManager DailyRewardManager => dailyRewardManager;
 
     protected override void Awake()
     {
@@ -85,6 +87,9 @@ public sealed class ServicesManager : Behaviour
         hub.coinManager.SetConfiguration(content.CoinWallet);
         hub.coinManager.soundManager = hub.soundManager;
         hub.coinManager.abilityManager = hub.abilityManager;
+
+        hub.dailyRewardManager = go.AddComponent<DailyRewardManager>();
+        hub.dailyRewardManager.Setup(content.DailyRewards, services.clock);
         return Instance is { } live && live != hub ? live : hub;
     }
 

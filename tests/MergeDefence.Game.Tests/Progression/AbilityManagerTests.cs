@@ -1,5 +1,6 @@
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Progression;
 using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Progression;
@@ -120,6 +121,55 @@ public class AbilityManagerTests
         ability.Reset_Daily_Mission_Flag();
         Assert.Equal((0, 0, 9, 2), (ability.Mission_BombUseCount, ability.Mission_RushPlayCount_Claim, ability.Mission_Campaigne_CharaterBuyCnt, ability.Mission_Campaigne_CharaterBuy_Claim));
         Assert.Equal((0, 0, 9), (PlayerPrefs.GetInt("Mission_BombUseCount"), PlayerPrefs.GetInt("Mission_RushPlayCount_Claim"), PlayerPrefs.GetInt("Mission_Campaigne_CharaterBuyCnt")));
+    }
+
+    [Theory]
+    [InlineData(MissionCategoryType.StageLevelClear_type, "Mission_CurrentStageClearCnt", "Mission_CurrentStageClear_Claim", true)]
+    [InlineData(MissionCategoryType.StagePlayCount_type, "Mission_CurrentStageplayCnt", "Mission_CurrentStageplay_Claim", true)]
+    [InlineData(MissionCategoryType.RushWaveClear_type, "Mission_RushWaveClearCount", "Mission_RushWaveClearCount_Claim", true)]
+    [InlineData(MissionCategoryType.RushplayCount_type, "Mission_RushPlayCount", "Mission_RushPlayCount_Claim", true)]
+    [InlineData(MissionCategoryType.BombUseCount_type, "Mission_BombUseCount", "Mission_BombUseCount_Claim", true)]
+    [InlineData(MissionCategoryType.BossClearCount_type, "Mission_BossClearCount", "Mission_BossClearCount_Claim", true)]
+    [InlineData(MissionCategoryType.MergeCharicter_type, "Mission_Campaigne_MergeCharicCnt", "Mission_Campaigne_MergeCharic_Claim", false)]
+    [InlineData(MissionCategoryType.MergeDefence_type, "Mission_Campaigne_MergeDefenceCnt", "Mission_Campaigne_MergeDefence_Claim", false)]
+    [InlineData(MissionCategoryType.BombLevelUp_type, "Mission_Campaigne_BombLevelUpCnt", "Mission_Campaigne_BombLevelUp_Claim", false)]
+    [InlineData(MissionCategoryType.Booster_DamageLevelUp_type, "Mission_Campaigne_BoosterDamageLevelUp_Cnt", "Mission_Campaigne_BoosterDamageLevelUp_Claim", false)]
+    [InlineData(MissionCategoryType.CharaterBuy_type, "Mission_Campaigne_CharaterBuyCnt", "Mission_Campaigne_CharaterBuy_Claim", false)]
+    public void Each_mission_category_reads_and_claims_its_own_keys(MissionCategoryType category, string countKey, string claimKey, bool daily)
+    {
+        using var w = GameDriver.HubOnly(() =>
+        {
+            PlayerPrefs.SetInt(countKey, 7);
+            PlayerPrefs.SetInt(claimKey, daily ? 0 : 2);
+        });
+        var ability = w.Hub.AbilityManager;
+        Assert.Equal((7, daily ? 0 : 2), (ability.GetMissionCount(category), ability.GetMissionClaim(category)));
+        Assert.Equal(daily, AbilityManager.IsDailyCategory(category));
+        Assert.Equal(!daily, AbilityManager.IsCampaignCategory(category));
+
+        ability.RecordMissionClaim(category);
+        // A daily claim only sets its flag; a campaign claim counts up and starts the counter again.
+        var (count, claim) = daily ? (7, 1) : (0, 3);
+        Assert.Equal((count, claim), (ability.GetMissionCount(category), ability.GetMissionClaim(category)));
+        Assert.Equal((count, claim), (PlayerPrefs.GetInt(countKey), PlayerPrefs.GetInt(claimKey)));
+        ability.Start_Mission_Set();
+        Assert.Equal((count, claim), (ability.GetMissionCount(category), ability.GetMissionClaim(category)));
+        var others = Enum.GetValues<MissionCategoryType>().Where(c => c != category).Sum(ability.GetMissionCount);
+        Assert.Equal(0, others);
+    }
+
+    [Fact]
+    public void A_category_without_a_counter_never_counts_and_records_nothing()
+    {
+        using var w = GameDriver.HubOnly();
+        var ability = w.Hub.AbilityManager;
+        ability.Mission_BombUseCount = 4;
+        string Saved() => string.Join(",", SavedData.FixedKeyNames.Select(k => PlayerPrefs.HasKey(k) ? PlayerPrefs.GetInt(k, -1) : -2));
+        var before = Saved();
+        ability.RecordMissionClaim(MissionCategoryType.BonusMobRemove_tpye);
+        Assert.Equal((0, 0), (ability.GetMissionCount(MissionCategoryType.BonusMobRemove_tpye), ability.GetMissionClaim(MissionCategoryType.BonusMobRemove_tpye)));
+        Assert.Equal(before, Saved());
+        Assert.Equal(4, ability.Mission_BombUseCount);
     }
 
     [Fact]
