@@ -25,6 +25,9 @@ public sealed record DriverSettings
 
     public FakeAds ads { get; init; } = new();
 
+    /// <summary>The real ad layer over house networks set this way (then <see cref="ads"/> is not used); null keeps the fake.</summary>
+    public MergeDefence.Game.Services.AdNetworkSettings? houseAds { get; init; }
+
     public FakeClock clock { get; init; } = new();
 
     /// <summary>Give the run an online ranking (the on-device store, in a folder removed afterwards).</summary>

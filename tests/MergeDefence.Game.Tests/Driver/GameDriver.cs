@@ -56,6 +56,7 @@ public sealed class GameDriver : IDisposable
         {
             content = GameContent.Load(),
             ads = settings.ads,
+            adNetworks = settings.houseAds,
             ranking = ranking,
             clock = settings.clock,
             seed = settings.seed,
@@ -86,6 +87,8 @@ public sealed class GameDriver : IDisposable
     public GameServices Services { get; }
     public ServicesManager Hub { get; }
     public FakeAds Ads => settings.ads;
+    /// <summary>The real ad layer, when the run has <see cref="DriverSettings.houseAds"/>.</summary>
+    public AdManager AdLayer => Hub.AdLayer ?? throw new InvalidOperationException("this run has no house ads (set DriverSettings.houseAds)");
     public FakeClock Clock => settings.clock;
     public int Seed => settings.seed;
 
