@@ -229,7 +229,9 @@ public sealed partial class IngameManager : Behaviour
         worldMap.SetActive(true);
     }
 
-    /// <summary>Enters play: first start, or the continuation after a revive.</summary>
+    bool playBegun;
+
+    /// <summary>Enters play: first start (once per phase; the boss phase is a new one), or the continuation after a revive.</summary>
     public void PlayingGame()
     {
         IngameState = IngameState.Ingame_Playing;
@@ -247,6 +249,9 @@ public sealed partial class IngameManager : Behaviour
             }
             return;
         }
+        // The first-play HUD begins play before its tutorial shows; ending the tutorial must not start a second wave stream.
+        if (playBegun) return;
+        playBegun = true;
         Sound?.PlayMusic(backgroundMusic, MusicFade);
         if (IsBossState)
         {
