@@ -235,7 +235,7 @@ public sealed class EndGameViewController : BaseViewController
     public void OnClickCharacterButton()
     {
         ScreenServices.Play(s => s.Button);
-        LoadScene("Character", 0.25f);
+        LoadScene(CharacterScene.Name, 0.25f);
     }
 
     public void OnClickShareButton()
@@ -246,9 +246,9 @@ public sealed class EndGameViewController : BaseViewController
 
     public void OnStartRouletteBtnPress() => RouletteControler.Instance?.OnStartRouletteBtnPress();
 
-    IEnumerator Call_NextGameScene() => LeaveFor("Ingame");
+    IEnumerator Call_NextGameScene() => LeaveFor(StageScenes.Ingame);
 
-    IEnumerator Call_NextHomeScene() => LeaveFor("Home");
+    IEnumerator Call_NextHomeScene() => LeaveFor(GameScenes.HomeScene);
 
     IEnumerator LeaveFor(string scene)
     {

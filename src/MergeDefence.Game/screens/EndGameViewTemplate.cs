@@ -25,6 +25,7 @@ public static class EndGameViewTemplate
         BuildWheel(view, root);
         BuildBottom(view, root);
         BuildCoins(view, root);
+        view.popupRate = HomeViewTemplate.BuildRateUs(root, GameContent.Load().Accounts.AppUrl).gameObject;
         return view.gameObject;
     }
 

@@ -13,14 +13,14 @@ public static class ScreenTemplates
         // The one authored child: a manager holding exactly one child builds the screens.
         new GameObject("ScreensRoot").transform.SetParent(go.transform, false);
         var manager = go.AddComponent<ViewManager>();
-        manager.homeViewControllerTemplate = PlaceholderViewTemplate.Home();
+        manager.homeViewControllerTemplate = HomeViewTemplate.Create();
         manager.leaderboardViewControllerTemplate = PlaceholderViewTemplate.Create<LeaderboardViewController>("LeaderboardView", ViewType.LEADERBOARD_VIEW, "LEADERBOARD");
         manager.dailyRewardViewControllerTemplate = PlaceholderViewTemplate.Create<DailyRewardViewController>("DailyRewardView", ViewType.DAILY_REWARD_VIEW, "DAILY REWARD");
         manager.loadingViewControllerTemplate = LoadingViewTemplate.Create();
         manager.ingameViewControllerTemplate = IngameViewTemplate.Create();
         manager.reviveViewControllerTemplate = ReviveViewTemplate.Create();
         manager.endGameViewControllerTemplate = EndGameViewTemplate.Create();
-        manager.characterViewControllerTemplate = PlaceholderViewTemplate.Create<CharacterViewController>("CharacterView", ViewType.CHARACTER_VIEW, "CHARACTERS");
+        manager.characterViewControllerTemplate = CharacterViewTemplate.Create();
         return go;
     });
 

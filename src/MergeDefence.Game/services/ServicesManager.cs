@@ -1,6 +1,7 @@
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Progression;
+using MergeDefence.Game.Screens;
 
 namespace MergeDefence.Game.Services;
 
@@ -19,6 +20,8 @@ public sealed class ServicesManager : Behaviour
     SoundManager soundManager = null!;
     CoinManager coinManager = null!;
     AbilityManager abilityManager = null!;
+    CharacterContainer characterContainer = null!;
+    MapManager mapInfoManager = null!;
 
     /// <summary>The ad manager's seat; empty until ads are attached (no rewarded ad is then ready).</summary>
     public IRewardedAdService? adService;
@@ -30,6 +33,8 @@ public sealed class ServicesManager : Behaviour
     public SoundManager SoundManager => soundManager;
     public CoinManager CoinManager => coinManager;
     public AbilityManager AbilityManager => abilityManager;
+    public CharacterContainer CharacterContainer => characterContainer;
+    public MapManager MapInfoManager => mapInfoManager;
 
     protected override void Awake()
     {
@@ -71,6 +76,11 @@ public sealed class ServicesManager : Behaviour
         hub.coinManager.SetConfiguration(content.CoinWallet);
         hub.coinManager.soundManager = hub.soundManager;
         hub.coinManager.abilityManager = hub.abilityManager;
+
+        hub.characterContainer = go.AddComponent<CharacterContainer>();
+        hub.characterContainer.SetCharacters(content.Characters, CharacterTemplates.Create);
+        hub.mapInfoManager = go.AddComponent<MapManager>();
+        hub.mapInfoManager.listMapInfo = [.. content.MapInfo];
         return Instance is { } live && live != hub ? live : hub;
     }
 

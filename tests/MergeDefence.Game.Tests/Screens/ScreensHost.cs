@@ -16,9 +16,11 @@ public sealed class ScreensHost : IDisposable
     /// <summary>A scene holding a bare stage controller (no level records, so no stage starts by itself).</summary>
     public const string BareStage = "BareStage";
 
-    public ScreensHost(string target = BareStage, bool korean = false)
+    /// <summary><paramref name="saved"/> writes what an earlier run left in the store; <paramref name="language"/> is the device's.</summary>
+    public ScreensHost(string target = BareStage, bool korean = false, Action? saved = null, string language = "en")
     {
-        host = new SimulationHost(new EngineOptions { screenWidth = 540, screenHeight = 960 });
+        host = new SimulationHost(new EngineOptions { screenWidth = 540, screenHeight = 960, systemLanguage = language });
+        saved?.Invoke();
         foreach (var (name, build) in GameScenes.All()) SceneManager.RegisterScene(name, build);
         SceneManager.RegisterScene(BareStage, () => new GameObject("Stage").AddComponent<IngameManager>());
         LoadingManager.SetTargetScene(target);
@@ -45,6 +47,9 @@ public sealed class ScreensHost : IDisposable
         host.Step(40);
         return Hud;
     }
+
+    /// <summary>Taps the button found at <paramref name="path"/> under <paramref name="root"/> (names joined by '/').</summary>
+    public void Tap(Component root, string path) => Tap(root.transform.Find(path)!.GetComponent<Button>()!);
 
     public void Tap(UIBehaviour ui)
     {
