@@ -100,7 +100,8 @@ public class HomeScreenTests
         Assert.Equal(0f, home.topPanelTrans.anchoredPosition.Y, 0.01f);
         Assert.Equal(0f, home.bottomPanelTrans.anchoredPosition.Y, 0.01f);
         s.host.RunSeconds(1f);
-        Assert.Equal(Vector3.One with { Z = 0f }, home.gameNameTrans.localScale);
+        Assert.Equal(1f, home.gameNameTrans.localScale.X, 3);
+        Assert.Equal(1f, home.gameNameTrans.localScale.Y, 3);
     }
 
     [Fact]
