@@ -16,7 +16,7 @@ public static class CharacterScene
 
     public static void Build()
     {
-        GameScenes.EnsureHub();
+        ServicesManager.Ensure();
         ScreenTemplates.EnsureViewManager();
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.position = new Vector3(15f, 4.2f, 0f);

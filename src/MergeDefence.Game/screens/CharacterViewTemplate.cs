@@ -26,7 +26,7 @@ public static class CharacterViewTemplate
         var back = Button("CloseButton", top.transform, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(130f, 110f), Blue);
         Label("Glyph", back.transform, Centre, Vector2.Zero, new Vector2(110f, 100f), "<", 80);
         back.onClick.AddListener(view.OnClickCloseButton);
-        Label("Title", top.transform, Centre, new Vector2(-60f, 0f), new Vector2(520f, 100f), "CHARACTERS", 70, Gold);
+        Local(Label("Title", top.transform, Centre, new Vector2(-60f, 0f), new Vector2(520f, 100f), "", 70, Gold), "CharacterViewController.Title");
         var coins = Panel("CoinPanel", top.transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(300f, 110f), Dim, 55f);
         Icon("CoinIcon", coins.transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), 96f, IconFactory.Coin);
         view.totalCoinsText = Label("totalCoinsText", coins.transform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(180f, 84f), "0", 60, Gold);
@@ -41,17 +41,18 @@ public static class CharacterViewTemplate
 
         var stats = Panel("leftPanelTrans", root, new Vector2(0f, 0.5f), new Vector2(-150f, -430f), new Vector2(1070f, 300f), PanelFill, 48f);
         view.leftPanelTrans = stats.rectTransform;
-        view.damageText = Stat(stats.transform, 0, "DAMAGE", Red);
-        view.distanceText = Stat(stats.transform, 1, "RANGE", Blue);
-        view.speedText = Stat(stats.transform, 2, "BULLET SPEED", Teal);
-        view.amountText = Stat(stats.transform, 3, "FIRE RATE", Orange);
+        view.damageText = Stat(stats.transform, 0, "CharacterViewController.Damage", Red);
+        view.distanceText = Stat(stats.transform, 1, "CharacterViewController.Range", Blue);
+        view.speedText = Stat(stats.transform, 2, "CharacterViewController.Speed", Teal);
+        view.amountText = Stat(stats.transform, 3, "CharacterViewController.Rate", Orange);
 
         var bottom = UIFactory.Place(UIFactory.CreateRect("bottomPanelTrans", root, new Vector2(1080f, 300f)), BottomCentre, new Vector2(0f, -300f), new Vector2(1080f, 300f));
         view.bottomPanelTrans = bottom;
-        view.selectButton = Button("selectButton", bottom, Centre, new Vector2(0f, 20f), new Vector2(600f, 200f), Green, "SELECT", 84);
+        view.selectButton = Button("selectButton", bottom, Centre, new Vector2(0f, 20f), new Vector2(600f, 200f), Green);
+        Local(Label("Caption", view.selectButton.transform, Centre, Vector2.Zero, new Vector2(560f, 160f), "", 84), "CharacterViewController.Select");
         view.selectButton.onClick.AddListener(view.OnClickSelectButton);
         view.unlockButton = Button("unlockButton", bottom, Centre, new Vector2(0f, 20f), new Vector2(600f, 200f), Orange);
-        Label("Caption", view.unlockButton.transform, TopCentre, new Vector2(0f, -16f), new Vector2(520f, 84f), "UNLOCK", 70);
+        Local(Label("Caption", view.unlockButton.transform, TopCentre, new Vector2(0f, -16f), new Vector2(520f, 84f), "", 70), "CharacterViewController.Unlock");
         view.charPriceText = Price("Price", view.unlockButton.transform, BottomCentre, new Vector2(0f, 24f), 70f, "0", Gold);
         view.unlockButton.onClick.AddListener(view.OnClickUnlockButton);
 
@@ -68,10 +69,12 @@ public static class CharacterViewTemplate
     }
 
     // Four figures side by side: caption over value ("mine/best").
-    static Text Stat(Transform card, int column, string caption, Color color)
+    static Text Stat(Transform card, int column, string key, Color color)
     {
-        var cell = UIFactory.Place(UIFactory.CreateRect(caption, card, new Vector2(250f, 260f)), new Vector2(0f, 0.5f), new Vector2(20f + column * 260f, 0f), new Vector2(250f, 260f));
-        Label("Caption", cell, TopCentre, new Vector2(0f, -30f), new Vector2(240f, 60f), caption, 40, color, 0f);
+        var cell = UIFactory.Place(UIFactory.CreateRect(key, card, new Vector2(250f, 260f)), new Vector2(0f, 0.5f), new Vector2(20f + column * 260f, 0f), new Vector2(250f, 260f));
+        Local(Label("Caption", cell, TopCentre, new Vector2(0f, -30f), new Vector2(240f, 60f), "", 40, color, 0f), key);
         return Label("Value", cell, Centre, new Vector2(0f, -30f), new Vector2(240f, 110f), "0", 64, Ink, 0f);
     }
+
+    static Text Local(Text label, string key) => LocalizedText.Attach(label, key);
 }

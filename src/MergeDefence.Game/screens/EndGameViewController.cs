@@ -46,7 +46,7 @@ public sealed class EndGameViewController : BaseViewController
     public Transform CoinEffectEndPoint = null!;
     public GameObject?[] CoinGrpObjEffList = [];
     /// <summary>The rate-us popup.</summary>
-    public GameObject? popupRate;
+    public PopupRateUs? popupRate;
     public RouletteControler roulette = null!;
 
     /// <summary>The wheel's reward was claimed on this screen.</summary>
@@ -134,7 +134,7 @@ public sealed class EndGameViewController : BaseViewController
         if (bossWon) BossClearBonusCoin.text = "+" + Number(RewardBossClearBonusCoin);
         if (!rush && completed && ScreenServices.Ability is { RateUsChk: 0 } ability
             && RateUsLevels.Contains(IngameManager.Instance!.CurrentLevel) && ability.GameSuccesCount > 0)
-            popupRate?.SetActive(true);
+            popupRate?.Show();
     }
 
     public override void OnClose()

@@ -36,11 +36,4 @@ public static class GameScenes
         StageScenes.Build();
         ScreenTemplates.EnsureViewManager();
     }
-
-    /// <summary>The services hub with its ad service, made once per run by whichever scene runs first.</summary>
-    public static void EnsureHub()
-    {
-        var hub = ServicesManager.Create(GameContent.Load());
-        if (hub) hub.adService ??= new AdManager();
-    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Content;
+using MergeDefence.Game.Services;
 using MergeDefence.Game.Units;
 
 namespace MergeDefence.Game.Screens;
@@ -18,7 +19,7 @@ public static class HomeScene
 
     public static void Build()
     {
-        GameScenes.EnsureHub();
+        ServicesManager.Ensure();
         ScreenTemplates.EnsureViewManager();
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.position = new Vector3(0f, 4.4f, -6.5f);

@@ -14,7 +14,6 @@ namespace MergeDefence.Game.Screens;
 /// </summary>
 public sealed class HomeViewController : BaseViewController
 {
-    public const string MissionKOR = "미션", BombKOR = "폭탄", BoosterKOR = "부스터", RankKOR = "랭킹", DailyRewardKOR = "출석선물";
     public static readonly Color DailyRewardKORColor = new(1f, 0.92156863f, 0.015686275f, 1f);
 
     public const float SidePanelShownX = 10f, SidePanelHiddenX = -150f;
@@ -25,13 +24,12 @@ public sealed class HomeViewController : BaseViewController
     public Text MissionBtn_Text = null!, BombBtn_Text = null!, BoosterBtn_Text = null!, RankBtn_Text = null!, PlayBtn_Text = null!, RushPlayBtn_Text = null!, DailyRewardBtn_Text = null!;
     public GameObject Notify_Booster_AbilityIcon = null!, Notify_Bomb_AbilityIcon = null!, Notify_Mission_Item = null!;
     public StageManager stageMng = null!;
-    public GameObject SettingPopup = null!;
+    public PopupSetting SettingPopup = null!;
     public GameObject TopUi = null!;
     public PopupRateUs PopupRateUs = null!;
     public PopupNetwork Popupnetworks = null!;
     /// <summary>Shown by a button whose screen has not been added to the home hub yet.</summary>
     public PopupComing PopupComing = null!;
-    public Font FontAssetKOR = Font.korean;
     /// <summary>The main button: Enter presses it.</summary>
     public Button playButton = null!;
     /// <summary>The game's store page (a setting), for the rate and update buttons.</summary>
@@ -61,30 +59,22 @@ public sealed class HomeViewController : BaseViewController
     /// <summary>The home hub's buttons whose screens other parts add (see <see cref="HomeFeatures"/>).</summary>
     public readonly Dictionary<HomeFeature, Action> features = new();
 
-    bool enabledOnce;
+    bool shownOnce;
 
-    protected override void OnEnable()
+    // The first home visit fixes the display language for the run (screens shown before it stay English;
+    // the view manager makes this screen, enabled, long before); the captions follow the text table.
+    void FixLanguage()
     {
-        if (enabledOnce) return;
-        enabledOnce = true;
-        if (Application.systemLanguage != SystemLanguage.Korean) return;
-        if (ServicesManager.Instance is { } hub) hub.systemLang = SystemLanguage.Korean;
-        Caption(MissionBtn_Text, MissionKOR, Color.black);
-        Caption(BombBtn_Text, BombKOR, Color.black);
-        Caption(BoosterBtn_Text, BoosterKOR, Color.black);
-        Caption(RankBtn_Text, RankKOR, Color.black);
-        Caption(DailyRewardBtn_Text, DailyRewardKOR, DailyRewardKORColor);
-    }
-
-    void Caption(Text label, string text, Color color)
-    {
-        label.font = FontAssetKOR;
-        label.text = text;
-        label.color = color;
+        if (shownOnce) return;
+        shownOnce = true;
+        if (Application.systemLanguage != SystemLanguage.Korean || ServicesManager.Instance is not { } hub) return;
+        hub.systemLang = SystemLanguage.Korean;
+        LocalizedText.ApplyAll();
     }
 
     public override void OnShow()
     {
+        FixLanguage();
         MoveRectTransform(topPanelTrans, topPanelTrans.anchoredPosition, new Vector2(topPanelTrans.anchoredPosition.X, 0f), 0.5f);
         MoveRectTransform(bottomPanelTrans, bottomPanelTrans.anchoredPosition, new Vector2(bottomPanelTrans.anchoredPosition.X, 0f), 0.5f);
         ScaleRectTransform(gameNameTrans, Vector2.Zero, Vector2.One, 1f);
@@ -124,21 +114,11 @@ public sealed class HomeViewController : BaseViewController
         DesktopKeys();
     }
 
-    // Esc closes the top popup, then the side panel; Enter presses PLAY when nothing covers the screen.
+    // Enter presses PLAY while no popup covers the screen (Esc closing the top popup is the view manager's).
     void DesktopKeys()
     {
-        var open = OpenPopups().LastOrDefault();
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            if (open != null) open.SetActive(false);
-            else if (settingButtonTurn < 0) OnClickSettingButton();
-        }
-        else if (Input.GetKeyDown(KeyCode.Return) && open == null) playButton.onClick.Invoke();
+        if (Input.GetKeyDown(KeyCode.Return) && ViewManager.Instance?.TopPopup == null) playButton.onClick.Invoke();
     }
-
-    // Bottom to top, as drawn.
-    IEnumerable<GameObject> OpenPopups() =>
-        new[] { SettingPopup, PopupRateUs.gameObject, Popupnetworks.gameObject, PopupComing.gameObject }.Where(p => p.activeSelf);
 
     void FixTopBarForBanner()
     {
@@ -229,20 +209,20 @@ public sealed class HomeViewController : BaseViewController
     public void OnClickSettingPopupOpen()
     {
         Click();
-        SettingPopup.SetActive(true);
+        SettingPopup.Show();
     }
 
     public void OnClickSettingPopupClose()
     {
         Click();
-        SettingPopup.SetActive(false);
+        SettingPopup.Hide();
     }
 
     public void OnClickRateUsPopup()
     {
         Click();
+        SettingPopup.Hide();
         PopupRateUs.Show();
-        SettingPopup.SetActive(false);
     }
 
     public void OnClickRateAppButton()

@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Content;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Services;
 using static MergeDefence.Game.Screens.ScreenKit;
 
 namespace MergeDefence.Game.Screens;
@@ -23,7 +24,7 @@ public static class HomeViewTemplate
     {
         var view = ViewRoot<HomeViewController>("HomeView", 20, ViewType.HOME_VIEW);
         var root = view.transform;
-        view.storePageUrl = GameContent.Load().Accounts.AppUrl;
+        view.storePageUrl = ServicesManager.Instance?.Services.content.Accounts.AppUrl ?? "";
         BuildTop(view, root);
         BuildTitleAndStrip(view, root);
         BuildRightColumn(view, root);
@@ -42,13 +43,13 @@ public static class HomeViewTemplate
         view.topPanelTrans = top;
 
         var level = Panel("LevelPanel", top, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(330f, 140f), Purple, 70f);
-        Label("Caption", level.transform, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(140f, 70f), "LEVEL", 44).alignment = TextAnchor.MiddleLeft;
+        Local(Label("Caption", level.transform, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(140f, 70f), "LEVEL", 44), "HomeViewController.Level").alignment = TextAnchor.MiddleLeft;
         view.currentLevelText = Label("currentLevelText", level.transform, new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(150f, 110f), "1", 88, Gold);
         view.currentLevelText.alignment = TextAnchor.MiddleRight;
 
         var rush = Panel("RushPanel", top, Centre, new Vector2(10f, 0f), new Vector2(300f, 140f), Orange, 70f);
-        Label("Caption", rush.transform, new Vector2(0f, 0.5f), new Vector2(26f, 18f), new Vector2(150f, 50f), "BEST", 38).alignment = TextAnchor.MiddleLeft;
-        Label("Caption2", rush.transform, new Vector2(0f, 0.5f), new Vector2(26f, -24f), new Vector2(150f, 50f), "WAVE", 38).alignment = TextAnchor.MiddleLeft;
+        Local(Label("Caption", rush.transform, new Vector2(0f, 0.5f), new Vector2(26f, 18f), new Vector2(150f, 50f), "BEST", 38), "HomeViewController.Best").alignment = TextAnchor.MiddleLeft;
+        Local(Label("Caption2", rush.transform, new Vector2(0f, 0.5f), new Vector2(26f, -24f), new Vector2(150f, 50f), "WAVE", 38), "HomeViewController.Wave").alignment = TextAnchor.MiddleLeft;
         view.RushLevelText = Label("RushLevelText", rush.transform, new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(130f, 110f), "0", 84, Color.white);
         view.RushLevelText.alignment = TextAnchor.MiddleRight;
 
@@ -96,23 +97,23 @@ public static class HomeViewTemplate
 
     static void BuildRightColumn(HomeViewController view, Transform root)
     {
-        var daily = SideButton(root, "DailyRewardButton", 1, 0, Pink, "Heart", "DAILY", out view.DailyRewardBtn_Text);
+        var daily = SideButton(root, "DailyRewardButton", 1, 0, Pink, "Heart", "HomeViewController.DailyRewardBtn_Text", out view.DailyRewardBtn_Text, HomeViewController.DailyRewardKORColor);
         daily.onClick.AddListener(view.OnClickRewardButton);
-        var mission = SideButton(root, "MissionButton", 1, 1, Teal, "Check", "MISSION", out view.MissionBtn_Text);
+        var mission = SideButton(root, "MissionButton", 1, 1, Teal, "Check", "HomeViewController.MissionBtn_Text", out view.MissionBtn_Text, Color.black);
         mission.onClick.AddListener(view.OnClickMissionBtn);
         view.Notify_Mission_Item = Panel("Notify_Mission_Item", mission.transform, new Vector2(1f, 1f), new Vector2(14f, 14f), new Vector2(70f, 70f), Red, 35f).gameObject;
         view.Notify_Mission_Item.GetComponent<Image>()!.raycastTarget = false;
         view.Notify_Mission_Item_Count_Text = Label("Notify_Mission_Item_Count_Text", view.Notify_Mission_Item.transform, Centre, Vector2.Zero, new Vector2(64f, 60f), "0", 44);
         view.Notify_Mission_Item.SetActive(false);
-        var rank = SideButton(root, "RankButton", 1, 2, Gold, "Star", "RANK", out view.RankBtn_Text);
+        var rank = SideButton(root, "RankButton", 1, 2, Gold, "Star", "HomeViewController.RankBtn_Text", out view.RankBtn_Text, Color.black);
         rank.onClick.AddListener(view.OnClickGetRankVantaLeaderboard);
-        var board = SideButton(root, "LeaderboardButton", 1, 3, Cyan, "Star", "TOP", out _);
+        var board = SideButton(root, "LeaderboardButton", 1, 3, Cyan, "Star", "HomeViewController.Top", out _);
         board.onClick.AddListener(view.OnClickLeaderboardButton);
     }
 
     static void BuildSidePanel(HomeViewController view, Transform root)
     {
-        var gear = SideButton(root, "SettingButton", 0, 0, BarBack, "Gear", "MENU", out _);
+        var gear = SideButton(root, "SettingButton", 0, 0, BarBack, "Gear", "HomeViewController.Menu", out _);
         gear.onClick.AddListener(view.OnClickSettingButton);
         var panel = Panel("leftPanelTrans", root, new Vector2(0f, 1f), new Vector2(HomeViewController.SidePanelHiddenX, -830f), new Vector2(140f, 760f), Dim, 40f);
         view.leftPanelTrans = panel.rectTransform;
@@ -125,6 +126,7 @@ public static class HomeViewTemplate
         Toggle(p, "RateAppButton", 3, Gold, "Star", view.OnClickRateAppButton);
         Toggle(p, "ShareButton", 4, Teal, "Heart", view.OnClickShareButton);
         var ads = Button("RemoveAdsButton", p, TopCentre, new Vector2(0f, -20f - 5 * 124f), new Vector2(116f, 110f), Red, "NO ADS", 30);
+        Local(ads.transform.Find("Text")!.GetComponent<Text>()!, "HomeViewController.NoAds");
         ads.onClick.AddListener(view.OnClickRemoveAdsButton);
     }
 
@@ -143,12 +145,12 @@ public static class HomeViewTemplate
     }
 
     // A square button on the left (side 0) or right (side 1) edge with a glyph over its caption.
-    static Button SideButton(Transform root, string name, int side, int row, Color color, string glyph, string caption, out Text label)
+    static Button SideButton(Transform root, string name, int side, int row, Color color, string glyph, string key, out Text label, Color? koreanColor = null)
     {
         var anchor = new Vector2(side, 1f);
         var button = Button(name, root, anchor, new Vector2(side == 0 ? 24f : -24f, -640f - row * 180f), new Vector2(160f, 170f), color);
         Icon("Glyph", button.transform, TopCentre, new Vector2(0f, -10f), 100f, IconFactory.Glyph(glyph));
-        label = Label("Caption", button.transform, BottomCentre, new Vector2(0f, 8f), new Vector2(150f, 50f), caption, 36);
+        label = Local(Label("Caption", button.transform, BottomCentre, new Vector2(0f, 8f), new Vector2(150f, 50f), TextTable.English(key), 36), key, koreanColor);
         return button;
     }
 
@@ -157,17 +159,17 @@ public static class HomeViewTemplate
         var bottom = UIFactory.Place(UIFactory.CreateRect("bottomPanelTrans", root, new Vector2(1080f, 520f)), BottomCentre, new Vector2(0f, -300f), new Vector2(1080f, 520f));
         view.bottomPanelTrans = bottom;
 
-        var ability = Square(bottom, "AbilityButton", 0, Purple, "Damage", "UPGRADE", out _);
+        var ability = Square(bottom, "AbilityButton", 0, Purple, "Damage", "HomeViewController.Upgrade", out _);
         ability.onClick.AddListener(view.OnClickAbilityButton);
-        var bomb = Square(bottom, "BombButton", 1, Red, "Bomb", "BOMB", out view.BombBtn_Text);
+        var bomb = Square(bottom, "BombButton", 1, Red, "Bomb", "HomeViewController.BombBtn_Text", out view.BombBtn_Text, Color.black);
         bomb.onClick.AddListener(view.OnClickBombAbilityButton);
         view.BombLevelText = Label("BombLevelText", bomb.transform, new Vector2(0f, 1f), new Vector2(12f, -6f), new Vector2(110f, 50f), "Lv1", 38, Gold);
         view.BombLevelText.alignment = TextAnchor.MiddleLeft;
         view.Notify_Bomb_AbilityIcon = Notice(bomb.transform, "Notify_Bomb_AbilityIcon");
-        var booster = Square(bottom, "BoosterButton", 2, Teal, "Speed", "BOOSTER", out view.BoosterBtn_Text);
+        var booster = Square(bottom, "BoosterButton", 2, Teal, "Speed", "HomeViewController.BoosterBtn_Text", out view.BoosterBtn_Text, Color.black);
         booster.onClick.AddListener(view.OnClickBoosterAbilityButton);
         view.Notify_Booster_AbilityIcon = Notice(booster.transform, "Notify_Booster_AbilityIcon");
-        var character = Square(bottom, "CharacterButton", 3, Blue, null, "HEROES", out _);
+        var character = Square(bottom, "CharacterButton", 3, Blue, null, "HomeViewController.Heroes", out _);
         Icon("Portrait", character.transform, TopCentre, new Vector2(0f, -4f), 120f, IconFactory.Character(LetterType.A));
         character.onClick.AddListener(view.OnClickCharacterButton);
 
@@ -181,11 +183,11 @@ public static class HomeViewTemplate
         view.playButton = play;
     }
 
-    static Button Square(RectTransform bottom, string name, int column, Color color, string? glyph, string caption, out Text label)
+    static Button Square(RectTransform bottom, string name, int column, Color color, string? glyph, string key, out Text label, Color? koreanColor = null)
     {
         var button = Button(name, bottom, BottomCentre, new Vector2((column - 1.5f) * 250f, 300f), new Vector2(220f, 190f), color);
         if (glyph != null) Icon("Glyph", button.transform, TopCentre, new Vector2(0f, -8f), 116f, IconFactory.Glyph(glyph));
-        label = Label("Caption", button.transform, BottomCentre, new Vector2(0f, 10f), new Vector2(200f, 56f), caption, 42);
+        label = Local(Label("Caption", button.transform, BottomCentre, new Vector2(0f, 10f), new Vector2(200f, 56f), TextTable.English(key), 42), key, koreanColor);
         return button;
     }
 
@@ -200,61 +202,69 @@ public static class HomeViewTemplate
 
     static void BuildPopups(HomeViewController view, Transform root)
     {
-        var setting = HudPopups.Popup("SettingPopup", root, new Vector2(820f, 760f), "SETTINGS", out var card);
-        var popup = setting.gameObject.AddComponent<PopupSetting>();
-        popup.MainTitle_Text = TitleOf(card);
+        var setting = PopupCard<PopupSetting>("SettingPopup", root, new Vector2(820f, 760f), "SETTINGS", out var card);
+        setting.pausesStage = false;
+        setting.MainTitle_Text = Local(TitleOf(card), "PopupSetting.MainTitle_Text", Color.black);
         var update = Button("UpdateButton", card, Centre, new Vector2(0f, 110f), new Vector2(560f, 150f), Blue);
-        popup.ChkUpdate_Text = Label("ChkUpdate_Text", update.transform, Centre, Vector2.Zero, new Vector2(520f, 110f), "UPDATE", 64);
+        setting.ChkUpdate_Text = Caption(update, "PopupSetting.ChkUpdate_Text", 64, Color.black);
         update.onClick.AddListener(view.OnClickUpdateAppButton);
         var rate = Button("RateButton", card, Centre, new Vector2(0f, -60f), new Vector2(560f, 150f), Gold);
-        popup.Rate_Text = Label("Rate_Text", rate.transform, Centre, Vector2.Zero, new Vector2(520f, 110f), "RATE US", 64);
+        setting.Rate_Text = Caption(rate, "PopupSetting.Rate_Text", 64, Color.black);
         rate.onClick.AddListener(view.OnClickRateUsPopup);
         var close = Button("CloseButton", card, BottomCentre, new Vector2(0f, 40f), new Vector2(400f, 140f), Color.FromBytes(150, 150, 165));
-        popup.CloseBtn_Text = Label("CloseBtn_Text", close.transform, Centre, Vector2.Zero, new Vector2(360f, 100f), "CLOSE", 60);
+        setting.CloseBtn_Text = Caption(close, "PopupSetting.CloseBtn_Text", 60, Color.black);
         close.onClick.AddListener(view.OnClickSettingPopupClose);
-        view.SettingPopup = setting.gameObject;
-        setting.gameObject.SetActive(false);
+        view.SettingPopup = setting;
 
         view.PopupRateUs = BuildRateUs(root, view.storePageUrl);
 
-        var network = HudPopups.Popup("Popupnetworks", root, new Vector2(820f, 560f), "OFFLINE", out card);
-        var offline = network.gameObject.AddComponent<PopupNetwork>();
-        Label("Info", card, Centre, new Vector2(0f, 50f), new Vector2(740f, 160f), "No internet connection.", 54, Ink, 0f);
-        Button("CloseButton", card, BottomCentre, new Vector2(0f, 40f), new Vector2(360f, 140f), Green, "OK", 64).onClick.AddListener(offline.OnClickClose);
-        view.Popupnetworks = offline;
-        network.gameObject.SetActive(false);
-
-        var coming = HudPopups.Popup("PopupComing", root, new Vector2(820f, 600f), "", out card);
-        var soon = coming.gameObject.AddComponent<PopupComing>();
-        soon.Title_Text = TitleOf(card);
-        soon.Message_Text = Label("Message_Text", card, Centre, new Vector2(0f, 50f), new Vector2(740f, 140f), PopupComing.MessageEN, 64, Ink, 0f);
+        var network = PopupCard<PopupNetwork>("Popupnetworks", root, new Vector2(820f, 560f), "OFFLINE", out card);
+        network.pausesStage = false;
+        Local(TitleOf(card), "PopupNetwork.Title");
+        Local(Label("Info", card, Centre, new Vector2(0f, 50f), new Vector2(740f, 160f), "", 54, Ink, 0f), "PopupNetwork.Info");
         var ok = Button("CloseButton", card, BottomCentre, new Vector2(0f, 40f), new Vector2(360f, 140f), Green);
-        soon.CloseBtn_Text = Label("CloseBtn_Text", ok.transform, Centre, Vector2.Zero, new Vector2(320f, 100f), PopupComing.CloseEN, 64);
-        ok.onClick.AddListener(soon.OnClickClose);
-        view.PopupComing = soon;
-        coming.gameObject.SetActive(false);
+        Caption(ok, "Popup.Ok", 64);
+        ok.onClick.AddListener(network.OnClickClose);
+        view.Popupnetworks = network;
+
+        var coming = PopupCard<PopupComing>("PopupComing", root, new Vector2(820f, 600f), "", out card);
+        coming.pausesStage = false;
+        coming.Title_Text = TitleOf(card);
+        Local(Label("Message_Text", card, Centre, new Vector2(0f, 50f), new Vector2(740f, 140f), "", 64, Ink, 0f), "PopupComing.Message");
+        var got = Button("CloseButton", card, BottomCentre, new Vector2(0f, 40f), new Vector2(360f, 140f), Green);
+        Caption(got, "Popup.Ok", 64);
+        got.onClick.AddListener(coming.OnClickClose);
+        view.PopupComing = coming;
     }
 
     /// <summary>The rate-us popup, on the home screen and the end screen alike.</summary>
     public static PopupRateUs BuildRateUs(Transform root, string storePageUrl)
     {
-        var panel = HudPopups.Popup("PopupRateUs", root, new Vector2(880f, 860f), "RATE US", out var card);
-        var popup = panel.gameObject.AddComponent<PopupRateUs>();
+        var popup = PopupCard<PopupRateUs>("PopupRateUs", root, new Vector2(880f, 860f), "RATE US", out var card);
+        popup.pausesStage = false;
         popup.storePageUrl = storePageUrl;
-        popup.MainTitle_Text = TitleOf(card);
-        popup.InfoMation_Text = Label("InfoMation_Text", card, TopCentre, new Vector2(0f, -120f), new Vector2(780f, 90f), "Having fun? ^^", 64, Purple, 0f);
-        popup.Info2Mation_Text = Label("Info2Mation_Text", card, Centre, new Vector2(0f, 60f), new Vector2(780f, 150f), "A good rating helps us keep the updates coming.", 46, Ink, 0f);
+        popup.MainTitle_Text = Local(TitleOf(card), "PopupRateUs.MainTitle_Text");
+        popup.InfoMation_Text = Local(Label("InfoMation_Text", card, TopCentre, new Vector2(0f, -120f), new Vector2(780f, 90f), "", 64, Purple, 0f), "PopupRateUs.InfoMation_Text");
+        popup.Info2Mation_Text = Local(Label("Info2Mation_Text", card, Centre, new Vector2(0f, 60f), new Vector2(780f, 150f), "", 46, Ink, 0f), "PopupRateUs.Info2Mation_Text");
         popup.Info2Mation_Text.wrap = true;
-        popup.Info3Mation_Text = Label("Info3Mation_Text", card, Centre, new Vector2(0f, -90f), new Vector2(780f, 80f), "Will you rate the game?", 50, Ink, 0f);
+        popup.Info3Mation_Text = Local(Label("Info3Mation_Text", card, Centre, new Vector2(0f, -90f), new Vector2(780f, 80f), "", 50, Ink, 0f), "PopupRateUs.Info3Mation_Text");
         var no = Button("NoButton", card, BottomCentre, new Vector2(-200f, 40f), new Vector2(340f, 150f), Color.FromBytes(150, 150, 165));
-        popup.NoBtn_Text = Label("NoBtn_Text", no.transform, Centre, Vector2.Zero, new Vector2(300f, 100f), "NO", 64);
+        popup.NoBtn_Text = Caption(no, "PopupRateUs.NoBtn_Text", 64, Color.black);
         no.onClick.AddListener(popup.OnClickPopupRateClose);
         var yes = Button("YesButton", card, BottomCentre, new Vector2(200f, 40f), new Vector2(340f, 150f), Green);
-        popup.YesBtn_Text = Label("YesBtn_Text", yes.transform, Centre, Vector2.Zero, new Vector2(300f, 100f), "YES", 64);
+        popup.YesBtn_Text = Caption(yes, "PopupRateUs.YesBtn_Text", 64, Color.black);
         yes.onClick.AddListener(popup.OnClickPopupRateRanking);
-        panel.gameObject.SetActive(false);
         return popup;
     }
+
+    // A button's caption from the text table.
+    static Text Caption(Button button, string key, int fontSize, Color? koreanColor = null)
+    {
+        var size = button.GetComponent<RectTransform>()!.sizeDelta - new Vector2(40f, 40f);
+        return Local(Label(key, button.transform, Centre, Vector2.Zero, size, TextTable.English(key), fontSize), key, koreanColor);
+    }
+
+    static Text Local(Text label, string key, Color? koreanColor = null) => LocalizedText.Attach(label, key, koreanColor);
 
     static Text TitleOf(RectTransform card) => card.Find("Ribbon")!.Find("Title")!.GetComponent<Text>()!;
 }

@@ -13,7 +13,7 @@ public static class LoadingScene
 
     public static void Build()
     {
-        GameScenes.EnsureHub();
+        ServicesManager.Ensure();
         ScreenTemplates.EnsureViewManager();
         new GameObject("LoadingManager").AddComponent<LoadingManager>();
     }

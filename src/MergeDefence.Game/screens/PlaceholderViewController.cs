@@ -9,15 +9,6 @@ namespace MergeDefence.Game.Screens;
 /// </summary>
 public class PlaceholderViewController : BaseViewController
 {
-    public Text? messageText;
-
-    public override void OnShow()
-    {
-        if (messageText == null) return;
-        if (DisplayLanguage.IsKorean) ScreenKit.Korean(messageText, PopupComing.MessageKOR);
-        else messageText.text = PopupComing.MessageEN;
-    }
-
     public override void OnClose() => gameObject.SetActive(false);
 
     public void OnClickHomeButton()

@@ -17,7 +17,7 @@ public static class PlaceholderViewTemplate
             UIFactory.Stretch(back.rectTransform);
             var card = Panel("Card", view.transform, Centre, new Vector2(0f, 200f), new Vector2(900f, 460f), PanelFill, 48f);
             Label("Title", card.transform, Centre, new Vector2(0f, 60f), new Vector2(820f, 180f), title, 96, Gold, 6f);
-            view.messageText = Label("Message", card.transform, Centre, new Vector2(0f, -110f), new Vector2(820f, 100f), PopupComing.MessageEN, 64, Ink, 0f);
+            LocalizedText.Attach(Label("Message", card.transform, Centre, new Vector2(0f, -110f), new Vector2(820f, 100f), "", 64, Ink, 0f), "PopupComing.Message");
             var home = Button("HomeButton", view.transform, BottomCentre, new Vector2(0f, 420f), new Vector2(560f, 200f), Blue, "HOME", 88);
             home.onClick.AddListener(view.OnClickHomeButton);
             return view.gameObject;

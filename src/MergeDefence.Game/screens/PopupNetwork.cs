@@ -1,15 +1,13 @@
-using MergeDefence.Engine;
-
 namespace MergeDefence.Game.Screens;
 
 /// <summary>The no-connection notice the online ranking shows without internet.</summary>
-public sealed class PopupNetwork : Behaviour
+public sealed class PopupNetwork : Popup
 {
-    public void Show() => gameObject.SetActive(true);
+    public override void Close() => OnClickClose();
 
     public void OnClickClose()
     {
         ScreenServices.Play(s => s.Button);
-        gameObject.SetActive(false);
+        Hide();
     }
 }

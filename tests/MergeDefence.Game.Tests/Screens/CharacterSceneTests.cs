@@ -4,6 +4,7 @@ using MergeDefence.Game.Data;
 using MergeDefence.Game.Progression;
 using MergeDefence.Game.Screens;
 using MergeDefence.Game.Services;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Screens;
 
@@ -12,16 +13,15 @@ public class CharacterSceneTests
     static readonly IReadOnlyList<CharacterConfiguration> Characters = GameContent.Load().Characters;
 
     /// <summary>A run from loading straight to the character scene, its carousel started.</summary>
-    static ScreensHost AtCharacters(Action? saved = null)
+    static GameDriver AtCharacters(Action? saved = null)
     {
-        var s = new ScreensHost(CharacterScene.Name, saved: saved);
-        s.RunUntilScene(CharacterScene.Name);
+        var s = GameDriver.Start(new() { scene = CharacterScene.Name, saved = saved });
         s.host.Step(40);
         return s;
     }
 
-    static CharacterManager Carousel(ScreensHost s) => s.host.Find<CharacterManager>()!;
-    static CharacterViewController View(ScreensHost s) => s.Views.CharacterViewController!;
+    static CharacterManager Carousel(GameDriver s) => s.host.Find<CharacterManager>()!;
+    static CharacterViewController View(GameDriver s) => s.Views.CharacterViewController!;
     static float[] Depths(CharacterManager m) => [.. m.listCharacterInforController.Select(c => c.transform.position.Z)];
 
     [Theory]
@@ -255,7 +255,7 @@ public class CharacterSceneTests
         s.RunUntilScene(GameScenes.HomeScene);
         Assert.Equal(ViewType.HOME_VIEW, s.Views.ActiveViewType);
         s.host.Step(40);
-        s.Tap(s.Views.HomeViewController!, "bottomPanelTrans/CharacterButton");
+        s.Tap(s.Views.HomeViewController!, "CharacterButton");
         s.RunUntilScene(CharacterScene.Name);
         s.host.Step(5);
         Assert.Equal(1, Carousel(s).currentCharacterController!.SequenceNumber);

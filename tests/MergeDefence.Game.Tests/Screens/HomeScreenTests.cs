@@ -4,21 +4,22 @@ using MergeDefence.Game.Data;
 using MergeDefence.Game.Screens;
 using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Screens;
 
 public class HomeScreenTests
 {
     /// <summary>A run from the loading screen to the home screen, with what an earlier run saved.</summary>
-    static ScreensHost AtHome(Action? saved = null, string language = "en")
+    static GameDriver AtHome(Action? saved = null, string language = "en")
     {
-        var s = new ScreensHost(GameScenes.HomeScene, saved: saved, language: language);
-        s.RunUntilScene(GameScenes.HomeScene);
+        // A Korean device: the hub starts in English, as every run does; home switches it.
+        var s = GameDriver.Start(new() { scene = GameScenes.HomeScene, saved = saved, korean = language == "ko", hub = hub => hub.systemLang = SystemLanguage.English });
         s.host.Step(40);
         return s;
     }
 
-    static HomeViewController Home(ScreensHost s) => s.Views.HomeViewController!;
+    static HomeViewController Home(GameDriver s) => s.Views.HomeViewController!;
 
     public static TheoryData<int, string[], int, int[]> Strips => new()
     {
@@ -158,12 +159,12 @@ public class HomeScreenTests
     {
         using var s = AtHome(language: language);
         var home = Home(s);
-        s.Tap(home, "leftPanelTrans/SettingPopupButton");
-        var popup = home.SettingPopup.GetComponent<PopupSetting>()!;
-        Assert.True(home.SettingPopup.activeSelf);
+        s.Tap(home, "SettingPopupButton");
+        var popup = home.SettingPopup;
+        Assert.True(popup.IsVisible);
         Assert.Equal([title, update, rate, close], new[] { popup.MainTitle_Text, popup.ChkUpdate_Text, popup.Rate_Text, popup.CloseBtn_Text }.Select(t => t.text));
-        s.Tap(popup, "Card/CloseButton");
-        Assert.False(home.SettingPopup.activeSelf);
+        s.Tap(popup, "CloseButton");
+        Assert.False(home.SettingPopup.IsVisible);
     }
 
     [Fact]
@@ -175,14 +176,14 @@ public class HomeScreenTests
         var home = Home(s);
         home.OnClickSettingPopupOpen();
         s.host.Step();
-        s.Tap(home.SettingPopup.GetComponent<PopupSetting>()!, "Card/RateButton");
-        Assert.True(home.PopupRateUs.gameObject.activeSelf);
-        Assert.False(home.SettingPopup.activeSelf);
-        s.Tap(home.PopupRateUs, "Card/YesButton");
+        s.Tap(home.SettingPopup, "RateButton");
+        Assert.True(home.PopupRateUs.IsVisible);
+        Assert.False(home.SettingPopup.IsVisible);
+        s.Tap(home.PopupRateUs, "YesButton");
         Assert.Equal(1, PlayerPrefs.GetInt("RateUs"));
         Assert.Equal(1, ServicesManager.Instance!.AbilityManager.RateUsChk);
         Assert.Equal([GameContent.Load().Accounts.AppUrl], opened);
-        Assert.False(home.PopupRateUs.gameObject.activeSelf);
+        Assert.False(home.PopupRateUs.IsVisible);
         // Flushed: a fresh read of the data folder's store sees it.
         Assert.True(s.host.context.GetSystem<PreferenceStore>().Save());
     }
@@ -194,8 +195,8 @@ public class HomeScreenTests
         var home = Home(s);
         home.PopupRateUs.Show();
         s.host.Step();
-        s.Tap(home.PopupRateUs, "Card/NoButton");
-        Assert.False(home.PopupRateUs.gameObject.activeSelf);
+        s.Tap(home.PopupRateUs, "NoButton");
+        Assert.False(home.PopupRateUs.IsVisible);
         Assert.Equal(0, PlayerPrefs.GetInt("RateUs"));
     }
 
@@ -236,22 +237,22 @@ public class HomeScreenTests
     }
 
     [Theory]
-    [InlineData("BottomPanel/AbilityButton", HomeFeature.Ability, "UPGRADE")]
-    [InlineData("BottomPanel/BombButton", HomeFeature.BombAbility, "BOMB")]
-    [InlineData("BottomPanel/BoosterButton", HomeFeature.BoosterAbility, "BOOSTER")]
-    [InlineData("BottomPanel/RushPlayButton", HomeFeature.RushEntry, "RUSH MODE")]
+    [InlineData("AbilityButton", HomeFeature.Ability, "UPGRADE")]
+    [InlineData("BombButton", HomeFeature.BombAbility, "BOMB")]
+    [InlineData("BoosterButton", HomeFeature.BoosterAbility, "BOOSTER")]
+    [InlineData("RushPlayButton", HomeFeature.RushEntry, "RUSH MODE")]
     [InlineData("MissionButton", HomeFeature.Missions, "MISSIONS")]
     [InlineData("RankButton", HomeFeature.OnlineRanking, "RANKING")]
     public void A_button_whose_screen_is_not_in_yet_says_it_is_coming(string path, HomeFeature feature, string title)
     {
         using var s = AtHome();
         var home = Home(s);
-        s.Tap(home, path.Replace("BottomPanel", "bottomPanelTrans"));
-        Assert.True(home.PopupComing.gameObject.activeSelf);
+        s.Tap(home, path);
+        Assert.True(home.PopupComing.IsVisible);
         Assert.Equal(feature, home.PopupComing.feature);
         Assert.Equal(title, home.PopupComing.Title_Text.text);
         s.host.KeyPress(KeyCode.Escape);
-        Assert.False(home.PopupComing.gameObject.activeSelf);
+        Assert.False(home.PopupComing.IsVisible);
         Assert.Equal(GameScenes.HomeScene, SceneManager.GetActiveScene().name);
     }
 
@@ -264,7 +265,7 @@ public class HomeScreenTests
         home.features[HomeFeature.Missions] = () => pressed++;
         s.Tap(home, "MissionButton");
         Assert.Equal(1, pressed);
-        Assert.False(home.PopupComing.gameObject.activeSelf);
+        Assert.False(home.PopupComing.IsVisible);
     }
 
     [Fact]
@@ -274,10 +275,10 @@ public class HomeScreenTests
         s.host.context.internetReachability = NetworkReachability.NotReachable;
         var home = Home(s);
         s.Tap(home, "RankButton");
-        Assert.True(home.Popupnetworks.gameObject.activeSelf);
-        Assert.False(home.PopupComing.gameObject.activeSelf);
-        s.Tap(home.Popupnetworks, "Card/CloseButton");
-        Assert.False(home.Popupnetworks.gameObject.activeSelf);
+        Assert.True(home.Popupnetworks.IsVisible);
+        Assert.False(home.PopupComing.IsVisible);
+        s.Tap(home.Popupnetworks, "CloseButton");
+        Assert.False(home.Popupnetworks.IsVisible);
     }
 
     [Theory]
@@ -341,6 +342,6 @@ public class HomeScreenTests
         s.host.RunSeconds(0.5f);
         Assert.Equal(GameScenes.HomeScene, SceneManager.GetActiveScene().name);
         s.host.KeyPress(KeyCode.Escape);
-        Assert.False(home.SettingPopup.activeSelf);
+        Assert.False(home.SettingPopup.IsVisible);
     }
 }
