@@ -154,13 +154,8 @@ public sealed class EndGameViewController : BaseViewController
 
     void FixTopBarForBanner()
     {
-        if (isBanerPositionFix || TopUi is null) return;
-        if (isBannerShown())
-        {
-            TopUi.transform.localPosition = BannerFixTopUiPos;
-            isBanerPositionFix = true;
-        }
-        else TopUi.transform.localPosition = OrgTopUiPos;
+        if (TopUi is null) return;
+        isBanerPositionFix = BannerShift.Apply(TopUi.transform, isBanerPositionFix, isBannerShown(), OrgTopUiPos, BannerFixTopUiPos);
     }
 
     IEnumerator CRRotateSunbrustImage()

@@ -122,13 +122,7 @@ public sealed class HomeViewController : BaseViewController
 
     void FixTopBarForBanner()
     {
-        if (isBanerPositionFix) return;
-        if (isBannerShown())
-        {
-            TopUi.transform.localPosition = BannerFixTopUiPos;
-            isBanerPositionFix = true;
-        }
-        else TopUi.transform.localPosition = OrgTopUiPos;
+        isBanerPositionFix = BannerShift.Apply(TopUi.transform, isBanerPositionFix, isBannerShown(), OrgTopUiPos, BannerFixTopUiPos);
     }
 
     static void Click() => ScreenServices.Play(s => s.Button);
