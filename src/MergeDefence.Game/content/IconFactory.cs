@@ -43,6 +43,9 @@ public static class IconFactory
         return p.ToSprite(name);
     });
 
+    /// <summary>The red cube boss, angry face forward.</summary>
+    public static Sprite Boss => BossOf(BossType.RED_CUBE);
+
     /// <summary>A chunky UI glyph ("Play", "Pause", ...; see <see cref="GlyphNames"/>), white with a dark edge.</summary>
     public static Sprite Glyph(string glyph) => icons.Get($"UI/{glyph}", name =>
     {
@@ -95,7 +98,7 @@ public static class IconFactory
     });
 
     /// <summary>A boss kind's picture (its cube, tank, snake head or figure, in its colour), seen from the front.</summary>
-    public static Sprite Boss(BossType type) => icons.Get($"Boss_Icons/{type}", name =>
+    public static Sprite BossOf(BossType type) => icons.Get($"Boss_Icons/{type}", name =>
     {
         if (type == BossType.NORMAL_BOSS) return Character(BossModels.Animated, name, front: true);
         var mesh = BossModels.IsCube(type) ? BossModels.Cube : BossModels.IsTank(type) ? BossModels.Tank : BossModels.SnakeHead;

@@ -19,8 +19,8 @@ public static class CharacterScene
         ServicesManager.Ensure();
         ScreenTemplates.EnsureViewManager();
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.transform.position = new Vector3(15f, 4.2f, 0f);
-        camera.transform.LookAt(new Vector3(0f, 2.1f, 0f));
+        camera.transform.position = new Vector3(17f, 3.6f, 0f);
+        camera.transform.LookAt(new Vector3(0f, 1.2f, 0f));
         var cam = camera.AddComponent<Camera>();
         cam.fieldOfView = 40f;
         cam.backgroundColor = Color.FromBytes(150, 200, 255);

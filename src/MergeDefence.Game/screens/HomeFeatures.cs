@@ -1,4 +1,6 @@
 using MergeDefence.Engine;
+using MergeDefence.Game.Progression;
+using MergeDefence.Game.Services;
 
 namespace MergeDefence.Game.Screens;
 
@@ -12,7 +14,17 @@ public static class HomeFeatures
 {
     static readonly Dictionary<HomeFeature, Func<HomeViewController, Transform, Action>> builders = new()
     {
+        [HomeFeature.Missions] = Missions,
     };
+
+    // The missions popup, with the badge count of claimable daily and campaign missions.
+    static Action Missions(HomeViewController home, Transform root)
+    {
+        var popup = MissionPopupTemplate.Build(root, ServicesManager.Instance!.Services.content.Missions);
+        home.PopupMissioninfo = popup;
+        home.claimableMissions = () => popup.GetCompleteMissionRecev() + popup.GetCompleteMissionCamplgneRecev();
+        return popup.RefreshInfoDailyMission;
+    }
 
     /// <summary>Builds every registered feature onto <paramref name="home"/>.</summary>
     public static void Attach(HomeViewController home, Transform root)

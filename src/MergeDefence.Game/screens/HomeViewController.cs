@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Progression;
 using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
 
@@ -30,6 +31,8 @@ public sealed class HomeViewController : BaseViewController
     public PopupNetwork Popupnetworks = null!;
     /// <summary>Shown by a button whose screen has not been added to the home hub yet.</summary>
     public PopupComing PopupComing = null!;
+    /// <summary>Daily and campaign missions (added through <see cref="HomeFeatures"/>).</summary>
+    public PopupMission? PopupMissioninfo;
     /// <summary>The main button: Enter presses it.</summary>
     public Button playButton = null!;
     /// <summary>The game's store page (a setting), for the rate and update buttons.</summary>

@@ -61,13 +61,13 @@ public static class HomeViewTemplate
 
     static void BuildTitleAndStrip(HomeViewController view, Transform root)
     {
-        var title = UIFactory.Place(UIFactory.CreateRect("gameNameTrans", root, new Vector2(900f, 250f)), TopCentre, new Vector2(0f, -215f), new Vector2(900f, 250f));
-        Label("Merge", title, TopCentre, new Vector2(-60f, 0f), new Vector2(700f, 130f), "MERGE", 124, Gold, 8f);
-        Label("Defence", title, TopCentre, new Vector2(60f, -110f), new Vector2(760f, 130f), "DEFENCE", 124, Color.white, 8f);
+        var title = UIFactory.Place(UIFactory.CreateRect("gameNameTrans", root, new Vector2(900f, 220f)), TopCentre, new Vector2(0f, -200f), new Vector2(900f, 220f));
+        Label("Merge", title, TopCentre, new Vector2(-60f, 0f), new Vector2(700f, 115f), "MERGE", 110, Gold, 8f);
+        Label("Defence", title, TopCentre, new Vector2(60f, -100f), new Vector2(760f, 115f), "DEFENCE", 110, Color.white, 8f);
         title.localScale = Vector3.Zero;
         view.gameNameTrans = title;
 
-        var strip = Panel("StageStrip", root, TopCentre, new Vector2(0f, -490f), new Vector2(1000f, 230f), Dim, 50f);
+        var strip = Panel("StageStrip", root, TopCentre, new Vector2(0f, -430f), new Vector2(1000f, 210f), Dim, 50f);
         strip.raycastTarget = false;
         var track = Panel("Track", strip.transform, Centre, Vector2.Zero, new Vector2(800f, 16f), Color.FromBytes(255, 255, 255, 120), 8f);
         track.raycastTarget = false;
@@ -79,16 +79,16 @@ public static class HomeViewTemplate
     static StageMapCard Card(Transform strip, int index)
     {
         var x = (index - 2) * 190f;
-        var image = UIFactory.CreateImage($"StageMapCard_{index}", strip, new Vector2(160f, 186f), Color.white);
+        var image = UIFactory.CreateImage($"StageMapCard_{index}", strip, new Vector2(150f, 176f), Color.white);
         image.raycastTarget = false;
-        UIFactory.Place(image.rectTransform, Centre, new Vector2(x, -4f), new Vector2(160f, 186f));
+        UIFactory.Place(image.rectTransform, Centre, new Vector2(x, -2f), new Vector2(150f, 176f));
         var card = image.gameObject.AddComponent<StageMapCard>();
         card.StageImgCard = image;
         card.sprImg_Clear = StageCardPictures.Clear;
         card.sprImg_Current = StageCardPictures.Current;
         card.sprImg_Ing = StageCardPictures.Ahead;
         card.Lev_Text = Label("Lev_Text", image.transform, Centre, Vector2.Zero, new Vector2(150f, 120f), "1", 84);
-        card.BossImg = Icon("BossImg", image.transform, Centre, new Vector2(0f, 4f), 150f, IconFactory.Boss(BossType.RED_CUBE)).gameObject;
+        card.BossImg = Icon("BossImg", image.transform, Centre, new Vector2(0f, 4f), 150f, IconFactory.BossOf(BossType.RED_CUBE)).gameObject;
         card.MapChgImg = Icon("MapChgImg", image.transform, new Vector2(1f, 1f), new Vector2(10f, 10f), 70f, IconFactory.Glyph("Star")).gameObject;
         card.MapChgImg.SetActive(false);
         card.FocusPoint = IngameViewTemplate.Badge("FocusPoint", image.transform, new Vector2(1f, 1f), new Vector2(22f, 22f), 64f, Red, "Star");
@@ -115,7 +115,7 @@ public static class HomeViewTemplate
     {
         var gear = SideButton(root, "SettingButton", 0, 0, BarBack, "Gear", "HomeViewController.Menu", out _);
         gear.onClick.AddListener(view.OnClickSettingButton);
-        var panel = Panel("leftPanelTrans", root, new Vector2(0f, 1f), new Vector2(HomeViewController.SidePanelHiddenX, -830f), new Vector2(140f, 760f), Dim, 40f);
+        var panel = Panel("leftPanelTrans", root, new Vector2(0f, 1f), new Vector2(HomeViewController.SidePanelHiddenX, -826f), new Vector2(140f, 596f), Dim, 40f);
         view.leftPanelTrans = panel.rectTransform;
         var p = panel.transform;
         view.soundOnButtonTrans = Toggle(p, "soundOnButtonTrans", 0, Green, "Sound", view.OnClickSoundButton);
@@ -125,15 +125,15 @@ public static class HomeViewTemplate
         Toggle(p, "SettingPopupButton", 2, Blue, "Plus", view.OnClickSettingPopupOpen);
         Toggle(p, "RateAppButton", 3, Gold, "Star", view.OnClickRateAppButton);
         Toggle(p, "ShareButton", 4, Teal, "Heart", view.OnClickShareButton);
-        var ads = Button("RemoveAdsButton", p, TopCentre, new Vector2(0f, -20f - 5 * 124f), new Vector2(116f, 110f), Red, "NO ADS", 30);
+        var ads = Button("RemoveAdsButton", p, TopCentre, new Vector2(0f, -12f - 5 * 96f), new Vector2(116f, 90f), Red, "NO ADS", 30);
         Local(ads.transform.Find("Text")!.GetComponent<Text>()!, "HomeViewController.NoAds");
         ads.onClick.AddListener(view.OnClickRemoveAdsButton);
     }
 
     static RectTransform Toggle(Transform panel, string name, int row, Color color, string glyph, Action click, bool off = false)
     {
-        var button = Button(name, panel, TopCentre, new Vector2(0f, -20f - row * 124f), new Vector2(116f, 110f), color);
-        Icon("Glyph", button.transform, Centre, Vector2.Zero, 84f, IconFactory.Glyph(glyph));
+        var button = Button(name, panel, TopCentre, new Vector2(0f, -12f - row * 96f), new Vector2(116f, 90f), color);
+        Icon("Glyph", button.transform, Centre, Vector2.Zero, 76f, IconFactory.Glyph(glyph));
         if (off)
         {
             var strike = Panel("Off", button.transform, Centre, Vector2.Zero, new Vector2(96f, 14f), Red, 7f);
@@ -148,9 +148,9 @@ public static class HomeViewTemplate
     static Button SideButton(Transform root, string name, int side, int row, Color color, string glyph, string key, out Text label, Color? koreanColor = null)
     {
         var anchor = new Vector2(side, 1f);
-        var button = Button(name, root, anchor, new Vector2(side == 0 ? 24f : -24f, -640f - row * 180f), new Vector2(160f, 170f), color);
-        Icon("Glyph", button.transform, TopCentre, new Vector2(0f, -10f), 100f, IconFactory.Glyph(glyph));
-        label = Local(Label("Caption", button.transform, BottomCentre, new Vector2(0f, 8f), new Vector2(150f, 50f), TextTable.English(key), 36), key, koreanColor);
+        var button = Button(name, root, anchor, new Vector2(side == 0 ? 24f : -24f, -660f - row * 170f), new Vector2(160f, 156f), color);
+        Icon("Glyph", button.transform, TopCentre, new Vector2(0f, -8f), 90f, IconFactory.Glyph(glyph));
+        label = Local(Label("Caption", button.transform, BottomCentre, new Vector2(0f, 8f), new Vector2(150f, 46f), TextTable.English(key), 36), key, koreanColor);
         return button;
     }
 

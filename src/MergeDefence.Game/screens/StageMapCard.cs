@@ -30,7 +30,7 @@ public sealed class StageMapCard : Behaviour
             case MapType.BOSS_MAP:
                 Lev_Text.gameObject.SetActive(false);
                 BossImg.SetActive(true);
-                if (BossImg.GetComponent<Image>() is { } picture) picture.sprite = IconFactory.Boss(bossType);
+                if (BossImg.GetComponent<Image>() is { } picture) picture.sprite = IconFactory.BossOf(bossType);
                 MapChgImg.SetActive(false);
                 break;
             // Hard and bonus maps leave the three pictures as they were.

@@ -22,6 +22,7 @@ public sealed class ServicesManager : Behaviour
     AbilityManager abilityManager = null!;
     CharacterContainer characterContainer = null!;
     MapManager mapInfoManager = null!;
+    DailyRewardManager dailyRewardManager = null!;
 
     GameServices services = null!;
 
@@ -32,7 +33,11 @@ public sealed class ServicesManager : Behaviour
 
     /// <summary>What the host built this run from.</summary>
     public GameServices Services => services;
-    public IRewardedAdService AdManager => services.ads;
+    /// <summary>The rewarded-ad seat: the ad layer when the run has ad networks, else the host's <see cref="GameServices.ads"/>.</summary>
+    public IRewardedAdService AdManager => adManager ?? services.ads;
+    AdManager? adManager;
+    /// <summary>The ad layer itself (banner, networks), when the run has ad networks.</summary>
+    public AdManager? AdLayer => adManager;
     /// <summary>The screens' handlers for calls the services make into them (reward pay-outs).</summary>
     public ScreenHandlers Handlers { get; } = new();
 
@@ -41,6 +46,7 @@ public sealed class ServicesManager : Behaviour
     public AbilityManager AbilityManager => abilityManager;
     public CharacterContainer CharacterContainer => characterContainer;
     public MapManager MapInfoManager => mapInfoManager;
+    public DailyRewardManager DailyRewardManager => dailyRewardManager;
 
     protected override void Awake()
     {
@@ -95,6 +101,9 @@ public sealed class ServicesManager : Behaviour
         hub.characterContainer.SetCharacters(content.Characters, CharacterTemplates.Create);
         hub.mapInfoManager = go.AddComponent<MapManager>();
         hub.mapInfoManager.listMapInfo = [.. content.MapInfo];
+        hub.dailyRewardManager = go.AddComponent<DailyRewardManager>();
+        hub.dailyRewardManager.Setup(content.DailyRewards, services.clock);
+        if (services.adNetworks is { } networks) hub.adManager = Screens.HouseAds.Attach(go, content, networks);
         return Instance is { } live && live != hub ? live : hub;
     }
 

@@ -241,7 +241,6 @@ public class HomeScreenTests
     [InlineData("BombButton", HomeFeature.BombAbility, "BOMB")]
     [InlineData("BoosterButton", HomeFeature.BoosterAbility, "BOOSTER")]
     [InlineData("RushPlayButton", HomeFeature.RushEntry, "RUSH MODE")]
-    [InlineData("MissionButton", HomeFeature.Missions, "MISSIONS")]
     [InlineData("RankButton", HomeFeature.OnlineRanking, "RANKING")]
     public void A_button_whose_screen_is_not_in_yet_says_it_is_coming(string path, HomeFeature feature, string title)
     {
@@ -262,10 +261,24 @@ public class HomeScreenTests
         using var s = AtHome();
         var home = Home(s);
         var pressed = 0;
-        home.features[HomeFeature.Missions] = () => pressed++;
-        s.Tap(home, "MissionButton");
+        home.features[HomeFeature.Share] = () => pressed++;
+        s.Tap(home, "SettingButton");
+        s.host.RunSeconds(0.6f);
+        s.Tap(home, "ShareButton");
         Assert.Equal(1, pressed);
         Assert.False(home.PopupComing.IsVisible);
+    }
+
+    [Fact]
+    public void The_mission_button_opens_the_missions_popup_on_its_daily_tab()
+    {
+        using var s = AtHome();
+        var home = Home(s);
+        s.Tap(home, "MissionButton");
+        Assert.True(home.PopupMissioninfo!.IsVisible);
+        Assert.False(home.PopupComing.IsVisible);
+        s.host.KeyPress(KeyCode.Escape);
+        Assert.False(home.PopupMissioninfo.IsVisible);
     }
 
     [Fact]
@@ -281,16 +294,21 @@ public class HomeScreenTests
         Assert.False(home.Popupnetworks.IsVisible);
     }
 
-    [Theory]
-    [InlineData("DailyRewardButton", ViewType.DAILY_REWARD_VIEW)]
-    [InlineData("LeaderboardButton", ViewType.LEADERBOARD_VIEW)]
-    public void View_manager_screens_open_from_home_and_lead_back(string button, ViewType type)
+    [Fact]
+    public void The_daily_reward_button_shows_the_daily_reward_screen()
     {
         using var s = AtHome();
-        s.Tap(Home(s), button);
-        Assert.Equal(type, s.Views.ActiveViewType);
-        var screen = s.Views.currentViewController!;
-        s.Tap(screen, "HomeButton");
+        s.Tap(Home(s), "DailyRewardButton");
+        Assert.Equal(ViewType.DAILY_REWARD_VIEW, s.Views.ActiveViewType);
+    }
+
+    [Fact]
+    public void The_leaderboard_stand_in_opens_from_home_and_leads_back_without_a_scene_change()
+    {
+        using var s = AtHome();
+        s.Tap(Home(s), "LeaderboardButton");
+        Assert.Equal(ViewType.LEADERBOARD_VIEW, s.Views.ActiveViewType);
+        s.Tap(s.Views.currentViewController!, "HomeButton");
         Assert.Equal(ViewType.HOME_VIEW, s.Views.ActiveViewType);
         Assert.Equal(GameScenes.HomeScene, SceneManager.GetActiveScene().name);
     }
