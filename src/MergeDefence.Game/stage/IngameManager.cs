@@ -239,8 +239,8 @@ public sealed partial class IngameManager : Behaviour
         {
             StartCoroutine(CRShowViewWithDelay(ViewType.INGAME_VIEW, 0f));
             Sound?.ResumeMusic(MusicFade);
-            // The line may have met a part of the boss (a snake segment), so look up from the collider.
-            if (IsBossState) detectedTarget?.GetComponentInParent<BossController>()?.OnExplode();
+            // The line may have met a part of the boss or a snake's segment, which is a root of its own.
+            if (IsBossState && detectedTarget is not null) PoolManager.Instance?.FindBossOfPart(detectedTarget)?.OnExplode();
             else ClearNearFinishLine();
             foreach (var letter in listActiveLetter)
             {
