@@ -17,7 +17,16 @@ public static class Program
             return Usage(e.Message);
         }
 
-        var result = found.Run(options);
+        BenchResult result;
+        try
+        {
+            result = found.Run(options);
+        }
+        catch (BenchFailedException e)
+        {
+            Console.Error.WriteLine($"{found.Name}: {e.Message}");
+            return 1;
+        }
         Console.WriteLine(result.ToString());
         // Tools read the last line.
         if (options.Json) Console.WriteLine(result.ToJson());

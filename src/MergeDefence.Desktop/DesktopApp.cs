@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 using MergeDefence.Engine;
 using MergeDefence.Engine.Raylib;
 using MergeDefence.Game.Content;
+using MergeDefence.Game.Data;
 using MergeDefence.Game.Screens;
+using MergeDefence.Game.Services;
 using RL = Raylib_cs.Raylib;
 
 namespace MergeDefence.Desktop;
@@ -43,6 +45,9 @@ public sealed class DesktopApp
             return 1;
         }
 
+        // Said at every start, so a run without --seed can be replayed.
+        var seed = options.Seed ?? Environment.TickCount;
+        log(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} replays this run)" : $"seed {seed}");
         var dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DataFolders.Default();
         var settings = DesktopSettings.Load(dataDir, log);
         var language = SystemLanguage.Choose(options.Language, settings.language, Environment.GetEnvironmentVariable);
@@ -51,7 +56,7 @@ public sealed class DesktopApp
             screenWidth = settings.windowWidth,
             screenHeight = settings.windowHeight,
             dataDirectory = dataDir,
-            seed = options.Seed,
+            seed = seed,
             systemLanguage = language,
             catchCallbackExceptions = true,
             log = log,
@@ -72,6 +77,8 @@ public sealed class DesktopApp
             log(e.Message);
             return 1;
         }
+        // The one place the run's services are made; every scene reaches them through the hub.
+        ServicesManager.Create(new GameServices { content = GameContent.Load(), seed = seed });
 
         return options.Headless
             ? RunHeadless(context, script, start)
@@ -168,13 +175,16 @@ public sealed class DesktopApp
         {
             context.Step(frameTime());
             afterFrame();
-            done++;
+            if (done++ == 0) LogFirstFrame();
             if (context.quitRequested || scripted?.quitRequested == true) break;
             if (options.Frames is { } limit && done >= limit) break;
         }
         if (script != null && !script.Finished)
             log($"script: stopped at frame {done} with steps left over (raise --frames?)");
     }
+
+    /// <summary>Marks the end of the first frame (the cold-start bench times the process up to this line) and what start-up allocated.</summary>
+    void LogFirstFrame() => log($"first frame: {GC.GetTotalAllocatedBytes() / (1024.0 * 1024.0):0.0} MiB allocated since start");
 
     int appliedFrameRate = 60;
 

@@ -1,4 +1,3 @@
 using MergeDefence.Leaderboard;
 
-var app = await LeaderboardServer.CreateAsync(args);
-await app.RunAsync();
+return await LeaderboardServer.RunAsync(args, Console.Error);

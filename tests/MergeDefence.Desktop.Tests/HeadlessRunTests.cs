@@ -26,6 +26,20 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void The_seed_is_logged_at_start_and_a_clock_seed_says_how_to_replay_it()
+    {
+        Assert.Equal(0, Run(new LaunchOptions { Scene = "Demo", Frames = 2 }));
+        var line = Assert.Single(log, l => l.StartsWith("seed "));
+        var seed = int.Parse(line.Split(' ')[1]);
+        Assert.Contains($"--seed {seed} replays this run", line);
+
+        log.Clear();
+        EngineContext.SetCurrent(null);
+        Assert.Equal(0, Run(new LaunchOptions { Scene = "Demo", Frames = 2, Seed = seed }));
+        Assert.Equal([$"seed {seed}"], log.Where(l => l.StartsWith("seed ")));
+    }
+
+    [Fact]
     public void Script_screenshots_are_skipped_with_a_log_line_and_quit_ends_the_run()
     {
         var script = Path.Combine(dir, "s.txt");

@@ -26,6 +26,8 @@ public sealed class ServerApiTests(ServerPerKind servers) : IClassFixture<Server
         ["{\"score\":700.5}", ErrorCodes.InvalidScore],
         ["{\"score\":701}", ErrorCodes.InvalidScore],
         ["{\"score\":1e300}", ErrorCodes.InvalidScore],
+        ["{\"score\":6.0000001}", ErrorCodes.InvalidScore],
+        ["{\"score\":6.5}", ErrorCodes.InvalidScore],
         ["{\"score\":\"abc\"}", ErrorCodes.BadRequest],
         ["{\"score\":\"5\"}", ErrorCodes.BadRequest],
         ["{\"score\":null}", ErrorCodes.InvalidScore],
@@ -222,6 +224,28 @@ public sealed class ServerApiTests(ServerPerKind servers) : IClassFixture<Server
         Assert.NotEqual(firstRefresh, renewedSession.RefreshToken);
         Assert.Equal(HttpStatusCode.Unauthorized, reused.Status);
         Assert.Equal(HttpStatusCode.Unauthorized, late.Status);
+    }
+
+    [StoreTheory]
+    [MemberData(nameof(Kinds))]
+    public async Task A_replayed_refresh_token_ends_the_session_it_came_from(StoreKind kind)
+    {
+        var server = await servers.GetAsync(kind);
+        using var http = server.NewHttpClient();
+        var player = await Player.SignInAsync(http);
+        var stolen = player.Session.RefreshToken;
+        await player.RefreshAsync(stolen);
+        var live = player.Session;
+        Assert.Equal(HttpStatusCode.OK, (await Player.SendAsync(http, HttpMethod.Get, RankingRoutes.Player, live.AccessToken, null)).Status);
+
+        var replay = await player.RefreshAsync(stolen);
+
+        Assert.Equal(HttpStatusCode.Unauthorized, replay.Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Player.SendAsync(http, HttpMethod.Get, RankingRoutes.Player, live.AccessToken, null)).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await player.RefreshAsync(live.RefreshToken)).Status);
+        // Signing in again with the device still works: only the sessions are gone.
+        var again = await Player.SignInAsync(http, player.DeviceId);
+        Assert.Equal(player.Id, again.Id);
     }
 
     public static IEnumerable<object[]> BadRequests => TestDatabases.PerKind(

@@ -105,7 +105,7 @@ public sealed class StoreContractTests
 
     [StoreTheory]
     [MemberData(nameof(Kinds))]
-    public async Task Sessions_are_found_by_kind_until_expiry_and_a_refresh_is_taken_only_once(StoreKind kind)
+    public async Task Sessions_are_found_by_kind_until_expiry_a_refresh_is_taken_only_once_and_its_replay_ends_them_all(StoreKind kind)
     {
         await using var owned = await TestDatabases.OpenStoreAsync(kind);
         var store = owned.Store;
@@ -119,12 +119,25 @@ public sealed class StoreContractTests
         Assert.Null(await store.FindSessionAsync("refresh-hash", SessionKind.Access, 1));
         Assert.Null(await store.FindSessionAsync("unknown", SessionKind.Access, 1));
 
-        var takes = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => store.TakeSessionAsync("refresh-hash", SessionKind.Refresh, 500)));
+        var takes = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => store.TakeRefreshAsync("refresh-hash", 500)));
         Assert.Equal(["p"], takes.Where(take => take is not null));
-        Assert.Null(await store.TakeSessionAsync("stale-refresh", SessionKind.Refresh, 500));
+        Assert.Null(await store.TakeRefreshAsync("stale-refresh", 500));
+        // An expired or unknown token presented again is no replay: nothing ends.
+        Assert.Null(await store.EndSessionsOfReplayedRefreshAsync("stale-refresh", 500));
+        Assert.Null(await store.EndSessionsOfReplayedRefreshAsync("unknown", 500));
+        Assert.NotNull(await store.FindSessionAsync("access-hash", SessionKind.Access, 999));
 
+        await store.SignInDeviceAsync("device-q", "q", "Q", 0);
+        await store.AddSessionAsync("q-access", "q", SessionKind.Access, expiresUs: 1000);
+        await store.AddSessionAsync("newer-refresh", "p", SessionKind.Refresh, expiresUs: 1000);
+        Assert.Equal("p", await store.EndSessionsOfReplayedRefreshAsync("refresh-hash", 600));
+        Assert.Null(await store.FindSessionAsync("access-hash", SessionKind.Access, 700));
+        Assert.Null(await store.TakeRefreshAsync("newer-refresh", 700));
+        Assert.NotNull(await store.FindSessionAsync("q-access", SessionKind.Access, 700));
+
+        await store.AddSessionAsync("access-2", "p", SessionKind.Access, expiresUs: 1000);
         await store.DeleteExpiredSessionsAsync("p", 1000);
-        Assert.Null(await store.FindSessionAsync("access-hash", SessionKind.Access, 1));
+        Assert.Null(await store.FindSessionAsync("access-2", SessionKind.Access, 1));
     }
 
     [StoreTheory]

@@ -27,7 +27,7 @@ public sealed class CombatStressCase : IBenchCase
     {
         using var host = new SimulationHost(new EngineOptions { seed = 7, log = static _ => { } }, 1f / 60f);
         StageScenes.Register();
-        var hub = ServicesManager.Create(GameContent.Load());
+        var hub = ServicesManager.Create(GameServices.Default(7));
         hub.AbilityManager.isRushStage = true;
         hub.AbilityManager.SelectWaveStartIdx = RushWave;
         SavedData.Tutorial.Write(1);

@@ -23,7 +23,7 @@ public sealed class RenderStressCase : IBenchCase
 
     public BenchResult Run(BenchOptions options)
     {
-        if (!DesktopWindow.HasDisplay) throw new InvalidOperationException("render-stress needs a display: run it under xvfb-run -a");
+        if (!DesktopWindow.HasDisplay) throw new BenchFailedException("needs a display: run it under xvfb-run -a");
         var warmup = options.Warmup ?? 60;
         var frames = options.Frames ?? 300;
         using var window = DesktopWindow.Open(540, 960, "render-stress", 0);

@@ -1,12 +1,13 @@
 using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
 
 namespace MergeDefence.Bench.StageBoard;
 
 /// <summary>
-/// A stage frame with a full board: the "Ingame" scene with 17 shooters and 5 defences restored, 40 mobs on
+/// A stage frame with a full board: the "Ingame" scene, with the services hub and the authored content, and 17 shooters and 5 defences restored, 40 mobs on
 /// the field (too strong to die), a shooter held and dragged in a circle (touch ray, ground plane, line
 /// watches) while the others fire, and each shooter's nearest-target search. Reports how many pooled units were made while measuring (0 once warm).
 /// </summary>
@@ -20,14 +21,18 @@ public sealed class StageBoardCase : IBenchCase
 
     public BenchResult Run(BenchOptions options)
     {
-        using var host = new SimulationHost();
+        using var host = new SimulationHost(new EngineOptions { seed = 7, log = static _ => { } }, 1f / 60f);
+        StageScenes.Register();
+        ServicesManager.Create(GameServices.Default(7));
         SavedData.Tutorial.Write(1);
         for (var i = 0; i < SavedData.BoardSlotCount; i++)
             SavedData.LetterArray(i).Write(i < 17 ? i % 10 : (int)LetterType.Defence_A + i % 3);
-        StageScenes.Register();
         host.LoadScene(StageScenes.Ingame);
-        host.RunSeconds(0.3f);
-        var stage = IngameManager.Instance!;
+        host.RunSeconds(1f);
+        var stage = IngameManager.Instance ?? throw new BenchFailedException("the stage scene has no stage controller");
+        // An empty board means the stage never started (no hub or content): its timing would mean nothing.
+        if (stage.listActiveLetter.Count < SavedData.BoardSlotCount)
+            throw new BenchFailedException($"{stage.listActiveLetter.Count} of {SavedData.BoardSlotCount} units on the board after loading");
         var pool = PoolManager.Instance!;
         for (var i = 0; i < Mobs; i++)
         {
@@ -59,6 +64,7 @@ public sealed class StageBoardCase : IBenchCase
         }, () => pooledAtStart = Pooled());
         result.Extra["units_on_board"] = stage.listActiveLetter.Count;
         result.Extra["held"] = stage.selectedLetter is not null;
+        if (stage.selectedLetter is null) throw new BenchFailedException("the dragged shooter was not held");
         result.Extra["targets_found"] = found;
         result.Extra["pooled_units_made_while_measuring"] = Pooled() - pooledAtStart;
         return result;

@@ -31,7 +31,7 @@ public sealed class AutoplayRunner : IDisposable
         host = new SimulationHost(new EngineOptions { seed = seed, log = static _ => { } }, FrameTime);
         if (bare) StageScenes.Register();
         else foreach (var (name, build) in GameScenes.All()) SceneManager.RegisterScene(name, build);
-        ServicesManager.Create(GameContent.Load());
+        ServicesManager.Create(GameServices.Default(seed));
         // A fresh install that has seen the tutorial: every board slot empty.
         SavedData.Tutorial.Write(1);
         for (var i = 0; i < SavedData.BoardSlotCount; i++) SavedData.LetterArray(i).Write(LetterTypes.EmptySlot);

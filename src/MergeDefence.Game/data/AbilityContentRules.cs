@@ -22,6 +22,9 @@ internal static class AbilityContentRules
         var priced = Math.Max(t.MaxShopLevel, TopAttacker) + 1;
         c.That(t.CharicBuyLevelCoin.Count >= priced, "CharicBuyLevelCoin", $"needs {priced} entries: one per shop level and per attacker up to {LetterType.N} (sell prices)");
         c.That(t.CharicBuyLevelCoin.All(x => x >= 0), "CharicBuyLevelCoin", "prices must not be negative");
+        for (var i = 0; i < t.CharicBuyLevelCoin.Count; i++)
+            c.That(t.CharicBuyLevelCoin[i] <= AbilityTables.MostShopStep, $"CharicBuyLevelCoin[{i}]",
+                $"a step of {t.CharicBuyLevelCoin[i]} is above {AbilityTables.MostShopStep}: a shooter bought at it would sell at once for more than its price");
         c.That(t.DefenceSellCoin.Count >= DefenceKinds, "DefenceSellCoin", $"needs {DefenceKinds} entries, one per defence kind");
         c.That(t.DefenceSellCoin.All(x => x >= 0), "DefenceSellCoin", "prices must not be negative");
 

@@ -13,6 +13,12 @@ public sealed class AbilityTables
     /// <summary>The requirement of a maximum level: never met.</summary>
     public const int MaxLevelRequirement = int.MaxValue;
 
+    /// <summary>
+    /// The highest price step content may use. A shooter bought at step a and sold at once pays back
+    /// a − a/10 − 20 more than its price, which is above 0 only for steps above 22.
+    /// </summary>
+    public const int MostShopStep = 22;
+
     /// <summary>Price step by shop level; also the base of an attacker's sell price by LetterType value.</summary>
     [JsonInclude]
     public IReadOnlyList<int> CharicBuyLevelCoin { get; private set; } = new List<int>();

@@ -203,14 +203,14 @@ public sealed class AbilityManager : Behaviour
     public int GetSelectDefenceAbilitySell_Coin(int Inx) => DefenceSellCoin[Inx];
 
     /// <summary>
-    /// Refund for an attacker of shop index <paramref name="Inx"/>: a − a/10 + running part − 20, never more
-    /// than the running part (the last price paid), so buying and selling at once never pays whatever the
-    /// price steps are.
+    /// Refund for an attacker of shop index <paramref name="Inx"/>: a − a/10 + running part − 20. Selling a
+    /// shooter just bought at step a returns a − a/10 − 20 more than its price, so the content check keeps
+    /// every step at or below <see cref="AbilityTables.MostShopStep"/>.
     /// </summary>
     public int GetSelectCharicSell_Coin(int Inx)
     {
         var a = GetSelectCharicAbilityBuy_Coin(Inx);
-        return Math.Min(a - a / 10 + CurrentBuyNeedCoin - 20, CurrentBuyNeedCoin);
+        return a - a / 10 + CurrentBuyNeedCoin - 20;
     }
 
     /// <summary>Refund for a defence of index <paramref name="Inx"/>: d − d/10.</summary>

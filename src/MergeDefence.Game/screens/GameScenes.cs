@@ -38,8 +38,7 @@ public static class GameScenes
 
     static void BuildHome()
     {
-        var hub = ServicesManager.Create(GameContent.Load());
-        if (hub) hub.adService ??= new AdManager();
+        ServicesManager.Ensure();
         ScreenTemplates.EnsureViewManager();
         new GameObject("HomeManager").AddComponent<PlaceholderHomeManager>();
     }

@@ -41,54 +41,47 @@ static class HudPopups
 
     public static void BuildSellPanel(IngameViewController view, Transform root)
     {
-        var panel = Popup("SellCharicPanelTrans", root, new Vector2(860f, 600f), "SELL", out var card);
-        Label("Question", card, Centre, new Vector2(0f, 90f), new Vector2(760f, 90f), "Sell this character?", 56, Ink, 0f);
+        var popup = PopupCard<PopupSell>("SellCharicPanelTrans", root, new Vector2(860f, 600f), "SELL", out var card);
+        popup.ingameView = view;
+        popup.Info_Text = TableLabel("Info_Text", card, new Vector2(0f, 90f), "PopupSell.Info_Text");
         view.SellMoneyPopupText = Price("Price", card, Centre, new Vector2(0f, -20f), 90f, "0", Gold);
         var ok = Button("OK", card, BottomCentre, new Vector2(-190f, 40f), new Vector2(340f, 150f), Green, "SELL", 60);
         ok.onClick.AddListener(view.OnClickSelectCharicSel_OK);
         var no = Button("Close", card, BottomCentre, new Vector2(190f, 40f), new Vector2(340f, 150f), Color.FromBytes(150, 150, 165), "KEEP", 60);
-        no.onClick.AddListener(view.OnClickSellPopupClose);
-        view.SellCharicPanelTrans = panel;
-        panel.gameObject.SetActive(false);
+        no.onClick.AddListener(popup.Close);
+        view.SellCharicPanelTrans = popup;
     }
 
     public static void BuildPause(IngameViewController view, Transform root)
     {
-        var panel = Popup("PopupPause", root, new Vector2(860f, 640f), "PAUSED", out var card);
-        Label("Question", card, Centre, new Vector2(0f, 60f), new Vector2(760f, 90f), "Leave the stage?", 56, Ink, 0f);
+        var popup = PopupCard<PopupPause>("PopupPause", root, new Vector2(860f, 640f), "PAUSED", out var card);
+        popup.ingameView = view;
+        popup.Info_Text = TableLabel("Info_Text", card, new Vector2(0f, 60f), "PopupPause.Info_Text");
         var resume = Button("Resume", card, BottomCentre, new Vector2(-190f, 50f), new Vector2(340f, 160f), Green, "RESUME", 56);
-        resume.onClick.AddListener(view.OnClickGamePause_Close);
+        resume.onClick.AddListener(popup.Close);
         var exit = Button("Exit", card, BottomCentre, new Vector2(190f, 50f), new Vector2(340f, 160f), Red, "EXIT", 56);
         exit.onClick.AddListener(view.OnClickGamePause_Exit_Yes);
-        view.PopupPause = panel.gameObject;
-        panel.gameObject.SetActive(false);
+        view.PopupPause = popup;
     }
 
     public static void BuildFreeCoins(IngameViewController view, Transform root)
     {
-        var panel = Popup("Popupfree", root, new Vector2(860f, 760f), "FREE COINS", out var card);
-        var popup = panel.gameObject.AddComponent<PopupFreeCoins>();
+        var popup = PopupCard<PopupFreeCoins>("Popupfree", root, new Vector2(860f, 760f), "FREE COINS", out var card);
         Icon("Coin", card, Centre, new Vector2(0f, 110f), 200f, IconFactory.Coin);
         popup.Reward_Coin_Text = Label("Reward_Coin_Text", card, Centre, new Vector2(0f, -30f), new Vector2(600f, 110f), "0", 96, Gold);
         var ads = Button("ADS_Button", card, BottomCentre, new Vector2(-150f, 40f), new Vector2(440f, 160f), Green, "WATCH AD", 56);
         ads.onClick.AddListener(popup.OnClickADSFreeCoin);
         popup.ADS_Button = ads;
         var close = Button("Close", card, BottomCentre, new Vector2(240f, 40f), new Vector2(260f, 160f), Color.FromBytes(150, 150, 165), "LATER", 52);
-        close.onClick.AddListener(popup.OnClickPopupClose);
+        close.onClick.AddListener(popup.Close);
         view.Popupfree = popup;
-        panel.gameObject.SetActive(false);
     }
 
-    /// <summary>A full-screen popup: a shade that takes every press and a rounded card with a title ribbon.</summary>
-    internal static RectTransform Popup(string name, Transform root, Vector2 size, string title, out RectTransform card)
+    /// <summary>A dark question line on a card, its text from the text table.</summary>
+    static Text TableLabel(string name, Transform card, Vector2 position, string key)
     {
-        var holder = UIFactory.Stretch(UIFactory.CreateRect(name, root, Vector2.Zero));
-        Shade("Shade", holder);
-        var body = Panel("Card", holder, Centre, Vector2.Zero, size, PanelFill, 48f);
-        var ribbon = Panel("Ribbon", body.transform, TopCentre, new Vector2(0f, 50f), new Vector2(size.X * 0.7f, 120f), Orange, 60f);
-        ribbon.raycastTarget = false;
-        Label("Title", ribbon.transform, Centre, Vector2.Zero, new Vector2(size.X * 0.65f, 100f), title, 66);
-        card = body.rectTransform;
-        return holder;
+        var label = Label(name, card, Centre, position, new Vector2(760f, 90f), TextTable.English(key), 56, Ink, 0f);
+        LocalizedText.Attach(label, key);
+        return label;
     }
 }

@@ -68,28 +68,25 @@ public sealed partial class IngameViewController
         stage.SellDummyColl = false;
         stage.bDisplaySell_UI = false;
         stage.bSelectLetter = false;
-        SellCharicPanelTrans.gameObject.SetActive(false);
-        stage.SetPause(false);
+        SellCharicPanelTrans.Hide();
     }
 
     public void OnClickGamePause()
     {
         ScreenServices.Play(s => s.ButtonSnd_normal);
-        PopupPause.SetActive(true);
-        Stage?.SetPause(true);
+        PopupPause.Show();
     }
 
     public void OnClickGamePause_Close()
     {
         ScreenServices.Play(s => s.ButtonSnd_normal);
-        PopupPause.SetActive(false);
-        Stage?.SetPause(false);
+        PopupPause.Hide();
     }
 
     /// <summary>Leaves the stage for "Home"; a rush stage keeps the wave reached first. The pause stays set: the scene change ends the stage.</summary>
     public void OnClickGamePause_Exit_Yes()
     {
-        PopupPause.SetActive(false);
+        PopupPause.Hide(keepStagePaused: true);
         if (ScreenServices.Ability?.isRushStage == true) Stage?.SaveRushWave();
         ScreenServices.Play(s => s.Button);
         LoadScene(HomeSceneName, 0.25f);
@@ -126,11 +123,11 @@ public sealed partial class IngameViewController
     public void OnClickFreeCoinRewardButton()
     {
         if (Stage is not { } stage) return;
-        stage.SetPause(true);
         ScreenServices.Play(s => s.Button);
         FreeCoinBtn.SetActive(false);
         stage.IngameReward_Type = IngameRewardType.COIN_GIVE_TYPE;
-        Popupfree.gameObject.SetActive(true);
+        // Showing the popup pauses the stage.
+        Popupfree.Show();
         Popupfree.EnableAdsChk();
     }
 }

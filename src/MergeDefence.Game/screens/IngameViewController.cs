@@ -17,7 +17,8 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
 
     public RectTransform leftPanelTrans = null!, rightPanelTrans = null!;
     public RectTransform wavesPanelTrans = null!, wavesRushPanelTrans = null!, bossPanelTrans = null!;
-    public RectTransform SellCharicPanelTrans = null!;
+    public PopupSell SellCharicPanelTrans = null!;
+    public PopupPause PopupPause = null!;
     public RectTransform addBombTrans = null!, watchAdTrans = null!;
 
     public ProgressBar waveprogress = null!, WaveSlider = null!, WaveRushSlider = null!;
@@ -32,7 +33,7 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
     public Text Booster_DamageX2_ActiveTime_Text = null!, Booster_SpeedX2_ActiveTime_Text = null!, GameSpeed2x_ActiveTime_Text = null!;
     public Text CamCountText = null!, RushWaveText = null!, WaveText = null!;
 
-    public GameObject NextLev_BossIcon = null!, NextLev_NormalIcon = null!, PopupPause = null!;
+    public GameObject NextLev_BossIcon = null!, NextLev_NormalIcon = null!;
     public GameObject RushWaveTextObj = null!, WaveTextEffectObj = null!, BossStageTextEffectObj = null!, BonusTextEffectObj = null!;
     public GameObject FreeCoinBtn = null!, Scaling_UI_Ads_CoinBtn = null!, TopUi = null!;
     public GameObject CoinEffectStartPoint = null!, CoinEffectEndPoint = null!;
@@ -139,11 +140,7 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
         WriteTexts(stage);
         RunCountdowns();
         BtnChgCreateAndSell(stage.bSelectLetter);
-        if (stage.bDisplaySell_UI || stage.SellDummyColl)
-        {
-            stage.SetPause(true);
-            DisplaySellCharicPopup(stage);
-        }
+        if (stage.bDisplaySell_UI || stage.SellDummyColl) DisplaySellCharicPopup(stage);
     }
 
     void FixTopBarForBanner()
@@ -187,7 +184,8 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
     {
         stage.bDisplaySell_UI = false;
         stage.SellDummyColl = false;
-        SellCharicPanelTrans.gameObject.SetActive(true);
+        // Showing the panel pauses the stage.
+        SellCharicPanelTrans.Show();
     }
 
     // A wave can be cleared while an earlier group still sends mobs, so kills may pass the wave's count;

@@ -13,8 +13,7 @@ public static class LoadingScene
 
     public static void Build()
     {
-        var hub = ServicesManager.Create(GameContent.Load());
-        if (hub) hub.adService ??= new AdManager();
+        ServicesManager.Ensure();
         ScreenTemplates.EnsureViewManager();
         new GameObject("LoadingManager").AddComponent<LoadingManager>();
     }

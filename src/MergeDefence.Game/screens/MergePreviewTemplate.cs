@@ -15,7 +15,7 @@ static class MergePreviewTemplate
 
     public static void Build(IngameViewController view, Transform root)
     {
-        var panel = HudPopups.Popup("previewMergeMng", root, new Vector2(940f, 1240f), "NEW!", out var card);
+        var panel = Card("previewMergeMng", root, new Vector2(940f, 1240f), "NEW!", out var card, out _);
         var preview = panel.gameObject.AddComponent<PreViewMerge>();
         preview.TitleName_Text = Label("TitleName_Text", card, TopCentre, new Vector2(0f, -100f), new Vector2(800f, 90f), "NEW CHARACTER", 70, Purple, 0f);
 

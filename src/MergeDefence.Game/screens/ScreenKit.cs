@@ -136,6 +136,42 @@ public static class ScreenKit
         return bar;
     }
 
+    /// <summary>
+    /// The popup card kit: a holder over the whole canvas with a shade that takes every press, a rounded card
+    /// and its title ribbon. Returns the holder; <paramref name="card"/> is where the popup's content goes.
+    /// </summary>
+    public static RectTransform Card(string name, Transform root, Vector2 size, string title, out RectTransform card, out Image shade)
+    {
+        var holder = UIFactory.Stretch(UIFactory.CreateRect(name, root, Vector2.Zero));
+        shade = Shade("Shade", holder);
+        var body = Panel("Card", holder, Centre, Vector2.Zero, size, PanelFill, 48f);
+        var ribbon = Panel("Ribbon", body.transform, TopCentre, new Vector2(0f, 50f), new Vector2(size.X * 0.7f, 120f), Orange, 60f);
+        ribbon.raycastTarget = false;
+        Label("Title", ribbon.transform, Centre, Vector2.Zero, new Vector2(size.X * 0.65f, 100f), title, 66);
+        card = body.rectTransform;
+        return holder;
+    }
+
+    /// <summary>A hidden <typeparamref name="T"/> popup on the kit's card (see <see cref="Card"/>).</summary>
+    public static T PopupCard<T>(string name, Transform root, Vector2 size, string title, out RectTransform card) where T : Popup, new()
+    {
+        var holder = Card(name, root, size, title, out card, out var shade);
+        var popup = holder.gameObject.AddComponent<T>();
+        popup.shade = shade;
+        holder.gameObject.SetActive(false);
+        return popup;
+    }
+
+    /// <summary>The round close button at the card's top right corner; it runs the popup's own close handler.</summary>
+    public static Button CloseButton(Popup popup, RectTransform card)
+    {
+        var close = Button("CloseButton", card, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(110f, 110f), Red);
+        close.GetComponent<Image>()!.cornerRadius = 55f;
+        Icon("Glyph", close.transform, Centre, Vector2.Zero, 70f, IconFactory.Glyph("Close"));
+        close.onClick.AddListener(popup.Close);
+        return close;
+    }
+
     /// <summary>Writes a text in the Korean font (the labels a Korean display re-captions).</summary>
     public static void Korean(Text label, string text)
     {

@@ -18,7 +18,12 @@ public static class ScreenServices
         if (Sound is { } s) s.PlaySound(clip(s));
     }
 
-    public static bool IsRewardedAdReady() => ServicesManager.Instance?.adService?.IsRewardedAdReady() == true;
+    public static bool IsRewardedAdReady() => ServicesManager.Instance?.AdManager.IsRewardedAdReady() == true;
 
-    public static void ShowRewardedAd() => (ServicesManager.Instance?.adService as AdManager)?.ShowRewardedAd();
+    /// <summary>Shows the rewarded ad found ready; <paramref name="closed"/> hears how it ended (Failed at once when there is no hub).</summary>
+    public static void ShowRewardedAd(Action<RewardedAdOutcome>? closed = null)
+    {
+        if (ServicesManager.Instance is { } hub) hub.AdManager.ShowRewardedAd(closed);
+        else closed?.Invoke(RewardedAdOutcome.Failed);
+    }
 }

@@ -4,7 +4,7 @@ using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Screens;
 
-/// <summary>The view manager as authored, with its eight screen templates.</summary>
+/// <summary>The view manager as authored, with its screen templates.</summary>
 public static class ScreenTemplates
 {
     public static Prefab<ViewManager> ViewManagerTemplate() => new("ViewManager", () =>
@@ -13,16 +13,22 @@ public static class ScreenTemplates
         // The one authored child: a manager holding exactly one child builds the screens.
         new GameObject("ScreensRoot").transform.SetParent(go.transform, false);
         var manager = go.AddComponent<ViewManager>();
-        manager.homeViewControllerTemplate = PlaceholderViewTemplate.Home();
-        manager.leaderboardViewControllerTemplate = PlaceholderViewTemplate.Create<LeaderboardViewController>("LeaderboardView", ViewType.LEADERBOARD_VIEW, "LEADERBOARD");
-        manager.dailyRewardViewControllerTemplate = PlaceholderViewTemplate.Create<DailyRewardViewController>("DailyRewardView", ViewType.DAILY_REWARD_VIEW, "DAILY REWARD");
-        manager.loadingViewControllerTemplate = LoadingViewTemplate.Create();
-        manager.ingameViewControllerTemplate = IngameViewTemplate.Create();
-        manager.reviveViewControllerTemplate = ReviveViewTemplate.Create();
-        manager.endGameViewControllerTemplate = EndGameViewTemplate.Create();
-        manager.characterViewControllerTemplate = PlaceholderViewTemplate.Create<CharacterViewController>("CharacterView", ViewType.CHARACTER_VIEW, "CHARACTERS");
+        manager.viewTemplates = [.. Views()];
         return go;
     });
+
+    /// <summary>Every screen's template, in the order the manager creates them.</summary>
+    public static IEnumerable<Prefab> Views() =>
+    [
+        PlaceholderViewTemplate.Home(),
+        PlaceholderViewTemplate.Create<LeaderboardViewController>("LeaderboardView", ViewType.LEADERBOARD_VIEW, "LEADERBOARD"),
+        PlaceholderViewTemplate.Create<DailyRewardViewController>("DailyRewardView", ViewType.DAILY_REWARD_VIEW, "DAILY REWARD"),
+        LoadingViewTemplate.Create(),
+        IngameViewTemplate.Create(),
+        ReviveViewTemplate.Create(),
+        EndGameViewTemplate.Create(),
+        PlaceholderViewTemplate.Create<CharacterViewController>("CharacterView", ViewType.CHARACTER_VIEW, "CHARACTERS"),
+    ];
 
     /// <summary>
     /// The live view manager, made from its template when the run has none yet (scene builders call this;

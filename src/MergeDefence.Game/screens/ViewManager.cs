@@ -6,8 +6,9 @@ using MergeDefence.Game.Stage;
 namespace MergeDefence.Game.Screens;
 
 /// <summary>
-/// Creates the eight screens once, keeps them for the whole run and shows exactly one at a time by
-/// <see cref="ViewType"/>. A second manager met in a later scene removes itself at creation.
+/// Creates every screen once from its template list, keeps them for the whole run and shows exactly one at a
+/// time by <see cref="ViewType"/>. It also keeps the stack of visible popups: the top one has the shade and is
+/// the one Esc closes. A second manager met in a later scene removes itself at creation.
 /// </summary>
 public sealed class ViewManager : Behaviour, IStageScreens
 {
@@ -15,32 +16,35 @@ public sealed class ViewManager : Behaviour, IStageScreens
 
     public static ViewManager? Instance => instance.Value;
 
-    public Prefab<HomeViewController>? homeViewControllerTemplate;
-    public Prefab<LeaderboardViewController>? leaderboardViewControllerTemplate;
-    public Prefab<DailyRewardViewController>? dailyRewardViewControllerTemplate;
-    public Prefab<SceneLoadingViewController>? loadingViewControllerTemplate;
-    public Prefab<IngameViewController>? ingameViewControllerTemplate;
-    public Prefab<ReviveViewController>? reviveViewControllerTemplate;
-    public Prefab<EndGameViewController>? endGameViewControllerTemplate;
-    public Prefab<CharacterViewController>? characterViewControllerTemplate;
+    /// <summary>The screen templates, created in this order; each root carries its screen's controller and view type.</summary>
+    public List<Prefab> viewTemplates = new();
 
     public BaseViewController? currentViewController;
 
-    public HomeViewController? HomeViewController { get; private set; }
-    public LeaderboardViewController? LeaderboardViewController { get; private set; }
-    public DailyRewardViewController? DailyRewardViewController { get; private set; }
-    public SceneLoadingViewController? LoadingViewController { get; private set; }
-    public IngameViewController? IngameViewController { get; private set; }
-    public ReviveViewController? ReviveViewController { get; private set; }
-    public EndGameViewController? EndGameViewController { get; private set; }
-    public CharacterViewController? CharacterViewController { get; private set; }
+    readonly Dictionary<ViewType, BaseViewController> screens = new();
+    readonly List<Popup> popups = new();
+
+    public HomeViewController? HomeViewController => Get<HomeViewController>(ViewType.HOME_VIEW);
+    public LeaderboardViewController? LeaderboardViewController => Get<LeaderboardViewController>(ViewType.LEADERBOARD_VIEW);
+    public DailyRewardViewController? DailyRewardViewController => Get<DailyRewardViewController>(ViewType.DAILY_REWARD_VIEW);
+    public SceneLoadingViewController? LoadingViewController => Get<SceneLoadingViewController>(ViewType.LOADING_VIEW);
+    public IngameViewController? IngameViewController => Get<IngameViewController>(ViewType.INGAME_VIEW);
+    public ReviveViewController? ReviveViewController => Get<ReviveViewController>(ViewType.REVIVE_VIEW);
+    public EndGameViewController? EndGameViewController => Get<EndGameViewController>(ViewType.ENDGAME_VIEW);
+    public CharacterViewController? CharacterViewController => Get<CharacterViewController>(ViewType.CHARACTER_VIEW);
 
     /// <summary>The type of the screen last shown.</summary>
     public ViewType ActiveViewType { get; private set; }
 
+    /// <summary>Every screen made, by view type, in creation order.</summary>
+    public IReadOnlyDictionary<ViewType, BaseViewController> Screens => screens;
+
+    /// <summary>The screen of <paramref name="viewType"/> as <typeparamref name="T"/>, or null when the run has none.</summary>
+    public T? Get<T>(ViewType viewType) where T : BaseViewController => screens.GetValueOrDefault(viewType) as T;
+
     protected override void Awake()
     {
-        if (instance.Value) 
+        if (instance.Value)
         {
             DestroyImmediate(gameObject);
             return;
@@ -50,14 +54,7 @@ public sealed class ViewManager : Behaviour, IStageScreens
         SceneManager.sceneLoaded += OnSceneLoaded;
         // The authored manager holds one child of its own; anything else means the screens are already there.
         if (transform.childCount != 1) return;
-        HomeViewController = Create(homeViewControllerTemplate);
-        LeaderboardViewController = Create(leaderboardViewControllerTemplate);
-        DailyRewardViewController = Create(dailyRewardViewControllerTemplate);
-        LoadingViewController = Create(loadingViewControllerTemplate);
-        IngameViewController = Create(ingameViewControllerTemplate);
-        ReviveViewController = Create(reviveViewControllerTemplate);
-        EndGameViewController = Create(endGameViewControllerTemplate);
-        CharacterViewController = Create(characterViewControllerTemplate);
+        foreach (var template in viewTemplates) Create(template);
     }
 
     protected override void OnDestroy()
@@ -78,37 +75,71 @@ public sealed class ViewManager : Behaviour, IStageScreens
     /// <summary>Shows the merge preview of a newly reached attacker kind.</summary>
     public void PreviewCharicMergeSet(int letterType) => IngameViewController?.previewMergeMng.PreviewCharicMergeSet(letterType);
 
-    T? Create<T>(Prefab<T>? template) where T : BaseViewController
+    void Create(Prefab template)
     {
-        if (template == null) return null;
-        var screen = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var go = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var screen = go.GetComponent<BaseViewController>()
+            ?? throw new InvalidOperationException($"screen template '{template.name}' has no screen controller on its root");
+        if (!screens.TryAdd(screen.ViewType, screen))
+            throw new InvalidOperationException($"screen templates '{screens[screen.ViewType].name}' and '{template.name}' both claim {screen.ViewType}");
         screen.transform.SetParent(transform, false);
-        screen.gameObject.name = template.name;
+        go.name = template.name;
         screen.OnClose();
-        return screen;
     }
 
     /// <summary>Closes the current screen and shows the one of <paramref name="viewType"/>; <see cref="ViewType.RUSHGAME_VIEW"/> only closes.</summary>
     public void OnShowView(ViewType viewType)
     {
         if (currentViewController != null) currentViewController.OnClose();
-        if (Screen(viewType) is not { } next) return;
+        if (screens.GetValueOrDefault(viewType) is not { } next) return;
         next.gameObject.SetActive(true);
         next.OnShow();
         ActiveViewType = viewType;
         currentViewController = next;
     }
 
-    BaseViewController? Screen(ViewType viewType) => viewType switch
+    protected override void Update()
     {
-        ViewType.HOME_VIEW => HomeViewController,
-        ViewType.LEADERBOARD_VIEW => LeaderboardViewController,
-        ViewType.DAILY_REWARD_VIEW => DailyRewardViewController,
-        ViewType.LOADING_VIEW => LoadingViewController,
-        ViewType.INGAME_VIEW => IngameViewController,
-        ViewType.REVIVE_VIEW => ReviveViewController,
-        ViewType.ENDGAME_VIEW => EndGameViewController,
-        ViewType.CHARACTER_VIEW => CharacterViewController,
-        _ => null,
-    };
+        if (Input.GetKeyDown(KeyCode.Escape)) CloseTopPopup();
+    }
+
+    /// <summary>The visible popup on top (among those whose screen is shown), or null.</summary>
+    public Popup? TopPopup
+    {
+        get
+        {
+            for (var i = popups.Count - 1; i >= 0; i--)
+                if (popups[i].gameObject.activeInHierarchy) return popups[i];
+            return null;
+        }
+    }
+
+    /// <summary>Runs the top popup's own close handler, as Esc does; false when there is none or it does not close with Esc.</summary>
+    public bool CloseTopPopup()
+    {
+        if (TopPopup is not { closesWithEscape: true } top) return false;
+        top.Close();
+        return true;
+    }
+
+    internal void PushPopup(Popup popup)
+    {
+        popups.Remove(popup);
+        popups.Add(popup);
+        ShadeTop();
+    }
+
+    internal void RemovePopup(Popup popup)
+    {
+        if (popups.Remove(popup)) ShadeTop();
+    }
+
+    internal bool AnyPopupPausing() => popups.Any(p => p.pausesStage);
+
+    // One shade at a time: under the top popup, so stacked popups never darken twice.
+    void ShadeTop()
+    {
+        var top = popups.Count > 0 ? popups[^1] : null;
+        foreach (var popup in popups) popup.shade.gameObject.SetActive(popup == top);
+    }
 }

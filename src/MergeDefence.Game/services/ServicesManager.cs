@@ -20,12 +20,18 @@ public sealed class ServicesManager : Behaviour
     CoinManager coinManager = null!;
     AbilityManager abilityManager = null!;
 
-    /// <summary>The ad manager's seat; empty until ads are attached (no rewarded ad is then ready).</summary>
-    public IRewardedAdService? adService;
+    GameServices services = null!;
+
     /// <summary>The online leaderboard's seat; empty until it is attached (scores then go nowhere).</summary>
     public IScoreService? vantaLeaderboardmgr;
     /// <summary>Language of the texts; English until the home screen finds a Korean device.</summary>
     public SystemLanguage systemLang = SystemLanguage.English;
+
+    /// <summary>What the host built this run from.</summary>
+    public GameServices Services => services;
+    public IRewardedAdService AdManager => services.ads;
+    /// <summary>The screens' handlers for calls the services make into them (reward pay-outs).</summary>
+    public ScreenHandlers Handlers { get; } = new();
 
     public SoundManager SoundManager => soundManager;
     public CoinManager CoinManager => coinManager;
@@ -50,14 +56,22 @@ public sealed class ServicesManager : Behaviour
     }
 
     /// <summary>
-    /// Builds the hub object with its managers from the authored tables and returns the live hub. When a live
-    /// hub exists the new object removes itself as it wakes (at once, or right after a scene builder runs).
+    /// The live hub; when the run has none yet (a tool or test that started a scene without building one),
+    /// one over <see cref="GameServices.Default"/>. Scene builders call this.
     /// </summary>
-    public static ServicesManager Create(GameContent content)
+    public static ServicesManager Ensure() => Instance is { } live ? live : Create(GameServices.Default());
+
+    /// <summary>
+    /// Builds the hub object with its managers from <paramref name="services"/> and returns the live hub. When a
+    /// live hub exists the new object removes itself as it wakes (at once, or right after a scene builder runs).
+    /// </summary>
+    public static ServicesManager Create(GameServices services)
     {
+        var content = services.content;
         var go = new GameObject("ServicesManager");
         var hub = go.AddComponent<ServicesManager>();
         if (!go) return Instance!;
+        hub.services = services;
         hub.soundManager = go.AddComponent<SoundManager>();
         hub.soundManager.soundSource = AddOutput(go, "SoundSource");
         hub.soundManager.musicSource = AddOutput(go, "MusicSource");

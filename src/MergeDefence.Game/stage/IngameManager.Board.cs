@@ -308,6 +308,23 @@ public sealed partial class IngameManager
         AllSaveLetter();
     }
 
+    /// <summary>
+    /// A defence whose wall broke leaves the board for good: off the unit list (no merge can pick it, a revive
+    /// does not bring it back, a new purchase of its kind is listed once), its tile emptied, the board saved.
+    /// </summary>
+    public void RemoveBrokenDefence(LetterController defence)
+    {
+        if (!listActiveLetter.Remove(defence)) return;
+        var tile = ClosestTile(defence.transform, defence.rotType);
+        if (selectedLetter == defence)
+        {
+            tile = SelecetTileBoard;
+            defence.SetSelected(false);
+            selectedLetter = null;
+        }
+        SelectTileDeleteAndSave(tile);
+    }
+
     /// <summary>Confirmed sale of the last held shooter.</summary>
     public void SelectCharicSel()
     {

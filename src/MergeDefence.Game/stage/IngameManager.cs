@@ -327,7 +327,7 @@ public sealed partial class IngameManager : Behaviour
         Sound?.StopMusic(MusicFade);
         Sound?.PlaySound(Sound.LevelFailed);
         if (ability?.isRushStage != true) return;
-        if (!IsRevived && Hub?.adService?.IsRewardedAdReady() == true) Revive();
+        if (!IsRevived && Hub?.AdManager.IsRewardedAdReady() == true) Revive();
         else PostRushScore();
     }
 
@@ -404,6 +404,7 @@ public sealed partial class IngameManager : Behaviour
         SavedData.SavedLevel.Write(SavedData.SavedLevel.Read() + 1);
         PostScore(ScoreType.LevelRank, ability.GetCurrentMyCharicLevel());
         if (IsBossState && bossStateConfig is { } boss) SavedData.PassedBossState.Write(boss.InitLevel);
+        PlayerPrefs.Save();
     }
 
     /// <summary>Pauses or resumes the stage (a popup is open); also blocks board input.</summary>

@@ -36,8 +36,7 @@ public static class StageScenes
     /// <summary>Builds a stage scene into the current context.</summary>
     public static IngameManager Build()
     {
-        var content = GameContent.Load();
-        ServicesManager.Create(content);
+        var content = ServicesManager.Ensure().Services.content;
         UnitLayers.Register();
 
         var pool = new GameObject("PoolManager").AddComponent<PoolManager>();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using MergeDefence.Engine;
+using MergeDefence.Game.Stage;
 
 namespace MergeDefence.Game.Units;
 
@@ -46,12 +47,13 @@ public sealed class defenceWall : Behaviour, ICollisionHandler
         return currentHealth;
     }
 
-    /// <summary>Breaks the wall: rest scale, sound, the whole defence character deactivated.</summary>
+    /// <summary>Breaks the wall: rest scale, sound, the whole defence character deactivated and taken off the board.</summary>
     public void OnExplode()
     {
         transform.localScale = OriginalScale;
         UnitSounds.Play(static s => s.ObjectExploded);
         gameObject.SetActive(false);
+        if (GetComponent<LetterController>() is { } defence) IngameManager.Instance?.RemoveBrokenDefence(defence);
     }
 
     public void OnCollisionEnter(Collision collision)

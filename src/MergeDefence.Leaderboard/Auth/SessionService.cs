@@ -31,7 +31,10 @@ public sealed class SessionService(IRankingStore store, AccessTokenCache checked
         return await IssueAsync(player, now, cancellationToken);
     }
 
-    /// <summary>Null when the refresh token is unknown, expired or already used.</summary>
+    /// <summary>
+    /// Null when the refresh token is unknown, expired or already used. A used one presented again means two
+    /// holders of one token: every session of its player ends, and the device signs in afresh.
+    /// </summary>
     public async Task<SessionResponse?> RefreshAsync(string? refreshToken, CancellationToken cancellationToken)
     {
         if (refreshToken is not { Length: > 0 and <= MaxTokenLength })
@@ -40,8 +43,20 @@ public sealed class SessionService(IRankingStore store, AccessTokenCache checked
         }
 
         var now = NowUs;
-        var playerId = await store.TakeSessionAsync(Secrets.Hash(refreshToken), SessionKind.Refresh, now, cancellationToken);
-        var player = playerId is null ? null : await store.GetPlayerAsync(playerId, cancellationToken);
+        var hash = Secrets.Hash(refreshToken);
+        var playerId = await store.TakeRefreshAsync(hash, now, cancellationToken);
+        if (playerId is null)
+        {
+            if (await store.EndSessionsOfReplayedRefreshAsync(hash, now, cancellationToken) is { } replayed)
+            {
+                checkedTokens.RemovePlayer(replayed);
+                logger.LogWarning("Player {PlayerId} presented a used refresh token; every session of the player ended", replayed);
+            }
+
+            return null;
+        }
+
+        var player = await store.GetPlayerAsync(playerId, cancellationToken);
         if (player is null)
         {
             return null;
@@ -73,7 +88,7 @@ public sealed class SessionService(IRankingStore store, AccessTokenCache checked
         var session = await store.FindSessionAsync(hash, SessionKind.Access, now, cancellationToken);
         if (session is not null)
         {
-            checkedTokens.Add(hash, session);
+            checkedTokens.Add(hash, session, now);
         }
 
         return session?.PlayerId;
@@ -88,7 +103,7 @@ public sealed class SessionService(IRankingStore store, AccessTokenCache checked
         var accessHash = Secrets.Hash(access);
         var accessExpires = now + (long)accessLife.TotalMicroseconds;
         await store.AddSessionAsync(accessHash, player.PlayerId, SessionKind.Access, accessExpires, cancellationToken);
-        checkedTokens.Add(accessHash, new StoredSession(player.PlayerId, accessExpires));
+        checkedTokens.Add(accessHash, new StoredSession(player.PlayerId, accessExpires), now);
         await store.AddSessionAsync(Secrets.Hash(refresh), player.PlayerId, SessionKind.Refresh, now + (long)refreshLife.TotalMicroseconds, cancellationToken);
         return new SessionResponse(player.PlayerId, player.Name, access, (long)accessLife.TotalSeconds, refresh, (long)refreshLife.TotalSeconds);
     }

@@ -18,11 +18,14 @@ public sealed class PipeCodes
 
     public PipeCodes(string writeCode, string readCode)
     {
-        Check(writeCode, "PipeWriteCode");
-        Check(readCode, "PipeReadCode");
+        if ((Problem(writeCode) ?? Problem(readCode)) is { } problem)
+        {
+            throw new ArgumentException("a pipe code " + problem);
+        }
+
         if (writeCode == readCode)
         {
-            throw new InvalidOperationException("The pipe read code must differ from the write code, or reading would allow writing.");
+            throw new ArgumentException("The pipe read code must differ from the write code, or reading would allow writing.");
         }
 
         this.writeCode = writeCode;
@@ -33,13 +36,30 @@ public sealed class PipeCodes
 
     public bool IsReadCode(string candidate) => Secrets.FixedTimeEquals(candidate, readCode);
 
-    /// <summary>The configured codes, else those stored in the data folder, else new ones written there.</summary>
+    /// <summary>What is wrong with a code ("must be ..."), or null for a usable one.</summary>
+    public static string? Problem(string code) =>
+        code.Length >= MinLength && code.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.' or '~')
+            ? null
+            : $"must be at least {MinLength} characters of letters, digits, '-', '_', '.' or '~'";
+
+    /// <summary>
+    /// The configured codes, else those stored in the data folder, else new ones written there. A stored file
+    /// that cannot be read is never replaced: the start stops and says so.
+    /// </summary>
+    /// <exception cref="StartRefusedException">The stored file is damaged, or the codes are the same.</exception>
     public static PipeCodes Load(RankingsOptions settings, string dataDir, ILogger logger)
     {
         var path = Path.Combine(dataDir, FileName);
-        var stored = File.Exists(path) ? JsonSerializer.Deserialize<StoredCodes>(File.ReadAllText(path)) : null;
-        var write = settings.PipeWriteCode ?? stored?.WriteCode;
-        var read = settings.PipeReadCode ?? stored?.ReadCode;
+        var write = settings.PipeWriteCode;
+        var read = settings.PipeReadCode;
+        if ((write is null || read is null) && File.Exists(path))
+        {
+            var stored = ReadStored(path);
+            OwnerOnlyFiles.Restrict(path);
+            write ??= stored.WriteCode;
+            read ??= stored.ReadCode;
+        }
+
         if (write is null || read is null)
         {
             write ??= Secrets.NewToken();
@@ -48,15 +68,47 @@ public sealed class PipeCodes
             logger.LogWarning("Generated pipe codes, stored in {CodesFile}", path);
         }
 
+        if (write == read)
+        {
+            throw new StartRefusedException($"{RankingsOptions.Section}:PipeReadCode must differ from the write code stored in {path}, or reading would allow writing.");
+        }
+
         return new PipeCodes(write, read);
     }
 
-    private static void Check(string code, string setting)
+    private static StoredCodes ReadStored(string path)
     {
-        if (code.Length < MinLength || !code.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.' or '~'))
+        string? problem;
+        StoredCodes? stored = null;
+        try
         {
-            throw new InvalidOperationException($"{setting} must be at least {MinLength} characters of letters, digits, '-', '_', '.' or '~'.");
+            stored = JsonSerializer.Deserialize<StoredCodes>(File.ReadAllText(path));
+            problem = stored is null ? "it holds no codes"
+                : stored.WriteCode is null || stored.ReadCode is null ? "a code is missing"
+                : Problem(stored.WriteCode) is { } bad ? "the write code " + bad
+                : Problem(stored.ReadCode) is { } badRead ? "the read code " + badRead
+                : null;
         }
+        catch (JsonException e)
+        {
+            problem = "it is not the JSON this server writes (" + e.Message.Split('\n')[0] + ")";
+        }
+        catch (IOException e)
+        {
+            problem = "it cannot be read (" + e.Message + ")";
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            problem = "it cannot be read (" + e.Message + ")";
+        }
+
+        if (problem is not null)
+        {
+            throw new StartRefusedException(
+                $"The pipe codes file {path} is damaged: {problem}. It was left as it is; repair or remove it (new codes are then generated), or set {RankingsOptions.Section}:PipeWriteCode and :PipeReadCode.");
+        }
+
+        return stored!;
     }
 
     private static void Store(string path, StoredCodes codes)
@@ -65,7 +117,7 @@ public sealed class PipeCodes
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
         {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            options.UnixCreateMode = OwnerOnlyFiles.Mode;
         }
 
         using (var stream = new FileStream(temporary, options))
@@ -77,5 +129,5 @@ public sealed class PipeCodes
         File.Move(temporary, path, overwrite: true);
     }
 
-    private sealed record StoredCodes(string WriteCode, string ReadCode);
+    private sealed record StoredCodes(string? WriteCode, string? ReadCode);
 }

@@ -23,8 +23,17 @@ public interface IRankingStore : IAsyncDisposable
     /// <summary>The player and expiry of an unexpired session of that kind, or null.</summary>
     Task<StoredSession?> FindSessionAsync(string tokenHash, SessionKind kind, long nowUs, CancellationToken cancellationToken = default);
 
-    /// <summary>Removes a session and returns its player when it was unexpired; a second take of the same hash gets null.</summary>
-    Task<string?> TakeSessionAsync(string tokenHash, SessionKind kind, long nowUs, CancellationToken cancellationToken = default);
+    /// <summary>
+    /// Marks an unexpired refresh token spent and returns its player; a second take of the same hash gets null.
+    /// The spent hash stays until its expiry, so <see cref="EndSessionsOfReplayedRefreshAsync"/> can recognise it.
+    /// </summary>
+    Task<string?> TakeRefreshAsync(string tokenHash, long nowUs, CancellationToken cancellationToken = default);
+
+    /// <summary>
+    /// When the hash is an unexpired spent refresh token (a replay), deletes every session of its player and
+    /// returns the player; otherwise changes nothing and returns null.
+    /// </summary>
+    Task<string?> EndSessionsOfReplayedRefreshAsync(string tokenHash, long nowUs, CancellationToken cancellationToken = default);
 
     Task DeleteExpiredSessionsAsync(string playerId, long nowUs, CancellationToken cancellationToken = default);
 

@@ -106,19 +106,21 @@ public abstract class SqlRankingStore : IRankingStore
         return await reader.ReadAsync(cancellationToken) ? new StoredSession(reader.GetString(0), reader.GetInt64(1)) : null;
     }
 
-    public Task<string?> TakeSessionAsync(string tokenHash, SessionKind kind, long nowUs, CancellationToken cancellationToken = default) =>
-        RunWriteAsync(
-            async (connection, transaction) =>
-            {
-                await using var command = Command(
-                    connection,
-                    "DELETE FROM sessions WHERE token_hash = @hash AND kind = @kind RETURNING player_id, expires_us",
-                    transaction,
-                    ("@hash", tokenHash), ("@kind", (int)kind));
-                await using var reader = await command.ExecuteReaderAsync(cancellationToken);
-                return await reader.ReadAsync(cancellationToken) && reader.GetInt64(1) > nowUs ? reader.GetString(0) : null;
-            },
-            cancellationToken);
+    public Task<string?> TakeRefreshAsync(string tokenHash, long nowUs, CancellationToken cancellationToken = default) =>
+        ScalarWriteAsync(
+            "UPDATE sessions SET kind = @spent WHERE token_hash = @hash AND kind = @kind AND expires_us > @now RETURNING player_id",
+            cancellationToken,
+            ("@spent", (int)SessionKind.SpentRefresh), ("@hash", tokenHash), ("@kind", (int)SessionKind.Refresh), ("@now", nowUs));
+
+    public Task<string?> EndSessionsOfReplayedRefreshAsync(string tokenHash, long nowUs, CancellationToken cancellationToken = default) =>
+        ScalarWriteAsync(
+            """
+            DELETE FROM sessions WHERE player_id IN (
+                SELECT player_id FROM sessions WHERE token_hash = @hash AND kind = @spent AND expires_us > @now)
+            RETURNING player_id
+            """,
+            cancellationToken,
+            ("@hash", tokenHash), ("@spent", (int)SessionKind.SpentRefresh), ("@now", nowUs));
 
     public Task DeleteExpiredSessionsAsync(string playerId, long nowUs, CancellationToken cancellationToken = default) =>
         WriteAsync("DELETE FROM sessions WHERE player_id = @player AND expires_us <= @now", cancellationToken, ("@player", playerId), ("@now", nowUs));
@@ -207,6 +209,17 @@ public abstract class SqlRankingStore : IRankingStore
             {
                 await using var command = Command(connection, sql, transaction, parameters);
                 return await command.ExecuteNonQueryAsync(cancellationToken);
+            },
+            cancellationToken);
+
+    /// <summary>A write whose first returned row's first column is the answer (null when no row came back).</summary>
+    private Task<string?> ScalarWriteAsync(string sql, CancellationToken cancellationToken, params (string Name, object Value)[] parameters) =>
+        RunWriteAsync(
+            async (connection, transaction) =>
+            {
+                await using var command = Command(connection, sql, transaction, parameters);
+                await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+                return await reader.ReadAsync(cancellationToken) ? reader.GetString(0) : null;
             },
             cancellationToken);
 

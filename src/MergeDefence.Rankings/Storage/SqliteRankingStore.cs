@@ -15,12 +15,17 @@ public sealed class SqliteRankingStore : SqlRankingStore
 {
     private const int MaxBatch = 256;
 
+    // SQLite results that mean "this file is not a sound database", as against a busy or full disk.
+    private static readonly HashSet<int> DamageCodes = [11 /* CORRUPT */, 26 /* NOTADB */];
+
+    private readonly string path;
     private readonly string connectionString;
     private readonly Channel<PendingWrite> writes = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task writer;
 
     public SqliteRankingStore(string path)
     {
+        this.path = path;
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -32,16 +37,38 @@ public sealed class SqliteRankingStore : SqlRankingStore
 
     protected override string TextType => "TEXT";
 
+    /// <exception cref="InvalidDataException">The file is not a sound SQLite database; it is left untouched.</exception>
     public override async Task MigrateAsync(CancellationToken cancellationToken = default)
     {
-        await using (var connection = await OpenAsync(cancellationToken))
+        // Made owner-only before SQLite first opens it: the journal files it creates take the database's mode.
+        OwnerOnlyFiles.Prepare(path);
+        foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
         {
-            await using var command = connection.CreateCommand();
-            command.CommandText = "PRAGMA journal_mode = WAL";
-            await command.ExecuteNonQueryAsync(cancellationToken);
+            OwnerOnlyFiles.Restrict(path + suffix);
         }
 
-        await base.MigrateAsync(cancellationToken);
+        try
+        {
+            await using (var connection = await OpenAsync(cancellationToken))
+            {
+                await using var check = connection.CreateCommand();
+                check.CommandText = "PRAGMA quick_check(1)";
+                if (await check.ExecuteScalarAsync(cancellationToken) is not "ok" and var result)
+                {
+                    throw new InvalidDataException($"The rankings database {path} is damaged ({result})");
+                }
+
+                await using var command = connection.CreateCommand();
+                command.CommandText = "PRAGMA journal_mode = WAL";
+                await command.ExecuteNonQueryAsync(cancellationToken);
+            }
+
+            await base.MigrateAsync(cancellationToken);
+        }
+        catch (SqliteException e) when (DamageCodes.Contains(e.SqliteErrorCode))
+        {
+            throw new InvalidDataException($"The rankings database {path} is damaged or not a database ({e.Message})", e);
+        }
     }
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancellationToken)

@@ -74,6 +74,21 @@ public class ContentValidatorTests
         Assert.Contains(report.Errors, e => e.File == file && (e.Field.Contains(mention) || e.Message.Contains(mention)));
     }
 
+    // A shooter bought at step a and sold at once gains a - a/10 - 20: nothing up to 22, 1 coin at 23.
+    [Theory]
+    [InlineData(20, true)]
+    [InlineData(22, true)]
+    [InlineData(23, false)]
+    public void ShopStepsAbove22AreRefusedByEntry(int step, bool accepted)
+    {
+        var report = ContentValidator.Validate(InMemoryContentSource.Shipped()
+            .Edit(ContentPaths.Abilities, n => n["CharicBuyLevelCoin"]!.AsArray()[5] = step));
+        Assert.Equal(accepted, report.IsValid);
+        if (accepted) return;
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(("Ability_Configs/Abilities.json", "$.CharicBuyLevelCoin[5]"), (error.File, error.Field));
+    }
+
     [Fact]
     public void EveryFaultIsReportedNotJustTheFirst()
     {

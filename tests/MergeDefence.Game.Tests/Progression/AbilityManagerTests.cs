@@ -58,35 +58,20 @@ public class AbilityManagerTests
         Assert.Equal(1, PlayerPrefs.GetInt("CurrentCharicBuyLevel"));
     }
 
-    // Attacker refund a - a/10 + running part - 20, held at the running part (the last price paid).
+    // Attacker refund a - a/10 + running part - 20 (the first row is the worked example of the sell price).
     [Theory]
+    [InlineData(100, 50, 120)]
     [InlineData(20, 140, 138)]
     [InlineData(22, 140, 140)]
-    [InlineData(23, 140, 140)]
-    [InlineData(100, 150, 150)]
+    [InlineData(23, 140, 141)]
     [InlineData(0, 100, 80)]
-    public void Attacker_refund_never_exceeds_the_last_price_paid(int step, int runningPart, int refund)
+    public void Attacker_refund_is_the_step_less_a_tenth_plus_the_running_part_less_20(int step, int runningPart, int refund)
     {
         using var w = new HubHost();
         var ability = w.hub.AbilityManager;
         ability.CharicBuyLevelCoin = [step];
         ability.CurrentBuyNeedCoin = runningPart;
         Assert.Equal(refund, ability.GetSelectCharicSell_Coin(0));
-    }
-
-    [Theory]
-    [InlineData(20)]
-    [InlineData(23)]
-    [InlineData(60)]
-    [InlineData(500)]
-    public void Buying_then_selling_at_once_never_pays(int step)
-    {
-        using var w = new HubHost();
-        var ability = w.hub.AbilityManager;
-        ability.CharicBuyLevelCoin = [step];
-        var price = ability.GetCharicBuyPrice();
-        ability.SaveCharicBuyNeedCoin(price);
-        Assert.True(ability.GetSelectCharicSell_Coin(0) <= price);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class EndScreenStage : IDisposable
     public EndScreenStage(Outcome outcome, int price = 1000, int level = 5, int wave = 0, int totalCoins = 10_000)
     {
         SavedData.SavedLevel.Write(level);
-        hub = ServicesManager.Create(GameContent.Load());
+        hub = ServicesManager.Create(GameServices.Default());
         host.Step();
         var ability = hub.AbilityManager;
         ability.CurrentBuyNeedCoin = price - ability.GetAbilityCharicBuy_Coin();

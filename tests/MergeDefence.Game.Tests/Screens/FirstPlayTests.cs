@@ -3,15 +3,15 @@ using MergeDefence.Game.Data;
 using MergeDefence.Game.Screens;
 using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Screens;
 
 public class FirstPlayTests
 {
-    static ScreensHost FreshLevel1()
+    static GameDriver FreshLevel1()
     {
-        var s = new ScreensHost(StageScenes.Ingame);
-        s.RunUntilScene(StageScenes.Ingame);
+        var s = GameDriver.Start(new() { scene = StageScenes.Ingame });
         s.host.RunSeconds(1f);
         return s;
     }

@@ -2,6 +2,7 @@ using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Screens;
 using MergeDefence.Game.Services;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Screens;
 
@@ -24,7 +25,7 @@ public class HudTests
     [InlineData(1, 0, 0, 0, "0/0", 0f)]
     public void The_wave_bar_is_the_wave_fraction_times_the_kill_fraction(int wave, int waves, int killed, int total, string text, float value)
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level: 3);
         hud.UpdateLevelWaveProcess(wave, waves, killed, total);
         Assert.Equal(text, hud.wavesText.text);
@@ -38,7 +39,7 @@ public class HudTests
     [Fact]
     public void The_damage_booster_counts_down_its_charge_time_and_then_reads_DAMAGE_UP()
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level: 3);
         var ability = ServicesManager.Instance!.AbilityManager;
         var charge = ability.listBoosterDamagerController[ability.Booster_Current_Damager_Lev].Ability_Time;
@@ -59,7 +60,7 @@ public class HudTests
     [Fact]
     public void Double_speed_runs_its_60_seconds_in_about_30_of_real_time_then_resets_the_time_scale()
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level: 3);
         s.Tap(hud.BtnGameSpeed2x);
         s.host.Step();
@@ -80,7 +81,7 @@ public class HudTests
     [InlineData(7, true)]
     public void Booster_buttons_show_from_level_2_and_level_2_offers_the_booster_tutorial_once(int level, bool shown)
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level);
         Assert.Equal(shown, hud.BtnBooster_Damage.gameObject.activeSelf);
         Assert.Equal(shown, hud.BtnBooster_Speed.gameObject.activeSelf);
@@ -100,7 +101,7 @@ public class HudTests
     [Fact]
     public void Stage_calls_write_the_bars_bombs_bosses_and_banners()
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level: 3);
         hud.UpdateStageProcess(5, 20);
         Assert.Equal("25%", hud.waveprogress.loadingPercentText!.text);
@@ -125,20 +126,20 @@ public class HudTests
     [Fact]
     public void Pause_popup_pauses_and_resumes_the_stage()
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level: 3);
         s.Tap(hud.TopUi.transform.Find("PauseButton")!.GetComponent<Button>()!);
-        Assert.True(hud.PopupPause.activeSelf);
+        Assert.True(hud.PopupPause.gameObject.activeSelf);
         Assert.True(s.Stage.IsPause);
         s.Tap(hud.PopupPause.transform.Find("Card")!.Find("Resume")!.GetComponent<Button>()!);
-        Assert.False(hud.PopupPause.activeSelf);
+        Assert.False(hud.PopupPause.gameObject.activeSelf);
         Assert.False(s.Stage.IsPause);
     }
 
     [Fact]
     public void Free_coins_popup_keeps_its_ad_button_disabled_while_no_ad_is_ready_and_closing_resumes()
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level: 3);
         hud.FreeCoinDisplay(true);
         s.host.Step();
@@ -158,7 +159,7 @@ public class HudTests
     [Fact]
     public void The_top_bar_moves_down_once_for_a_banner_and_stays_there()
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level: 3);
         Assert.Equal(System.Numerics.Vector3.Zero, hud.TopUi.transform.localPosition);
         var banner = true;
@@ -174,7 +175,7 @@ public class HudTests
     [Fact]
     public void A_coin_and_amount_pair_stays_centred_on_its_row_whatever_the_amount_length()
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level: 3);
         var box = ScreenKit.Panel("PriceBox", hud.transform, ScreenKit.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(400f, 100f), ScreenKit.Blue);
         var label = ScreenKit.Price("Price", box.transform, ScreenKit.Centre, System.Numerics.Vector2.Zero, 66f, "0");
@@ -195,7 +196,7 @@ public class HudTests
     [Fact]
     public void A_pair_on_a_right_anchored_row_ends_at_the_row_edge()
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level: 3);
         var box = ScreenKit.Panel("PriceBox", hud.transform, ScreenKit.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(500f, 100f), ScreenKit.Blue);
         var label = ScreenKit.Price("Price", box.transform, new System.Numerics.Vector2(1f, 0.5f), new System.Numerics.Vector2(-30f, 0f), 70f, "96");
@@ -207,7 +208,7 @@ public class HudTests
     [Fact]
     public void Hiding_a_price_amount_hides_its_coin_and_showing_it_brings_the_coin_back()
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level: 3);
         var label = ScreenKit.Price("Price", hud.transform, ScreenKit.Centre, System.Numerics.Vector2.Zero, 66f, "48");
         var coin = label.transform.parent!.GetComponent<PriceRow>()!.coin;

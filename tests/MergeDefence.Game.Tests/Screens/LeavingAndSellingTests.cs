@@ -2,6 +2,7 @@ using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Screens;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Screens;
 
@@ -10,7 +11,7 @@ public class LeavingAndSellingTests
     [Fact]
     public void The_sell_zone_opens_the_sell_panel_and_pauses()
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level: 3);
         s.Stage.SellDummyColl = true;
         s.host.Step();
@@ -22,11 +23,11 @@ public class LeavingAndSellingTests
     [Fact]
     public void Leaving_from_the_pause_popup_goes_home_through_the_loading_screen()
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level: 3);
         hud.OnClickGamePause();
         hud.OnClickGamePause_Exit_Yes();
-        Assert.False(hud.PopupPause.activeSelf);
+        Assert.False(hud.PopupPause.gameObject.activeSelf);
         s.RunUntilScene(LoadingScene.Name);
         Assert.Equal(ViewType.LOADING_VIEW, s.Views.ActiveViewType);
         Assert.False(hud.gameObject.activeSelf);
@@ -42,7 +43,7 @@ public class LeavingAndSellingTests
     [InlineData(ViewType.CHARACTER_VIEW)]
     public void A_stand_in_screen_offers_the_way_home(ViewType type)
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         s.ShowHud(level: 3);
         s.Views.OnShowView(type);
         s.host.Step();
@@ -58,7 +59,7 @@ public class LeavingAndSellingTests
     [InlineData(false, 0)]
     public void Leaving_a_rush_stage_keeps_the_wave_reached_and_a_campaign_stage_does_not(bool rush, int saved)
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level: 3);
         MergeDefence.Game.Services.ServicesManager.Instance!.AbilityManager.isRushStage = rush;
         s.Stage.waveParamsIndex = 7;

@@ -4,6 +4,7 @@ using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Screens;
 using MergeDefence.Game.Services;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Screens;
 
@@ -12,10 +13,10 @@ public class LoadingAndViewsTests
     [Fact]
     public void The_loading_bar_steps_by_two_percent_ends_near_96_and_then_shows_the_target_scene()
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start(new() { waitForScene = false });
         var label = s.Views.LoadingViewController!.loadingPercentTxt;
         var seen = new List<string>();
-        while (SceneManager.GetActiveScene().name != ScreensHost.BareStage && s.host.frameCount < 600)
+        while (SceneManager.GetActiveScene().name != GameDriver.BareStage && s.host.frameCount < 600)
         {
             if (seen.Count == 0 || seen[^1] != label.text) seen.Add(label.text);
             s.host.Step();
@@ -24,7 +25,7 @@ public class LoadingAndViewsTests
         Assert.Equal(expected, seen.SkipWhile(t => t != "2%").Take(47));
         Assert.Equal("96%", seen[^1]);
         Assert.DoesNotContain("100%", seen);
-        Assert.Equal(ScreensHost.BareStage, SceneManager.GetActiveScene().name);
+        Assert.Equal(GameDriver.BareStage, SceneManager.GetActiveScene().name);
         Assert.Same(ViewManager.Instance, s.Views);
     }
 
@@ -52,8 +53,8 @@ public class LoadingAndViewsTests
     [InlineData(ViewType.CHARACTER_VIEW)]
     public void Exactly_one_screen_shows_and_the_rush_request_only_closes(ViewType type)
     {
-        using var s = new ScreensHost();
-        s.RunUntilScene(ScreensHost.BareStage);
+        using var s = GameDriver.Start();
+        s.RunUntilScene(GameDriver.BareStage);
         var screens = s.Views.GetComponentsInChildren<BaseViewController>(true).Where(v => v.transform.parent == s.Views.transform).ToArray();
         Assert.Equal(8, screens.Select(v => v.ViewType).Distinct().Count());
         s.Views.OnShowView(type);
@@ -69,10 +70,10 @@ public class LoadingAndViewsTests
     [Fact]
     public void A_second_view_manager_removes_itself_and_the_screens_survive_scene_changes()
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var first = s.Views;
         var hud = first.IngameViewController;
-        s.RunUntilScene(ScreensHost.BareStage);
+        s.RunUntilScene(GameDriver.BareStage);
         ScreenTemplates.EnsureViewManager();
         EngineObject.Instantiate((Prefab)ScreenTemplates.ViewManagerTemplate());
         s.host.Step();
@@ -87,7 +88,7 @@ public class LoadingAndViewsTests
     [InlineData(true)]
     public void Only_tips_of_the_display_language_are_shown(bool korean)
     {
-        using var s = new ScreensHost(korean: korean);
+        using var s = GameDriver.Start(new() { korean = korean });
         var loading = s.Views.LoadingViewController!;
         for (var i = 0; i < 12; i++)
         {
@@ -104,8 +105,8 @@ public class LoadingAndViewsTests
     [Fact]
     public void A_move_already_at_its_end_stays_and_another_eases_to_the_end()
     {
-        using var s = new ScreensHost();
-        s.RunUntilScene(ScreensHost.BareStage);
+        using var s = GameDriver.Start();
+        s.RunUntilScene(GameDriver.BareStage);
         var hud = s.Hud;
         var panel = hud.leftPanelTrans;
         hud.gameObject.SetActive(true);

@@ -16,7 +16,7 @@ public class ReviveViewTests
 
         public ReviveStage()
         {
-            ServicesManager.Create(GameContent.Load());
+            ServicesManager.Create(GameServices.Default());
             stage = new GameObject("IngameManager").AddComponent<IngameManager>();
             stage.IngameState = IngameState.Ingame_Revive;
             view = EngineObject.Instantiate(ReviveViewTemplate.Create());

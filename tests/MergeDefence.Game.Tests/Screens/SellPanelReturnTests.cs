@@ -1,6 +1,7 @@
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Screens;
 
@@ -9,12 +10,7 @@ public class SellPanelReturnTests
     [Fact]
     public void Closing_the_sell_panel_keeps_the_character_on_its_tile_and_resumes()
     {
-        using var s = new ScreensHost(StageScenes.Ingame);
-        SavedData.Tutorial.Write(1);
-        SavedData.SavedLevel.Write(1);
-        for (var i = 0; i < SavedData.BoardSlotCount; i++) SavedData.LetterArray(i).Write(LetterTypes.EmptySlot);
-        SavedData.LetterArray(0).Write((int)LetterType.A);
-        s.RunUntilScene(StageScenes.Ingame);
+        using var s = GameDriver.Start(new() { scene = StageScenes.Ingame, saved = Saved.Board(1, (0, LetterType.A)) });
         s.host.RunSeconds(1f);
         var hud = s.Hud;
         var letter = s.Letters()[0];

@@ -4,6 +4,7 @@ using MergeDefence.Game.Data;
 using MergeDefence.Game.Screens;
 using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Screens;
 
@@ -16,7 +17,7 @@ public class ShopAndPreviewTests
     [InlineData(DefenceType.Defence_A, 1, 500, "120", false, true)]
     public void A_defence_card_shows_its_price_or_the_level_it_unlocks_at(DefenceType type, int level, int coins, string price, bool locked, bool buyable)
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level);
         ServicesManager.Instance!.CoinManager.SetTotalCoins(coins);
         var card = EngineObject.Instantiate(hud.defenceItemControllerTemplate, Vector3.Zero, Quaternion.Identity);
@@ -33,7 +34,7 @@ public class ShopAndPreviewTests
     [InlineData(CanonType.CANON_0, 150, true)]
     public void A_canon_card_compares_with_the_best_canon_on_offer_and_is_buyable_with_enough_coins(CanonType type, int coins, bool buyable)
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level: 3);
         ServicesManager.Instance!.CoinManager.SetTotalCoins(coins);
         var card = EngineObject.Instantiate(hud.canonItemControllerTemplate, Vector3.Zero, Quaternion.Identity);
@@ -54,15 +55,15 @@ public class ShopAndPreviewTests
     [InlineData((DefenceType)(-1), LetterType.A)]
     public void Defence_kinds_map_to_their_letter_kinds(DefenceType type, LetterType letter)
     {
-        using var s = new ScreensHost();
-        s.RunUntilScene(ScreensHost.BareStage);
+        using var s = GameDriver.Start();
+        s.RunUntilScene(GameDriver.BareStage);
         Assert.Equal(letter, s.Hud.GetDefenceTypeChgLetter(type));
     }
 
     [Fact]
     public void Opening_a_shop_panel_pauses_the_stage_slides_the_side_bars_out_and_closing_resumes()
     {
-        using var s = new ScreensHost(StageScenes.Ingame);
+        using var s = GameDriver.Start(new() { scene = StageScenes.Ingame });
         s.RunUntilScene(StageScenes.Ingame);
         SavedData.Tutorial.Write(1);
         s.host.RunSeconds(1f);
@@ -86,7 +87,7 @@ public class ShopAndPreviewTests
     [Fact]
     public void Buying_a_canon_places_it_takes_its_price_and_resumes()
     {
-        using var s = new ScreensHost(StageScenes.Ingame);
+        using var s = GameDriver.Start(new() { scene = StageScenes.Ingame });
         s.RunUntilScene(StageScenes.Ingame);
         s.host.RunSeconds(1f);
         var hud = s.Hud;
@@ -107,7 +108,7 @@ public class ShopAndPreviewTests
     [Fact]
     public void The_merge_preview_compares_the_old_and_new_kind_shows_the_model_and_closing_removes_it()
     {
-        using var s = new ScreensHost(StageScenes.Ingame);
+        using var s = GameDriver.Start(new() { scene = StageScenes.Ingame });
         s.RunUntilScene(StageScenes.Ingame);
         SavedData.DefenceTutorialClear.Write(1);
         ServicesManager.Instance!.AbilityManager.DefenceTutorialClear = 1;

@@ -2,16 +2,15 @@ using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Screens;
 
 public class StageButtonsTests
 {
-    static ScreensHost PastTutorial()
+    static GameDriver PastTutorial()
     {
-        var s = new ScreensHost(StageScenes.Ingame);
-        SavedData.Tutorial.Write(1);
-        s.RunUntilScene(StageScenes.Ingame);
+        var s = GameDriver.Start(new() { scene = StageScenes.Ingame, saved = () => SavedData.Tutorial.Write(1) });
         s.host.RunSeconds(1f);
         return s;
     }
@@ -63,7 +62,7 @@ public class StageButtonsTests
     [Fact]
     public void Flying_coins_burst_around_the_start_and_vanish_at_the_coin_counter()
     {
-        using var s = new ScreensHost();
+        using var s = GameDriver.Start();
         var hud = s.ShowHud(level: 3);
         var end = hud.CoinEffectEndPoint.transform.position;
         var start = hud.CoinEffectStartPoint.transform.position;

@@ -11,7 +11,7 @@ public sealed class HubHost : IDisposable
     {
         host = new SimulationHost();
         beforeHub?.Invoke();
-        hub = ServicesManager.Create(GameContent.Load());
+        hub = ServicesManager.Create(GameServices.Default());
         host.Step();
     }
 

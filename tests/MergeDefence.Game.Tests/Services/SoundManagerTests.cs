@@ -95,14 +95,14 @@ public class SoundManagerTests
         using var w = new HubHost();
         var coins = w.hub.CoinManager;
         coins.IncreaseTotalCoins(100, 0.5f);
-        SceneManager.RegisterScene("Again", () => ServicesManager.Create(GameContent.Load()));
+        SceneManager.RegisterScene("Again", () => ServicesManager.Create(GameServices.Default()));
         w.host.LoadScene("Again");
         Assert.Same(w.hub, ServicesManager.Instance);
         Assert.Single(w.host.FindAll<ServicesManager>());
         w.host.RunSeconds(1f);
         Assert.Equal(400, coins.TotalCoins);
 
-        var copy = ServicesManager.Create(GameContent.Load());
+        var copy = ServicesManager.Create(GameServices.Default());
         Assert.Same(w.hub, copy);
         Assert.Single(w.host.FindAll<ServicesManager>());
         Assert.Single(w.host.FindAll<SoundManager>());

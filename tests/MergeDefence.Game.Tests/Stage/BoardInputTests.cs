@@ -151,7 +151,7 @@ public class BoardInputTests
         var refund = w.stage.SelectCharicSellCoin();
         var ability = w.Hub.AbilityManager;
         var a = ability.CharicBuyLevelCoin[(int)LetterType.C];
-        Assert.Equal(Math.Min(a - a / 10 + ability.CurrentBuyNeedCoin - 20, ability.CurrentBuyNeedCoin), refund);
+        Assert.Equal(a - a / 10 + ability.CurrentBuyNeedCoin - 20, refund);
         Assert.Equal((int)LetterType.C, w.stage.SelectCharicTypeIndex());
 
         w.stage.SelectCharicSel();

@@ -114,11 +114,8 @@ public class BoardUnitTests
     [Fact]
     public void After_a_revive_mobs_near_the_finish_line_are_gone_and_the_shooters_are_back()
     {
-        using var w = new StageWorld(StageWorld.Board((0, LetterType.B)), StageScenes.RushGame, hub: hub =>
-        {
-            hub.AbilityManager.isRushStage = true;
-            hub.adService = new ReadyAds();
-        });
+        using var w = new StageWorld(StageWorld.Board((0, LetterType.B)), StageScenes.RushGame,
+            hub: hub => hub.AbilityManager.isRushStage = true, adReady: true);
         w.UntilPlaying();
         var near = w.pool.GetTargetController();
         near.transform.position = new Vector3(0f, 0f, StageScenes.FinishLineZ);
@@ -134,10 +131,5 @@ public class BoardUnitTests
         Assert.False(near.gameObject.activeSelf);
         Assert.True(far.gameObject.activeSelf);
         Assert.True(w.stage.listActiveLetter.Single().gameObject.activeSelf);
-    }
-
-    sealed class ReadyAds : MergeDefence.Game.Services.IRewardedAdService
-    {
-        public bool IsRewardedAdReady() => true;
     }
 }

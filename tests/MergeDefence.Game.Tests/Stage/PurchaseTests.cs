@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Tests.Data;
 
 namespace MergeDefence.Game.Tests.Stage;
 
@@ -49,6 +51,34 @@ public class PurchaseTests
         Assert.False(w.stage.BuyLetter());
         Assert.Equal(10, w.Hub.CoinManager.TotalCoins);
         Assert.Equal(3, w.stage.listActiveLetter.Count);
+    }
+
+    [Fact]
+    public void Buying_and_selling_at_once_never_gains_with_any_step_the_content_check_accepts()
+    {
+        using var w = new StageWorld(Then(StageWorld.Board(), () => SavedData.TotalCoins.Write(100000)));
+        w.UntilPlaying();
+        w.stage.SetPause(true);
+        var coins = w.Hub.CoinManager;
+        var accepted = 0;
+        for (var step = 0; step <= 40; step++)
+        {
+            var steps = Enumerable.Repeat(step, w.Hub.AbilityManager.CharicBuyLevelCoin.Length).ToArray();
+            var report = ContentValidator.Validate(InMemoryContentSource.Shipped()
+                .Edit(ContentPaths.Abilities, n => n["CharicBuyLevelCoin"] = new JsonArray(steps.Select(x => (JsonNode)x).ToArray())));
+            if (!report.IsValid) continue;
+            accepted++;
+            w.Hub.AbilityManager.CharicBuyLevelCoin = steps;
+            var before = coins.TotalCoins;
+            Assert.True(w.stage.BuyLetter());
+            w.stage.SelectConLetter = w.LetterAt(w.Tile(0));
+            w.stage.SelecetTileBoard = w.stage.tileControllers[0];
+            w.stage.SelectCharicSel();
+            w.host.RunSeconds(0.2f);
+            Assert.Empty(w.stage.listActiveLetter);
+            Assert.True(coins.TotalCoins <= before, $"step {step}: {before} before buying, {coins.TotalCoins} after selling");
+        }
+        Assert.Equal(AbilityTables.MostShopStep + 1, accepted);
     }
 
     [Fact]

@@ -10,11 +10,6 @@ namespace MergeDefence.Game.Tests.Stage;
 
 public class StageLifecycleTests
 {
-    sealed class Ads(bool ready) : IRewardedAdService
-    {
-        public bool IsRewardedAdReady() => ready;
-    }
-
     sealed class Scores : IScoreService
     {
         public readonly List<(ScoreType, int)> posted = new();
@@ -22,18 +17,13 @@ public class StageLifecycleTests
         public void PostScore(ScoreType scoreType, int score) => posted.Add((scoreType, score));
     }
 
-    static Action<ServicesManager> Rush(bool adReady, Scores? scores = null) => hub =>
+    static Action<ServicesManager> Rush(Scores? scores = null) => hub =>
     {
         hub.AbilityManager.isRushStage = true;
-        hub.adService = new Ads(adReady);
         hub.vantaLeaderboardmgr = scores;
     };
 
-    static Action<ServicesManager> Services(bool adReady, Scores? scores = null) => hub =>
-    {
-        hub.adService = new Ads(adReady);
-        hub.vantaLeaderboardmgr = scores;
-    };
+    static Action<ServicesManager> Services(Scores? scores = null) => hub => hub.vantaLeaderboardmgr = scores;
 
     static Action Then(Action first, Action second) => () =>
     {
@@ -130,7 +120,7 @@ public class StageLifecycleTests
     [Fact]
     public void A_rush_stage_plays_level_1100_on_the_map_of_the_best_wave_and_never_shows_the_tutorial()
     {
-        using var w = new StageWorld(() => SavedData.ClearRushWave.Write(25), StageScenes.RushGame, hub: Rush(false));
+        using var w = new StageWorld(() => SavedData.ClearRushWave.Write(25), StageScenes.RushGame, hub: Rush(), adReady: false);
         Assert.Equal(IngameManager.RushLevel, w.stage.CurrentLevel);
         Assert.Equal(1, SavedData.Tutorial.Read());
         Assert.Equal(0, PlayerPrefs.GetInt("Mission_CurrentStageplayCnt"));
@@ -180,7 +170,7 @@ public class StageLifecycleTests
     [Fact]
     public void A_mob_on_the_finish_line_loses_a_campaign_stage_without_a_revive()
     {
-        using var w = new StageWorld(StageWorld.Board((0, LetterType.B)), hub: Services(true));
+        using var w = new StageWorld(StageWorld.Board((0, LetterType.B)), hub: Services(), adReady: true);
         w.UntilPlaying();
         var seen = new List<IngameState>();
         IngameManager.IngameStateChanged += seen.Add;
@@ -208,7 +198,7 @@ public class StageLifecycleTests
     {
         var scores = new Scores();
         using var w = new StageWorld(Then(StageWorld.Board((0, LetterType.B)), () => SavedData.SavedUsername.Write("Ana")),
-            StageScenes.RushGame, hub: Rush(true, scores));
+            StageScenes.RushGame, hub: Rush(scores), adReady: true);
         w.UntilPlaying();
         var seen = new List<IngameState>();
         IngameManager.IngameStateChanged += seen.Add;
@@ -238,7 +228,7 @@ public class StageLifecycleTests
     [Fact]
     public void A_closed_revive_ends_the_stage_as_a_final_loss()
     {
-        using var w = new StageWorld(StageWorld.Board(), StageScenes.RushGame, hub: Rush(true));
+        using var w = new StageWorld(StageWorld.Board(), StageScenes.RushGame, hub: Rush(), adReady: true);
         w.UntilPlaying();
         MobAt(w, StageScenes.FinishLineZ);
         w.host.Step();
@@ -259,7 +249,7 @@ public class StageLifecycleTests
         {
             SavedData.SavedLevel.Write(savedLevel);
             SavedData.SavedUsername.Write("Ana");
-        }), hub: Services(false, scores));
+        }), hub: Services(scores), adReady: false);
         w.UntilPlaying();
         w.stage.testLevel = testLevel;
         w.stage.isCompleteLevelSave = true;
@@ -276,9 +266,41 @@ public class StageLifecycleTests
     }
 
     [Fact]
+    public void A_boss_stage_win_survives_a_crash_right_after_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("stage-win-");
+        var copy = Directory.CreateTempSubdirectory("stage-win-copy-");
+        try
+        {
+            using (var w = new StageWorld(Then(StageWorld.Board((0, LetterType.C)), () => SavedData.SavedLevel.Write(21)), dataDirectory: folder.FullName))
+            {
+                w.UntilPlaying();
+                Assert.True(w.stage.IsBossState);
+                for (var frame = 0; frame < 1200 && w.stage.IngameState == IngameState.Ingame_Playing; frame++)
+                {
+                    foreach (var boss in w.pool.listBossController.Where(b => b.gameObject.activeSelf)) boss.OnTakeDamage(1e9f);
+                    w.host.Step();
+                }
+                Assert.Equal(IngameState.Ingame_CompleteLevel, w.stage.IngameState);
+                // The crash: the store files as they are the moment the win was processed.
+                foreach (var file in folder.GetFiles("prefs.db*")) file.CopyTo(Path.Combine(copy.FullName, file.Name));
+                w.host.context.Quit();
+            }
+            using var again = new SimulationHost(new EngineOptions { dataDirectory = copy.FullName });
+            Assert.Equal((22, 20, 1), (SavedData.SavedLevel.Read(), SavedData.PassedBossState.Read(), SavedData.MissionCurrentStageClearCnt.Read()));
+            again.context.Quit();
+        }
+        finally
+        {
+            folder.Delete(true);
+            copy.Delete(true);
+        }
+    }
+
+    [Fact]
     public void A_rush_win_records_a_new_best_wave()
     {
-        using var w = new StageWorld(Then(StageWorld.Board(), () => SavedData.ClearRushWave.Write(3)), StageScenes.RushGame, hub: Rush(false));
+        using var w = new StageWorld(Then(StageWorld.Board(), () => SavedData.ClearRushWave.Write(3)), StageScenes.RushGame, hub: Rush(), adReady: false);
         w.UntilPlaying();
         w.stage.waveParamsIndex = 6;
         w.stage.CompletedLevel();

@@ -3,34 +3,38 @@ using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Tests.Driver;
 using MergeDefence.Game.Units;
 
 namespace MergeDefence.Game.Tests.Stage;
 
 /// <summary>
-/// A stage scene built by the real builder and run headless at 60 fps. Saved values given to the
-/// constructor are written before the scene loads, as a previous run would have left them.
+/// A stage scene built by the real builder with no screens (the driver's direct start), run headless at 60 fps;
+/// the screens' seats of the stage are recorders. Saved values given to the constructor are written before the
+/// hub is made, as a previous run would have left them; <paramref name="hub"/> adjusts the hub before the scene loads.
 /// </summary>
 internal sealed class StageWorld : IDisposable
 {
+    public readonly GameDriver driver;
     public readonly SimulationHost host;
     public readonly IngameManager stage;
     public readonly PoolManager pool;
     public readonly RecordingScreens screens = new();
     public readonly RecordingHud hud = new();
 
-    public StageWorld(Action? saved = null, string scene = StageScenes.Ingame, string? dataDirectory = null, Action<ServicesManager>? hub = null)
+    public StageWorld(Action? saved = null, string scene = StageScenes.Ingame, string? dataDirectory = null,
+        Action<ServicesManager>? hub = null, bool adReady = false)
     {
-        host = new SimulationHost(new EngineOptions { dataDirectory = dataDirectory });
-        saved?.Invoke();
-        if (hub is not null)
+        driver = GameDriver.Start(new DriverSettings
         {
-            hub(ServicesManager.Create(GameContent.Load()));
-            host.Step();
-        }
-        StageScenes.Register();
-        SceneManager.LoadScene(scene);
-        host.Step();
+            scene = scene,
+            throughLoading = false,
+            dataDirectory = dataDirectory,
+            ads = new FakeAds { ready = adReady },
+            saved = saved,
+            hub = hub,
+        });
+        host = driver.host;
         stage = IngameManager.Instance!;
         pool = PoolManager.Instance!;
         stage.screens = screens;
@@ -83,7 +87,7 @@ internal sealed class StageWorld : IDisposable
     /// <summary>Runs until play has begun (the stage start schedules it 0.15 s after the scene runs).</summary>
     public void UntilPlaying() => Assert.True(host.RunUntil(() => stage.IngameState == IngameState.Ingame_Playing, 60));
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => driver.Dispose();
 }
 
 internal sealed class RecordingScreens : IStageScreens

@@ -1,0 +1,31 @@
+using MergeDefence.Game.Data;
+
+namespace MergeDefence.Game.Services;
+
+/// <summary>
+/// What a run is built from, made once by its host (the desktop app, a test driver, a tool) and handed to the
+/// services hub: the authored tables, the outside services (ads, rankings, reminders, sharing), the wall clock
+/// and the seed of the run's random source. Nothing below the hub looks these up elsewhere.
+/// </summary>
+public sealed class GameServices
+{
+    public required GameContent content { get; init; }
+
+    /// <summary>The rewarded-ad seat; by default none is ever ready.</summary>
+    public IRewardedAdService ads { get; init; } = new AdManager();
+
+    /// <summary>The online ranking, or null when the run has none (scores then go nowhere).</summary>
+    public IOnlineRankingService? ranking { get; init; }
+
+    public INotifier notifier { get; init; } = new NoDeviceServices();
+
+    public IShareTarget shareTarget { get; init; } = new NoDeviceServices();
+
+    public IGameClock clock { get; init; } = new SystemClock();
+
+    /// <summary>Seed the host started the run's random source with (logged, so a run can be replayed).</summary>
+    public int seed { get; init; }
+
+    /// <summary>The defaults over the shipped tables: no ads ready, no ranking, the system clock.</summary>
+    public static GameServices Default(int seed = 0) => new() { content = GameContent.Load(), seed = seed };
+}

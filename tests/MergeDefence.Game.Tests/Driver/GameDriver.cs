@@ -1,0 +1,160 @@
+using System.Numerics;
+using System.Runtime.ExceptionServices;
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Screens;
+using MergeDefence.Game.Services;
+using MergeDefence.Game.Stage;
+using MergeDefence.Game.Units;
+
+namespace MergeDefence.Game.Tests.Driver;
+
+/// <summary>
+/// One headless run of the game for a test, built the way the executable builds it: the saved data of
+/// <see cref="DriverSettings.saved"/>, one <see cref="GameServices"/> with the test's fakes handed to the hub,
+/// the real scenes, and the start through "Loading" to the scene asked for. The random source is seeded with
+/// <see cref="DriverSettings.seed"/>; when an assertion fails while the driver runs, disposing it reports the
+/// seed with the failure, so the run can be replayed.
+/// </summary>
+public sealed class GameDriver : IDisposable
+{
+    /// <summary>A scene holding a bare stage controller (no level records, so no stage starts by itself).</summary>
+    public const string BareStage = "BareStage";
+
+    public readonly SimulationHost host;
+    public readonly DriverSettings settings;
+    readonly string? rankingFolder;
+    readonly int thread = Environment.CurrentManagedThreadId;
+    Exception? failure;
+
+    public static GameDriver Start(DriverSettings? settings = null) => new(settings ?? new DriverSettings());
+
+    GameDriver(DriverSettings settings)
+    {
+        this.settings = settings;
+        AppDomain.CurrentDomain.FirstChanceException += OnFirstChance;
+        host = new SimulationHost(new EngineOptions
+        {
+            screenWidth = 540,
+            screenHeight = 960,
+            seed = settings.seed,
+            dataDirectory = settings.dataDirectory,
+            systemLanguage = settings.korean ? "ko" : "en",
+        });
+        settings.saved?.Invoke();
+        IOnlineRankingService? ranking = null;
+        if (settings.ranking)
+        {
+            rankingFolder = Directory.CreateTempSubdirectory("driver-ranking-").FullName;
+            ranking = RankingServices.Create(null, RankingServices.NewDeviceId(), Path.Combine(rankingFolder, "ranking.db"));
+        }
+        Services = new GameServices
+        {
+            content = GameContent.Load(),
+            ads = settings.ads,
+            ranking = ranking,
+            clock = settings.clock,
+            seed = settings.seed,
+        };
+        Hub = ServicesManager.Create(Services);
+        if (settings.korean) Hub.systemLang = SystemLanguage.Korean;
+        settings.hub?.Invoke(Hub);
+
+        SceneManager.RegisterScene(BareStage, () => new GameObject("Stage").AddComponent<IngameManager>());
+        if (settings.throughLoading)
+        {
+            foreach (var (name, build) in GameScenes.All()) SceneManager.RegisterScene(name, build);
+            LoadingManager.SetTargetScene(settings.scene ?? LoadingScene.Name);
+            host.LoadScene(LoadingScene.Name);
+            if (settings.waitForScene && settings.scene is { } target) RunUntilScene(target);
+        }
+        else
+        {
+            StageScenes.Register();
+            host.LoadScene(settings.scene ?? StageScenes.Ingame);
+        }
+    }
+
+    public GameServices Services { get; }
+    public ServicesManager Hub { get; }
+    public FakeAds Ads => settings.ads;
+    public FakeClock Clock => settings.clock;
+    public int Seed => settings.seed;
+
+    public ViewManager Views => ViewManager.Instance ?? throw new InvalidOperationException("this run has no view manager (throughLoading is false)");
+    public IngameViewController Hud => Views.IngameViewController!;
+    public IngameManager Stage => IngameManager.Instance ?? throw new InvalidOperationException("no stage controller in this scene");
+    public PoolManager Pool => PoolManager.Instance!;
+    public SilentAudioOutput Audio => (SilentAudioOutput)host.GetSystem<AudioSystem>().output;
+    public string SceneName => SceneManager.GetActiveScene().name;
+
+    public void Step(int frames = 1) => host.Step(frames);
+
+    public void RunSeconds(float seconds) => host.RunSeconds(seconds);
+
+    /// <summary>Runs until <paramref name="condition"/> holds, failing after <paramref name="maxFrames"/> with <paramref name="what"/>.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames, string what) =>
+        Assert.True(host.RunUntil(condition, maxFrames), $"{what} did not happen within {maxFrames} frames");
+
+    public void RunUntilScene(string name) => RunUntil(() => SceneName == name, 600, $"scene {name}");
+
+    /// <summary>Runs to the bare stage, sets its level and shows the in-stage screen.</summary>
+    public IngameViewController ShowHud(int level)
+    {
+        RunUntilScene(BareStage);
+        Stage.CurrentLevel = level;
+        Views.OnShowView(ViewType.INGAME_VIEW);
+        host.Step(40);
+        return Hud;
+    }
+
+    /// <summary>Taps the middle of a UI element with the pointer and runs the frame after.</summary>
+    public void Tap(UIBehaviour ui)
+    {
+        host.Tap(Centre(ui));
+        host.Step();
+    }
+
+    /// <summary>Taps the button named <paramref name="name"/> under <paramref name="root"/>.</summary>
+    public void Tap(Component root, string name) =>
+        Tap(root.GetComponentsInChildren<Button>().Single(b => b.name == name));
+
+    public void Press(KeyCode key) => host.KeyPress(key);
+
+    public Vector2 Centre(UIBehaviour ui) =>
+        host.GetSystem<EventSystem>().scaling.CanvasToWindow(ui.rectTransform.canvasRect.center);
+
+    /// <summary>Where a world point shows on the screen through the stage camera.</summary>
+    public Vector2 OnScreen(Vector3 world)
+    {
+        var p = Stage.Main_Cam!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The active board characters, in tile order.</summary>
+    public LetterController[] Letters() =>
+        Pool.listLetterController.Where(l => l.gameObject.activeSelf).OrderBy(l => l.transform.position.X).ToArray();
+
+    /// <summary>Presses a character's body and drags it to a screen point.</summary>
+    public void DragTo(LetterController letter, Vector2 screen, int frames = 14) =>
+        host.Drag(OnScreen(letter.transform.position + new Vector3(0f, 0.8f, 0f)), screen, frames);
+
+    void OnFirstChance(object? sender, FirstChanceExceptionEventArgs e)
+    {
+        if (failure is null && Environment.CurrentManagedThreadId == thread && e.Exception is Xunit.Sdk.XunitException) failure = e.Exception;
+    }
+
+    public void Dispose()
+    {
+        AppDomain.CurrentDomain.FirstChanceException -= OnFirstChance;
+        Services.ranking?.DisposeAsync().AsTask().Wait();
+        host.Dispose();
+        if (rankingFolder is not null) Directory.Delete(rankingFolder, recursive: true);
+        // Thrown while the failed assertion unwinds, this replaces it with the same failure plus the seed.
+        if (failure is not null) throw new GameDriverFailure(settings, failure);
+    }
+}
+
+/// <summary>A test failed during a driver run: the failure, with the settings that replay it.</summary>
+public sealed class GameDriverFailure(DriverSettings settings, Exception failure)
+    : Exception($"failed with driver seed {settings.seed} (replay: seed = {settings.seed}, scene = {settings.scene ?? "Loading"})", failure);
