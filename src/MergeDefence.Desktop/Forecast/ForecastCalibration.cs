@@ -56,7 +56,7 @@ public static class ForecastCalibration
     {
         using var host = new SimulationHost(new EngineOptions { seed = seed, log = static _ => { } }, WaveForecast.FrameTime);
         StageScenes.Register();
-        ServicesManager.Create(GameContent.Load());
+        ServicesManager.Create(GameServices.Default(seed));
         SavedData.Tutorial.Write(1);
         SavedData.SavedLevel.Write(c.level);
         for (var i = 0; i < SavedData.BoardSlotCount; i++) SavedData.LetterArray(i).Write(LetterTypes.EmptySlot);

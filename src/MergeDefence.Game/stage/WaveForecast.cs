@@ -18,7 +18,7 @@ public sealed class WaveForecast
     /// <summary>Simulated seconds after which a campaign copy stops (as the autoplay runner's limit).</summary>
     public const float SecondsLimit = 1800f;
     /// <summary>Rush: how many waves past the current one a copy plays before it stops.</summary>
-    public const int RushLookAhead = 10;
+    public const int RushLookAhead = 20;
 
     readonly StageSnapshot snapshot;
     readonly ForecastSettings settings;
