@@ -27,7 +27,7 @@ public sealed class GlyphSet
     /// <summary>Adds the characters of a text; cheap for a text already seen.</summary>
     public void Require(string text)
     {
-        if (seen.Contains(text)) return;
+        if (IsPrintableAscii(text) || seen.Contains(text)) return;
         if (seen.Count > 20_000) seen.Clear(); // counters and timers make endless distinct strings
         seen.Add(text);
         foreach (var r in text.EnumerateRunes())
@@ -35,6 +35,14 @@ public sealed class GlyphSet
             if (Rune.IsControl(r) || Rune.IsWhiteSpace(r) && r.Value != ' ') continue;
             if (codepoints.Add(r.Value)) changed = true;
         }
+    }
+
+    // Always loaded; remembering such texts (changing counters, timers) would only fill the seen set.
+    static bool IsPrintableAscii(string text)
+    {
+        foreach (var c in text)
+            if (c is < ' ' or > '~') return false;
+        return true;
     }
 
     /// <summary>The sorted codepoints to load, clearing <see cref="changed"/>.</summary>

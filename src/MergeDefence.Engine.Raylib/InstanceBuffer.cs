@@ -6,7 +6,8 @@ namespace MergeDefence.Engine.Raylib;
 /// <summary>
 /// The instance matrices of one camera pass in a single vertex buffer, uploaded once; each instanced draw
 /// then only points the matrix attribute at its own slice. A buffer made, filled and freed per draw costs
-/// software GL more than drawing a small mesh does.
+/// software GL more than drawing a small mesh does, so the buffer lives for the whole run and is refilled in
+/// place, growing only when a pass holds more matrices than it ever did.
 /// </summary>
 sealed unsafe class InstanceBuffer : IDisposable
 {
@@ -15,15 +16,12 @@ sealed unsafe class InstanceBuffer : IDisposable
 
     Matrix4x4[] data = new Matrix4x4[1024];
     uint vbo;
+    int capacity;
 
     public int count { get; private set; }
 
-    /// <summary>Starts a pass: forgets the last pass's matrices and frees its buffer.</summary>
-    public void Clear()
-    {
-        count = 0;
-        Release();
-    }
+    /// <summary>Starts a pass: forgets the last pass's matrices (the buffer is kept).</summary>
+    public void Clear() => count = 0;
 
     /// <summary>Appends <paramref name="n"/> matrices and returns where they start.</summary>
     public int Append(Matrix4x4[] matrices, int n)
@@ -50,9 +48,18 @@ sealed unsafe class InstanceBuffer : IDisposable
     /// <summary>Sends the pass's matrices to the GPU in one go.</summary>
     public void Upload()
     {
-        Release();
         if (count == 0) return;
-        fixed (Matrix4x4* p = data) vbo = Rlgl.LoadVertexBuffer(p, count * Stride, true);
+        fixed (Matrix4x4* p = data)
+        {
+            if (count <= capacity)
+            {
+                Rlgl.UpdateVertexBuffer(vbo, p, count * Stride, 0);
+                return;
+            }
+            Release();
+            capacity = data.Length;
+            vbo = Rlgl.LoadVertexBuffer(p, capacity * Stride, true);
+        }
     }
 
     /// <summary>
@@ -76,6 +83,7 @@ sealed unsafe class InstanceBuffer : IDisposable
         if (vbo == 0) return;
         Rlgl.UnloadVertexBuffer(vbo);
         vbo = 0;
+        capacity = 0;
     }
 
     public void Dispose() => Release();

@@ -91,7 +91,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         lit.End();
-        instances.Clear();
 
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableBackfaceCulling();

@@ -18,30 +18,51 @@ public static class TextLayout
     public static Result Lay(string text, float width, float height, float size, float lineSpacing, bool wrap, bool bestFit, float minSize,
         Func<string, float, float> measure)
     {
+        var lines = new List<Line>();
+        var (s, lineHeight) = Lay(text, width, height, size, lineSpacing, wrap, bestFit, minSize, measure, lines);
+        return new Result(lines, s, lineHeight);
+    }
+
+    /// <summary>
+    /// The same layout into <paramref name="lines"/> (cleared first), returning the size and line height. A
+    /// single line that fits is the text itself, so relaying a changed counter allocates nothing.
+    /// </summary>
+    public static (float size, float lineHeight) Lay(string text, float width, float height, float size, float lineSpacing, bool wrap, bool bestFit,
+        float minSize, Func<string, float, float> measure, List<Line> lines)
+    {
         var s = size;
         while (true)
         {
-            var lines = Break(text, wrap ? width : float.PositiveInfinity, s, measure);
+            Break(text, wrap ? width : float.PositiveInfinity, s, measure, lines);
             var lineHeight = s * LineHeightFactor * lineSpacing;
-            if (!bestFit || s <= minSize || Fits(lines, width, height, s, lineHeight, measure))
-                return new Result(lines, s, lineHeight);
+            if (!bestFit || s <= minSize || Fits(lines, width, height, s, lineHeight, measure)) return (s, lineHeight);
             s = MathF.Max(minSize, s - MathF.Max(1f, s * 0.06f));
         }
     }
 
-    static bool Fits(List<Line> lines, float width, float height, float size, float lineHeight, Func<string, float, float> measure) =>
-        lineHeight * (lines.Count - 1) + size <= height + 0.5f && lines.All(l => measure(l.text, size) <= width + 0.5f);
-
-    static List<Line> Break(string text, float width, float size, Func<string, float, float> measure)
+    static bool Fits(List<Line> lines, float width, float height, float size, float lineHeight, Func<string, float, float> measure)
     {
-        var lines = new List<Line>();
+        if (lineHeight * (lines.Count - 1) + size > height + 0.5f) return false;
+        foreach (var l in lines)
+            if (measure(l.text, size) > width + 0.5f) return false;
+        return true;
+    }
+
+    static void Break(string text, float width, float size, Func<string, float, float> measure, List<Line> lines)
+    {
+        lines.Clear();
         var paragraphStart = 0;
-        foreach (var paragraph in text.Split('\n'))
+        while (true)
         {
-            BreakParagraph(paragraph, paragraphStart, width, size, measure, lines);
-            paragraphStart += paragraph.Length + 1;
+            var end = text.IndexOf('\n', paragraphStart);
+            if (end < 0)
+            {
+                BreakParagraph(paragraphStart == 0 ? text : text[paragraphStart..], paragraphStart, width, size, measure, lines);
+                return;
+            }
+            BreakParagraph(text[paragraphStart..end], paragraphStart, width, size, measure, lines);
+            paragraphStart = end + 1;
         }
-        return lines;
     }
 
     static void BreakParagraph(string p, int offset, float width, float size, Func<string, float, float> measure, List<Line> lines)

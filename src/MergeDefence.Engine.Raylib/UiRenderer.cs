@@ -16,15 +16,28 @@ public sealed class UiRenderer(Func<RenderTarget, Texture2D?> renderTargets)
 {
     readonly record struct LayoutKey(string text, float width, float height, float size, float lineSpacing, bool wrap, bool bestFit, float minSize, bool bold);
 
-    sealed class CachedLayout(LayoutKey key, TextLayout.Result result)
+    /// <summary>A text's last layout; laid out again in place when the text or its box changes.</summary>
+    sealed class CachedLayout
     {
-        public LayoutKey key = key;
-        public TextLayout.Result result = result;
-        public List<string> lines = result.lines.Select(l => l.text).ToList();
+        public LayoutKey key;
+        public TextLayout.Result result;
+        public readonly List<TextLayout.Line> laid = new();
+        public readonly List<string> lines = new();
+
+        public void Lay(LayoutKey k, Func<string, float, float> measure)
+        {
+            key = k;
+            var (size, lineHeight) = TextLayout.Lay(k.text, k.width, k.height, k.size, k.lineSpacing, k.wrap, k.bestFit, k.minSize, measure, laid);
+            result = new TextLayout.Result(laid, size, lineHeight);
+            lines.Clear();
+            foreach (var l in laid) lines.Add(l.text);
+        }
     }
 
     // Most texts stay the same from frame to frame; laying them out again would measure every line again.
     readonly ConditionalWeakTable<EText, CachedLayout> layouts = new();
+    FontSet? measured;
+    Func<string, float, float> measureRegular = null!, measureBold = null!;
     Rect? clip;
 
     /// <summary>One graphic placed in picture pixels, with what its draw item says about colour and shape.</summary>
@@ -149,16 +162,30 @@ public sealed class UiRenderer(Func<RenderTarget, Texture2D?> renderTargets)
     CachedLayout Layout(UiPainter painter, EText text, Rectangle r, float size, float minSize)
     {
         var key = new LayoutKey(text.text, r.Width, r.Height, size, text.lineSpacing, text.wrap, text.bestFit, minSize, text.bold);
-        if (layouts.TryGetValue(text, out var cached) && cached.key == key) return cached;
-        cached = new CachedLayout(key, Lay(painter.fonts, key));
-        layouts.AddOrUpdate(text, cached);
+        if (!layouts.TryGetValue(text, out var cached))
+        {
+            cached = new CachedLayout();
+            layouts.Add(text, cached);
+        }
+        else if (cached.key == key) return cached;
+        cached.Lay(key, Measure(painter.fonts, key.bold));
         return cached;
     }
 
-    // Apart from the cache lookup, so the measuring closure is only made when a text is laid out again.
-    static TextLayout.Result Lay(FontSet fonts, LayoutKey key) =>
-        TextLayout.Lay(key.text, key.width, key.height, key.size, key.lineSpacing, key.wrap, key.bestFit, key.minSize,
-            (s, px) => fonts.Measure(s, px, key.bold).X);
+    // Made once per font set, so laying a changed text out again makes no closure.
+    Func<string, float, float> Measure(FontSet fonts, bool bold)
+    {
+        if (!ReferenceEquals(measured, fonts)) MakeMeasures(fonts);
+        return bold ? measureBold : measureRegular;
+    }
+
+    // Apart from the lookup: the closure over the font set is made on entry to the method that captures it.
+    void MakeMeasures(FontSet fonts)
+    {
+        measured = fonts;
+        measureRegular = (s, px) => fonts.Measure(s, px, false).X;
+        measureBold = (s, px) => fonts.Measure(s, px, true).X;
+    }
 
     void DrawText(UiPainter painter, EText text, in Placed p)
     {

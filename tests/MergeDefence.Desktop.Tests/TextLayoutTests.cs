@@ -49,4 +49,17 @@ public class TextLayoutTests
         Assert.Equal(30f, r.size);
         Assert.Equal(30f * TextLayout.LineHeightFactor * 1.5f, r.lineHeight, 3);
     }
+
+    [Fact]
+    public void Laying_out_again_into_the_same_list_replaces_its_lines_and_a_fitting_line_is_the_text_itself()
+    {
+        var lines = new List<TextLayout.Line>();
+        TextLayout.Lay("LEVEL 3\nTap to start", 1000, 1000, 10, 1, true, false, 10, Mono, lines);
+        Assert.Equal(2, lines.Count);
+        var counter = 1234.ToString();
+        var (size, _) = TextLayout.Lay(counter, 1000, 1000, 10, 1, true, true, 2, Mono, lines);
+        Assert.Equal(10f, size);
+        var only = Assert.Single(lines);
+        Assert.Same(counter, only.text);
+    }
 }

@@ -39,13 +39,20 @@ public sealed class CombatStressCase : IBenchCase
         var keeper = new MobKeeper(PoolManager.Instance!, stage, LiveMobs, LeaveZ, RushWave);
 
         var killsBefore = 0;
-        var result = FrameSampler.Measure(Name, options.Warmup ?? 600, options.Frames ?? 1800, () =>
+        var pooledBefore = 0;
+        var pool = PoolManager.Instance!;
+        int Pooled() => pool.listTargetController.Count + pool.listBulletController.Count + pool.listDigitController.Count + pool.listBoosterController.Count;
+        var result = FrameSampler.Measure(Name, options.Warmup ?? 3000, options.Frames ?? 20000, () =>
         {
             keeper.Top();
             host.Step();
-        }, () => killsBefore = stage.LevelKillMobv_ProgressBar);
+        }, () =>
+        {
+            killsBefore = stage.LevelKillMobv_ProgressBar;
+            pooledBefore = Pooled();
+        });
 
-        var pool = PoolManager.Instance!;
+        result.Extra["pooled_units_made_while_measuring"] = Pooled() - pooledBefore;
         result.Extra["live_mobs"] = pool.listTargetController.Count(m => m.gameObject.activeSelf);
         result.Extra["shooters"] = stage.listActiveLetter.Count(l => l.gameObject.activeSelf && l.rotType == RootTypes.AttackType);
         result.Extra["defences"] = stage.listActiveLetter.Count(l => l.gameObject.activeSelf && l.rotType == RootTypes.DefenceType);

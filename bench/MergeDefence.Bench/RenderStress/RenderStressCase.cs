@@ -24,7 +24,7 @@ public sealed class RenderStressCase : IBenchCase
     public BenchResult Run(BenchOptions options)
     {
         if (!DesktopWindow.HasDisplay) throw new BenchFailedException("needs a display: run it under xvfb-run -a");
-        var warmup = options.Warmup ?? 60;
+        var warmup = options.Warmup ?? 120;
         var frames = options.Frames ?? 300;
         using var window = DesktopWindow.Open(540, 960, "render-stress", 0);
         using var fonts = new FontSet(FontLocator.FindKorean(), _ => { });
@@ -33,30 +33,34 @@ public sealed class RenderStressCase : IBenchCase
         renderer.drawUi = new UiRenderer(renderer.TextureOf).Draw;
         using var context = new EngineContext(new EngineOptions { screenWidth = 540, screenHeight = 960, log = _ => { } });
         EngineContext.SetCurrent(context);
-        context.renderer = renderer;
+        var counting = new AllocationCountingRenderer(renderer);
+        context.renderer = counting;
         context.SetScreenSize(540, 960);
 
         var scene = StressScene.Build(Shooters, Defences, Mobs, Bullets, Labels, UiElements);
-        var full = Sample(context, scene, warmup, frames, out var drawCalls, out var triangles);
+        var full = Sample(context, renderer, counting, scene, warmup, frames, out var drawCalls, out var triangles);
         scene.Clear();
-        var empty = Sample(context, scene, warmup, frames, out _, out _);
+        var empty = Sample(context, renderer, counting, scene, warmup, frames, out _, out _);
 
         var result = new BenchResult(Name, frames, full.median, full.p99, full.alloc);
         result.Extra["p95_ms"] = Math.Round(full.p95, 4);
         result.Extra["empty_median_ms"] = Math.Round(empty.median, 4);
         result.Extra["empty_p95_ms"] = Math.Round(empty.p95, 4);
+        result.Extra["p95_to_empty"] = Math.Round(full.p95 / empty.p95, 2);
+        result.Extra["renderer_alloc_bytes_per_frame"] = Math.Round(full.drawAlloc, 1);
         result.Extra["draw_calls"] = drawCalls;
         result.Extra["triangles"] = triangles;
         result.Extra["renderers"] = scene.rendererCount;
         return result;
     }
 
-    static (double median, double p95, double p99, double alloc) Sample(EngineContext context, StressScene scene, int warmup, int frames, out int drawCalls,
-        out int triangles)
+    /// <returns>Frame times, what each frame allocated in all and what drawing alone allocated.</returns>
+    static (double median, double p95, double p99, double alloc, double drawAlloc) Sample(EngineContext context, FrameRenderer renderer,
+        AllocationCountingRenderer counting, StressScene scene, int warmup, int frames, out int drawCalls, out int triangles)
     {
-        var renderer = (FrameRenderer)context.renderer!;
         for (var i = 0; i < warmup; i++) Frame(context, scene);
         GC.Collect();
+        counting.Reset();
         var times = new double[frames];
         var allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
@@ -69,7 +73,7 @@ public sealed class RenderStressCase : IBenchCase
         drawCalls = renderer.drawCalls;
         triangles = renderer.triangles;
         Array.Sort(times);
-        return (At(times, 0.5), At(times, 0.95), At(times, 0.99), alloc);
+        return (At(times, 0.5), At(times, 0.95), At(times, 0.99), alloc, counting.allocated / (double)frames);
     }
 
     static void Frame(EngineContext context, StressScene scene)

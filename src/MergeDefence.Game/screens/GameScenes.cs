@@ -36,6 +36,18 @@ public static class GameScenes
         ScreenTemplates.EnsureViewManager();
     }
 
+    /// <summary>
+    /// A run that starts in "RushGame" is a rush from the first wave, as the rush entry would have set it up
+    /// before loading the scene. Called once the hub exists, before the first scene loads.
+    /// </summary>
+    public static void PrepareDirectStart(string scene)
+    {
+        if (scene != StageScenes.RushGame) return;
+        var ability = ServicesManager.Ensure().AbilityManager;
+        ability.isRushStage = true;
+        ability.SelectWaveStartIdx = 0;
+    }
+
     static void BuildHome()
     {
         ServicesManager.Ensure();

@@ -103,8 +103,7 @@ public sealed class PopupForecast : Popup
     // A text of the table with its numbers, in the Korean font on a Korean display.
     static void Say(Text label, string key, params object[] values)
     {
-        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, TextTable.Get(key), values);
-        if (DisplayLanguage.IsKorean) ScreenKit.Korean(label, text);
-        else label.text = text;
+        label.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, TextTable.Get(key), values);
+        label.font = DisplayLanguage.IsKorean ? Font.korean : Font.standard;
     }
 }

@@ -28,6 +28,14 @@ public sealed class BoosterController : Behaviour
         if (boostAmountText is not null) boostAmountText.text = Label(boostAmount);
     }
 
+    // Drops come many a second in a rush; the usual amounts keep one label each instead of a new string per drop.
+    static readonly string[] smallLabels = new string[128];
+
     /// <summary>"+3" for 3 and "+0" for 0; a negative amount keeps its minus sign.</summary>
-    public static string Label(int amount) => amount >= 0 ? "+" + amount : amount.ToString();
+    public static string Label(int amount)
+    {
+        if (amount < 0) return amount.ToString();
+        if (amount >= smallLabels.Length) return "+" + amount;
+        return smallLabels[amount] ??= "+" + amount;
+    }
 }

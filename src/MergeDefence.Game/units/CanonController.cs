@@ -201,6 +201,6 @@ public sealed class CanonController : Behaviour
     {
         if (baseMeshRenderer == null) return false;
         var b = baseMeshRenderer.bounds;
-        return Physics.OverlapBox(b.center, b.extents, transform.rotation, letterLayerMask).Length > 0;
+        return Physics.CheckBox(b.center, b.extents, transform.rotation, letterLayerMask);
     }
 }
