@@ -81,7 +81,9 @@ public static class ForecastCalibration
         string Pct(int n, int of) => of == 0 ? "-" : string.Create(inv, $"{n} of {of} ({100.0 * n / of:0}%)");
         var broke = rows.Where(r => r.realBroke).ToList();
         var errors = rows.Select(r => r.waveError).OfType<int>().ToList();
-        s.AppendLine(inv, $"{rows.Count} boards, levels 1-60, case seed {seed}; each forecast played {rows[0].forecast.runs.Count}+ random sequences.");
+        var sequences = rows.Select(r => r.forecast.runs.Count).ToList();
+        var counts = sequences.Min() == sequences.Max() ? $"{sequences.Min()}" : $"{sequences.Min()} to {sequences.Max()}";
+        s.AppendLine(inv, $"{rows.Count} boards, levels 1-60, case seed {seed}; each forecast played {counts} random sequences, on {Environment.ProcessorCount} cores.");
         s.AppendLine();
         s.AppendLine("| measure | result |");
         s.AppendLine("| --- | --- |");
@@ -90,6 +92,8 @@ public static class ForecastCalibration
         s.AppendLine(inv, $"| breaks forecast when it broke | {Pct(broke.Count(r => r.forecast.first.broke), broke.Count)} |");
         s.AppendLine(inv, $"| breaking wave exact (both broke in the level's waves) | {Pct(errors.Count(e => e == 0), errors.Count)} |");
         s.AppendLine(inv, $"| breaking wave off by 1 / by 2 or more | {errors.Count(e => e == 1)} / {errors.Count(e => e >= 2)} |");
+        var sameWave = rows.Where(r => r.waveError == 0).ToList();
+        s.AppendLine(inv, $"| lane right where the wave was | {Pct(sameWave.Count(r => r.forecast.first.lane == r.realLane), sameWave.Count)} |");
         s.AppendLine(inv, $"| mean waves off | {(errors.Count == 0 ? "-" : errors.Average().ToString("0.00", inv))} |");
         s.AppendLine(inv, $"| forecast wall time: median / max | {Median(rows.Select(r => r.forecast.wall.TotalMilliseconds)):0} ms / {rows.Max(r => r.forecast.wall.TotalMilliseconds):0} ms |");
         s.AppendLine();
