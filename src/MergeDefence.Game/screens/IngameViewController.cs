@@ -141,6 +141,7 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
         RunCountdowns();
         BtnChgCreateAndSell(stage.bSelectLetter);
         if (stage.bDisplaySell_UI || stage.SellDummyColl) DisplaySellCharicPopup(stage);
+        StepForecastButton(stage);
     }
 
     void FixTopBarForBanner()
