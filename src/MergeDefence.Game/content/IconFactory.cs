@@ -67,6 +67,10 @@ public static class IconFactory
         switch (glyph)
         {
             case "Play": Shape([new(-0.35f, -0.45f), new(0.5f, 0), new(-0.35f, 0.45f)]); break;
+            case "Forward":
+                Shape([new(-0.3f, -0.38f), new(0.12f, 0), new(-0.3f, 0.38f)], -0.18f);
+                Shape([new(-0.3f, -0.38f), new(0.12f, 0), new(-0.3f, 0.38f)], 0.24f);
+                break;
             case "Pause": Bar(-0.2f, -0.45f, -0.2f, 0.45f, 0.24f); Bar(0.2f, -0.45f, 0.2f, 0.45f, 0.24f); break;
             case "Close": Bar(-0.4f, -0.4f, 0.4f, 0.4f, 0.22f); Bar(-0.4f, 0.4f, 0.4f, -0.4f, 0.22f); break;
             case "Plus": Bar(-0.45f, 0, 0.45f, 0, 0.24f); Bar(0, -0.45f, 0, 0.45f, 0.24f); break;
