@@ -18,8 +18,10 @@ public class DailyRewardViewTests
         public RewardScreen(Action? saved = null, FakeAds? ads = null, bool korean = false)
         {
             s = GameDriver.Start(new() { scene = GameScenes.HomeScene, saved = saved, ads = ads ?? new(), korean = korean, clock = new FakeClock { Now = Morning } });
-            s.Views.OnShowView(ViewType.DAILY_REWARD_VIEW);
+            s.Step(60);
+            s.Tap(s.Views.HomeViewController!, "DailyRewardButton");
             s.host.Step(50);
+            Assert.Equal(ViewType.DAILY_REWARD_VIEW, s.Views.ActiveViewType);
         }
 
         public readonly GameDriver s;
@@ -107,8 +109,7 @@ public class DailyRewardViewTests
     {
         using var r = new RewardScreen();
         r.s.Tap(r.View.claimButton);
-        r.View.OnClickCloseButton();
-        r.s.host.Step();
+        r.s.Tap(r.View, "CloseButton");
         Assert.Equal(ViewType.HOME_VIEW, r.s.Views.ActiveViewType);
         Assert.False(r.View.gameObject.activeSelf);
         r.s.host.RunSeconds(1f);
