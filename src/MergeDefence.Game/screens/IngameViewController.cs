@@ -146,13 +146,7 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
 
     void FixTopBarForBanner()
     {
-        if (isBanerPositionFix) return;
-        if (isBannerShown())
-        {
-            TopUi.transform.localPosition = BannerFixTopUiPos;
-            isBanerPositionFix = true;
-        }
-        else TopUi.transform.localPosition = OrgTopUiPos;
+        isBanerPositionFix = BannerShift.Apply(TopUi.transform, isBanerPositionFix, isBannerShown(), OrgTopUiPos, BannerFixTopUiPos);
     }
 
     void WriteTexts(IngameManager stage)
