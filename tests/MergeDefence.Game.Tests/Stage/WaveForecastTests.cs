@@ -113,6 +113,23 @@ public class WaveForecastTests
         Assert.Equal(forecast.first, forecast.breaking);
     }
 
+    [Theory]
+    [InlineData(9, LetterType.C, 3, StageOutcome.Lost)]
+    [InlineData(9, LetterType.H, 6, StageOutcome.Won)]
+    public void A_forecast_taken_with_bosses_on_the_field_ends_as_the_live_boss_stage_does(int level, LetterType kind, int count, StageOutcome expected)
+    {
+        using var w = new StageWorld(Saved.Board(level, Row(kind, count)));
+        w.UntilPlaying();
+        Assert.True(w.host.RunUntil(() => w.stage.IsBossState && w.pool.listBossController.Any(b => b.gameObject.activeSelf), 60 * 600));
+        w.host.RunSeconds(2f);
+        var forecast = Forecast();
+
+        var live = new StageRun(w.host, w.stage, WaveForecast.SecondsLimit).RunIdle();
+        Assert.Equal(expected, live);
+        Assert.Equal((live, w.stage.IsBossState), (forecast.first.outcome, forecast.first.inBossStage));
+        Assert.True(forecast.bossStage);
+    }
+
     [Fact]
     public void A_strong_board_is_forecast_to_hold_through_the_waves_and_the_boss_stage_that_follows()
     {
