@@ -363,3 +363,42 @@ public class HomeScreenTests
         Assert.False(home.SettingPopup.IsVisible);
     }
 }
+
+/// <summary>The ways back out of a stage reach real scenes: home, the next stage, the characters.</summary>
+public class LeavingAStageTests
+{
+    static GameDriver EndScreen()
+    {
+        var s = GameDriver.Start();
+        s.ShowHud(level: 3);
+        s.Stage.IngameState = IngameState.Ingame_GameOver;
+        s.Views.OnShowView(ViewType.ENDGAME_VIEW);
+        s.host.Step(30);
+        return s;
+    }
+
+    [Theory]
+    [InlineData("HomeButton", "Home", ViewType.HOME_VIEW)]
+    [InlineData("CharacterButton", "Character", ViewType.CHARACTER_VIEW)]
+    public void The_end_screen_buttons_reach_their_scenes(string button, string scene, ViewType shown)
+    {
+        using var s = EndScreen();
+        s.Tap(s.Views.EndGameViewController!, button);
+        s.RunUntilScene(scene);
+        s.host.Step(5);
+        Assert.Equal(shown, s.Views.ActiveViewType);
+    }
+
+    [Fact]
+    public void Leaving_from_the_pause_popup_reaches_the_home_screen()
+    {
+        using var s = GameDriver.Start();
+        var hud = s.ShowHud(level: 3);
+        s.Tap(hud, "PauseButton");
+        s.Tap(hud.PopupPause, "Exit");
+        s.RunUntilScene(GameScenes.HomeScene);
+        s.host.Step(5);
+        Assert.Equal(ViewType.HOME_VIEW, s.Views.ActiveViewType);
+        Assert.NotNull(s.host.Find<HomeManager>());
+    }
+}
