@@ -314,7 +314,7 @@ public class HomeScreenTests
     }
 
     [Fact]
-    public void Badges_follow_the_managers_every_frame_and_the_banner_moves_the_top_bar_once()
+    public void Badges_follow_the_managers_every_frame_and_a_banner_moves_the_bar_it_would_cover()
     {
         using var s = AtHome();
         var home = Home(s);
@@ -331,11 +331,18 @@ public class HomeScreenTests
         Assert.Equal("4321", home.totalCoinsText.text);
 
         Assert.Equal(home.OrgTopUiPos, home.TopUi.transform.localPosition);
-        var banner = true;
-        home.isBannerShown = () => banner;
-        s.host.Step();
+        BannerPosition? banner = BannerPosition.BOTTOM;
+        home.shownBanner = () => banner;
+        s.host.RunSeconds(0.5f);
+        // A bottom banner lifts the bottom panel clear of it and leaves the top bar alone.
+        Assert.Equal(home.OrgTopUiPos, home.TopUi.transform.localPosition);
+        Assert.Equal(HouseAdBanner.Height, home.bottomPanelTrans.anchoredPosition.Y, 0.01f);
+        banner = BannerPosition.TOP;
+        s.host.RunSeconds(0.5f);
         Assert.Equal(home.BannerFixTopUiPos, home.TopUi.transform.localPosition);
-        banner = false;
+        Assert.Equal(0f, home.bottomPanelTrans.anchoredPosition.Y, 0.01f);
+        // Once moved for a top banner the bar stays put for the run of the screen.
+        banner = null;
         s.host.Step();
         Assert.Equal(home.BannerFixTopUiPos, home.TopUi.transform.localPosition);
     }
