@@ -179,9 +179,10 @@ public sealed partial class IngameManager
         if (speed == 0f) speed = 3f;
         if (sponInfo.SponStartWaitTime > 0f) yield return Wait.Seconds(sponInfo.SponStartWaitTime);
         var specials = sponInfo.SpMobInfo;
-        var rushGrowth = IsRush ? RushHealthPerWave * waveParamsIndex : 0f;
         while (left > 0)
         {
+            // Read per mob: a group still sending when the wave index rises sends the stronger mobs.
+            var rushGrowth = IsRush ? RushHealthPerWave * waveParamsIndex : 0f;
             var kind = GetTargetConfiguration()!;
             var number = Engine.Random.Range(kind.MinMobIndex, kind.MaxMobIndex);
             var mob = TakeMob(pool);
