@@ -17,6 +17,8 @@ public sealed class PopupNeedMoney : Popup
 
     public void OnShowPopup(bool isADSBtn)
     {
+        // It opens over the popup that asked for it, so it draws and takes the pointer above it.
+        transform.SetAsLastSibling();
         Show();
         ADS_Button.gameObject.SetActive(isADSBtn);
     }
