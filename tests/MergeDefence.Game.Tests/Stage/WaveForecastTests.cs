@@ -166,6 +166,24 @@ public class WaveForecastTests
     }
 
     [Fact]
+    public void Progress_runs_from_0_to_1_while_the_copies_play()
+    {
+        using var w = new StageWorld(Saved.Board(30, StrongBoard));
+        w.UntilPlaying();
+        var forecast = WaveForecast.Start(StageSnapshot.Capture());
+        var seen = new List<float>();
+        while (!forecast.result.IsCompleted)
+        {
+            seen.Add(forecast.progress);
+            Thread.Sleep(1);
+        }
+        Assert.All(seen, p => Assert.InRange(p, 0f, 1f));
+        Assert.Contains(seen, p => p < 1f);
+        Assert.Equal(1f, forecast.progress);
+        Assert.All(forecast.result.Result.runs, r => Assert.Equal(StageOutcome.Won, r.outcome));
+    }
+
+    [Fact]
     public void Boosts_on_the_board_are_copied_and_taken_back_when_the_hud_would_end_them()
     {
         using var w = new StageWorld(Saved.Board(30, WeakBoard));
