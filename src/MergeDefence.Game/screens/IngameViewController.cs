@@ -127,8 +127,8 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
     {
         leftPanelTrans.anchoredPosition = new Vector2(PanelOutLeftX, leftPanelTrans.anchoredPosition.Y);
         rightPanelTrans.anchoredPosition = new Vector2(PanelOutRightX, rightPanelTrans.anchoredPosition.Y);
-        canonPanelTrans.localScale = Vector3.Zero;
-        defencePanelTrans.localScale = Vector3.Zero;
+        canonPanelTrans.transform.localScale = Vector3.Zero;
+        defencePanelTrans.transform.localScale = Vector3.Zero;
         gameObject.SetActive(false);
     }
 

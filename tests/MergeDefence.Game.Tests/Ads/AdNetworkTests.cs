@@ -122,4 +122,19 @@ public sealed class AdNetworkTests
         Assert.True(w.Presenter.IsBannerShown);
         Assert.Contains(type == BannerAdType.ADMOB ? "first" : "second", w.Presenter.banner.networkLabel.text);
     }
+
+    [Fact]
+    public void On_a_Korean_display_the_card_and_the_banner_speak_Korean()
+    {
+        using var game = MergeDefence.Game.Tests.Driver.GameDriver.Start(new() { korean = true, houseAds = AdWorld.Quick() });
+        var presenter = (HouseAdPresenter)game.AdLayer.presenter!;
+        game.RunUntil(() => presenter.IsBannerShown && game.AdLayer.IsRewardedAdReady(), 200, "the banner and an ad");
+        Assert.Equal("러시 모드: 최고 웨이브에 도전!", presenter.banner.message.text);
+        ScreenServices.ShowRewardedAd();
+        game.UntilCardOpen();
+        Assert.Equal("러시 모드", game.Card().title.text);
+        Assert.Equal("2초 후 보상", game.Card().countdown.text);
+        Assert.Equal("하우스 광고 · 첫째 네트워크", game.Card().networkLabel.text);
+        Assert.Equal(Font.korean, game.Card().title.font);
+    }
 }

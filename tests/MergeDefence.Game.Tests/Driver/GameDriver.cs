@@ -29,6 +29,9 @@ public sealed class GameDriver : IDisposable
 
     public static GameDriver Start(DriverSettings? settings = null) => new(settings ?? new DriverSettings());
 
+    /// <summary>The hub alone, made over <paramref name="saved"/> data and run one frame, with no scene.</summary>
+    public static GameDriver HubOnly(Action? saved = null) => Start(new() { throughLoading = false, scene = null, saved = saved });
+
     GameDriver(DriverSettings settings)
     {
         this.settings = settings;
@@ -40,6 +43,7 @@ public sealed class GameDriver : IDisposable
             seed = settings.seed,
             dataDirectory = settings.dataDirectory,
             systemLanguage = settings.korean ? "ko" : "en",
+            log = Log.Add,
         });
         settings.saved?.Invoke();
         IOnlineRankingService? ranking = null;
@@ -72,9 +76,13 @@ public sealed class GameDriver : IDisposable
         else
         {
             StageScenes.Register();
-            host.LoadScene(settings.scene ?? StageScenes.Ingame);
+            if (settings.scene is { } scene) host.LoadScene(scene);
+            else host.Step();
         }
     }
+
+    /// <summary>The run's log lines (the engine's and the game's), in order.</summary>
+    public List<string> Log { get; } = new();
 
     public GameServices Services { get; }
     public ServicesManager Hub { get; }

@@ -1,7 +1,7 @@
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Progression;
-using MergeDefence.Game.Tests.Services;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Progression;
 
@@ -10,8 +10,8 @@ public class AbilityManagerTests
     [Fact]
     public void First_start_writes_the_level_defaults_before_the_first_frame()
     {
-        using var w = new HubHost();
-        var ability = w.hub.AbilityManager;
+        using var w = GameDriver.HubOnly();
+        var ability = w.Hub.AbilityManager;
         Assert.Equal((0, 100, 1, 1, 1), (ability.CurrentCharicBuyLevel, ability.CurrentBuyNeedCoin,
             ability.Booster_Current_Damager_Lev, ability.Booster_Current_Speed_Lev, ability.Bomb_Current_Type0_Lev));
         Assert.Equal(100, PlayerPrefs.GetInt("CurrentBuyNeedCoin"));
@@ -26,14 +26,14 @@ public class AbilityManagerTests
     [Fact]
     public void A_raised_shop_level_keeps_saved_values_and_writes_no_defaults()
     {
-        using var w = new HubHost(() =>
+        using var w = GameDriver.HubOnly(() =>
         {
             PlayerPrefs.SetInt("CurrentCharicBuyLevel", 2);
             PlayerPrefs.SetInt("CurrentBuyNeedCoin", 340);
             PlayerPrefs.SetInt("Mission_BombUseCount", 4);
             PlayerPrefs.SetInt("Mission_Campaigne_MergeCharic_Claim", 3);
         });
-        var ability = w.hub.AbilityManager;
+        var ability = w.Hub.AbilityManager;
         Assert.Equal((2, 340, 4, 3), (ability.CurrentCharicBuyLevel, ability.CurrentBuyNeedCoin, ability.Mission_BombUseCount, ability.Mission_Campaigne_MergeCharic_Claim));
         Assert.Equal(0, ability.Booster_Current_Damager_Lev);
         Assert.False(PlayerPrefs.HasKey("Booster_Damage_Level"));
@@ -43,8 +43,8 @@ public class AbilityManagerTests
     [Fact]
     public void Each_purchase_raises_the_next_price_by_the_step_of_the_shop_level()
     {
-        using var w = new HubHost();
-        var ability = w.hub.AbilityManager;
+        using var w = GameDriver.HubOnly();
+        var ability = w.Hub.AbilityManager;
         ability.CharicBuyLevelCoin = [50, 80];
         var paid = new List<int>();
         for (var i = 0; i < 3; i++)
@@ -68,8 +68,8 @@ public class AbilityManagerTests
     [InlineData(0, 100, 80)]
     public void Attacker_refund_is_the_step_less_a_tenth_plus_the_running_part_less_20(int step, int runningPart, int refund)
     {
-        using var w = new HubHost();
-        var ability = w.hub.AbilityManager;
+        using var w = GameDriver.HubOnly();
+        var ability = w.Hub.AbilityManager;
         ability.CharicBuyLevelCoin = [step];
         ability.CurrentBuyNeedCoin = runningPart;
         Assert.Equal(refund, ability.GetSelectCharicSell_Coin(0));
@@ -78,8 +78,8 @@ public class AbilityManagerTests
     [Fact]
     public void Defence_refund_and_merge_levels()
     {
-        using var w = new HubHost();
-        var ability = w.hub.AbilityManager;
+        using var w = GameDriver.HubOnly();
+        var ability = w.Hub.AbilityManager;
         ability.DefenceSellCoin = [55];
         Assert.Equal(50, ability.GetSelectDefenceSell_Coin(0));
         ability.UpdateMergeLevel(RootTypes.AttackType, 5);
@@ -94,8 +94,8 @@ public class AbilityManagerTests
     [InlineData(9, 5, true)]
     public void Notify_checks_compare_the_saved_level_with_the_next_requirement(int savedLevel, int need, bool shown)
     {
-        using var w = new HubHost();
-        var ability = w.hub.AbilityManager;
+        using var w = GameDriver.HubOnly();
+        var ability = w.Hub.AbilityManager;
         PlayerPrefs.SetInt("VORANTH_SAVED_LEVEL", savedLevel);
         ability.CharicBuyNextLevelAble = [need];
         ability.BombAbility[1].NextUpdate_Need_Level = need;
@@ -110,14 +110,14 @@ public class AbilityManagerTests
     [Fact]
     public void Daily_reset_clears_the_daily_counters_only()
     {
-        using var w = new HubHost(() =>
+        using var w = GameDriver.HubOnly(() =>
         {
             PlayerPrefs.SetInt("Mission_BombUseCount", 6);
             PlayerPrefs.SetInt("Mission_RushPlayCount_Claim", 1);
             PlayerPrefs.SetInt("Mission_Campaigne_CharaterBuyCnt", 9);
             PlayerPrefs.SetInt("Mission_Campaigne_CharaterBuy_Claim", 2);
         });
-        var ability = w.hub.AbilityManager;
+        var ability = w.Hub.AbilityManager;
         ability.Reset_Daily_Mission_Flag();
         Assert.Equal((0, 0, 9, 2), (ability.Mission_BombUseCount, ability.Mission_RushPlayCount_Claim, ability.Mission_Campaigne_CharaterBuyCnt, ability.Mission_Campaigne_CharaterBuy_Claim));
         Assert.Equal((0, 0, 9), (PlayerPrefs.GetInt("Mission_BombUseCount"), PlayerPrefs.GetInt("Mission_RushPlayCount_Claim"), PlayerPrefs.GetInt("Mission_Campaigne_CharaterBuyCnt")));
@@ -137,12 +137,12 @@ public class AbilityManagerTests
     [InlineData(MissionCategoryType.CharaterBuy_type, "Mission_Campaigne_CharaterBuyCnt", "Mission_Campaigne_CharaterBuy_Claim", false)]
     public void Each_mission_category_reads_and_claims_its_own_keys(MissionCategoryType category, string countKey, string claimKey, bool daily)
     {
-        using var w = new HubHost(() =>
+        using var w = GameDriver.HubOnly(() =>
         {
             PlayerPrefs.SetInt(countKey, 7);
             PlayerPrefs.SetInt(claimKey, daily ? 0 : 2);
         });
-        var ability = w.hub.AbilityManager;
+        var ability = w.Hub.AbilityManager;
         Assert.Equal((7, daily ? 0 : 2), (ability.GetMissionCount(category), ability.GetMissionClaim(category)));
         Assert.Equal(daily, AbilityManager.IsDailyCategory(category));
         Assert.Equal(!daily, AbilityManager.IsCampaignCategory(category));
@@ -161,8 +161,8 @@ public class AbilityManagerTests
     [Fact]
     public void A_category_without_a_counter_never_counts_and_records_nothing()
     {
-        using var w = new HubHost();
-        var ability = w.hub.AbilityManager;
+        using var w = GameDriver.HubOnly();
+        var ability = w.Hub.AbilityManager;
         ability.Mission_BombUseCount = 4;
         string Saved() => string.Join(",", SavedData.FixedKeyNames.Select(k => PlayerPrefs.HasKey(k) ? PlayerPrefs.GetInt(k, -1) : -2));
         var before = Saved();
@@ -175,8 +175,8 @@ public class AbilityManagerTests
     [Fact]
     public void Analytics_hooks_report_their_names_to_a_listener()
     {
-        using var w = new HubHost();
-        var analytics = w.hub.AbilityManager.analyricsMng!;
+        using var w = GameDriver.HubOnly();
+        var analytics = w.Hub.AbilityManager.analyricsMng!;
         var heard = new List<string>();
         analytics.Analytics_Bomb_Ads_Call();
         analytics.reported = heard.Add;
