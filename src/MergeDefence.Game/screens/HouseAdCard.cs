@@ -67,8 +67,7 @@ public sealed class HouseAdCard : Behaviour
     {
         if (!IsOpen) return;
         elapsed += Time.unscaledDeltaTime;
-        if (Input.GetKeyDown(KeyCode.Escape)) OnClickClose();
-        if (IsOpen) Refresh();
+        Refresh();
     }
 
     void Refresh()

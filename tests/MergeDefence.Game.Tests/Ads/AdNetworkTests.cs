@@ -79,8 +79,7 @@ public sealed class AdNetworkTests
         Assert.True(w.Card.IsOpen);
         Assert.Equal("Close in 1", w.Card.countdown.text);
         w.Run(1f);
-        w.host.KeyPress(KeyCode.Escape);
-        w.host.Step();
+        w.Tap(w.Card.closeButton);
         Assert.False(w.Card.IsOpen);
         // No rewarded outcome comes from an interstitial.
         Assert.False(w.ads.IsRewardedAdShowing);
@@ -136,5 +135,26 @@ public sealed class AdNetworkTests
         Assert.Equal("2초 후 보상", game.Card().countdown.text);
         Assert.Equal("하우스 광고 · 첫째 네트워크", game.Card().networkLabel.text);
         Assert.Equal(Font.korean, game.Card().title.font);
+    }
+
+    [Fact]
+    public void Esc_under_an_open_card_closes_the_card_never_the_popup_beneath()
+    {
+        using var game = MergeDefence.Game.Tests.Driver.GameDriver.Start(new() { houseAds = AdWorld.Quick() });
+        var hud = game.ShowHud(level: 3);
+        game.RunUntil(() => game.AdLayer.IsRewardedAdReady(), 200, "an ad");
+        hud.PopupPause.Show();
+        ScreenServices.ShowRewardedAd();
+        // Esc while the ad is about to open is swallowed too.
+        game.Press(KeyCode.Escape);
+        game.Step();
+        game.UntilCardOpen();
+        game.Press(KeyCode.Escape);
+        game.Step(2);
+        Assert.False(game.Card().IsOpen);
+        Assert.True(hud.PopupPause.gameObject.activeSelf);
+        game.Press(KeyCode.Escape);
+        game.Step(2);
+        Assert.False(hud.PopupPause.gameObject.activeSelf);
     }
 }
