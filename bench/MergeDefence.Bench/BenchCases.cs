@@ -14,6 +14,7 @@ public static class BenchCases
         new ContentLoad.ContentLoadCase(),
         new CombatStress.CombatStressCase(),
         new StageBoard.StageBoardCase(),
+        new RenderStress.StageRenderCase(),
     ];
 
     public static IBenchCase? Find(string name) => All.FirstOrDefault(c => c.Name == name);
