@@ -32,7 +32,10 @@ public sealed class BenchWindow : IDisposable
     public FrameRenderer renderer { get; }
 
     /// <summary>Frame-time percentiles, what a frame allocated in all and what drawing alone allocated.</summary>
-    public readonly record struct Figures(double median, double p95, double p99, double alloc, double drawAlloc, int drawCalls, int triangles);
+    /// <param name="cpu">processor time of the whole process (GL's own threads too) per frame: the work a frame costs, which a busy
+    /// machine leaves steadier than the frame times</param>
+    public readonly record struct Figures(double median, double p95, double p99, double alloc, double drawAlloc, double cpu, int drawCalls, int triangles,
+        int impostorCells);
 
     /// <summary>Times <paramref name="frames"/> frames after <paramref name="warmup"/>; with a path, the last one is also kept as a PNG.</summary>
     public Figures Sample(Action frame, int warmup, int frames, string? screenshot = null)
@@ -42,6 +45,8 @@ public sealed class BenchWindow : IDisposable
         counting.Reset();
         var times = new double[frames];
         var allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         for (var i = 0; i < frames; i++)
         {
             if (i == frames - 1 && screenshot != null) renderer.CaptureNextFrame(Path.GetFullPath(screenshot));
@@ -50,9 +55,11 @@ public sealed class BenchWindow : IDisposable
             times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         var alloc = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / (double)frames;
+        process.Refresh();
+        var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         Array.Sort(times);
-        return new Figures(At(times, 0.5), At(times, 0.95), At(times, 0.99), alloc, counting.allocated / (double)frames, renderer.drawCalls,
-            renderer.triangles);
+        return new Figures(At(times, 0.5), At(times, 0.95), At(times, 0.99), alloc, counting.allocated / (double)frames, cpu, renderer.drawCalls,
+            renderer.triangles, renderer.impostorCells);
     }
 
     /// <summary>The common figures of a sample, for a result.</summary>
@@ -61,8 +68,10 @@ public sealed class BenchWindow : IDisposable
         var result = new BenchResult(name, frames, f.median, f.p99, f.alloc);
         result.Extra["p95_ms"] = Math.Round(f.p95, 4);
         result.Extra["renderer_alloc_bytes_per_frame"] = Math.Round(f.drawAlloc, 1);
+        result.Extra["cpu_ms_per_frame"] = Math.Round(f.cpu, 3);
         result.Extra["draw_calls"] = f.drawCalls;
         result.Extra["triangles"] = f.triangles;
+        result.Extra["impostor_cells"] = f.impostorCells;
         return result;
     }
 

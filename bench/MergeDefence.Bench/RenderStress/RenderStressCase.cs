@@ -38,6 +38,7 @@ public sealed class RenderStressCase : IBenchCase
         result.Extra["empty_median_ms"] = Math.Round(empty.median, 4);
         result.Extra["empty_p95_ms"] = Math.Round(empty.p95, 4);
         result.Extra["p95_to_empty"] = Math.Round(full.p95 / empty.p95, 2);
+        result.Extra["empty_cpu_ms_per_frame"] = Math.Round(empty.cpu, 3);
         result.Extra["renderers"] = scene.rendererCount;
         return result;
     }

@@ -40,6 +40,9 @@ public static class DigitModels
     /// </summary>
     static readonly (float arcStep, float belowPixels)[] Distant = [(30f, 80f), (45f, 48f)];
 
+    /// <summary>Below this many pixels a plate is drawn as a picture of itself: two triangles instead of about a hundred.</summary>
+    public const float ImpostorBelowPixels = 80f;
+
     static void Glyph(MeshBuilder b, int digit, float lift, float arcStep)
     {
         StrokeFont.BuildCentred(b, ((char)('0' + digit)).ToString(), Height, Depth, Palette.White, Xf.T(0, lift, 0), new Color(0.78f, 0.78f, 0.8f),
@@ -49,7 +52,7 @@ public static class DigitModels
     /// <summary>The full-detail model with its coarser stand-ins chained on.</summary>
     static Mesh WithDistantVariants(Func<float, Mesh> build)
     {
-        var full = build(StrokeFont.FineArcStep);
+        var full = build(StrokeFont.FineArcStep).WithImpostor(ImpostorBelowPixels);
         var near = full;
         foreach (var (step, below) in Distant)
         {
