@@ -15,6 +15,7 @@ public static class BenchCases
         new CombatStress.CombatStressCase(),
         new StageBoard.StageBoardCase(),
         new RenderStress.StageRenderCase(),
+        new Forecast.ForecastCase(),
     ];
 
     public static IBenchCase? Find(string name) => All.FirstOrDefault(c => c.Name == name);

@@ -49,13 +49,14 @@ public sealed class DesktopApp
         var seed = options.Seed ?? Environment.TickCount;
         log(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} replays this run)" : $"seed {seed}");
         var dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DataFolders.Default();
-        var settings = DesktopSettings.Load(dataDir, log);
+        var settings = DesktopSettings.Load(dataDir, log, out var settingsProblem);
         var language = SystemLanguage.Choose(options.Language, settings.language, Environment.GetEnvironmentVariable);
         using var context = new EngineContext(new EngineOptions
         {
             screenWidth = settings.windowWidth,
             screenHeight = settings.windowHeight,
             dataDirectory = dataDir,
+            contentDirectory = options.ContentFolder,
             seed = seed,
             systemLanguage = language,
             catchCallbackExceptions = true,
@@ -67,6 +68,9 @@ public sealed class DesktopApp
         audio.masterVolume = settings.masterVolume;
         foreach (var (name, build) in scenes) context.scenes.Register(name, build);
         GameScenes.PrepareFirstLoad();
+        // The content-free renderer check needs no tables.
+        if (start != DemoScene.Name && ContentProblems() is { } problems)
+            return Refuse(problems);
         try
         {
             // Opened now, not on first use inside a frame, so a second running copy is told before a window opens.
@@ -75,14 +79,40 @@ public sealed class DesktopApp
         catch (StoreLockedException e)
         {
             log(e.Message);
-            return 1;
+            return Refuse(language == "ko"
+                ? $"MergeDefence 가 이미 같은 데이터 폴더로 실행 중입니다:\n{e.Folder}\n다른 창을 닫고 다시 시작해 주세요."
+                : e.Message);
         }
+        SavedDataNotices.Create(settingsProblem is null ? [] : [language == "ko"
+            ? $"설정 파일을 읽을 수 없어 기본 설정을 사용합니다.\n{settingsProblem}"
+            : $"Your settings could not be read, so the game uses its default settings.\n{settingsProblem}"]);
         // The one place the run's services are made; every scene reaches them through the hub.
-        ServicesManager.Create(new GameServices { content = GameContent.Load(), seed = seed });
+        var adNetworks = options.AdChanges.Aggregate(settings.ads, (ads, change) => ads.With(change));
+        ServicesManager.Create(new GameServices { content = GameContent.Load(), seed = seed, adNetworks = adNetworks });
+        GameScenes.PrepareDirectStart(start);
 
         return options.Headless
             ? RunHeadless(context, script, start)
             : RunWindowed(context, script, dataDir, settings, start);
+    }
+
+    /// <summary>The content as the game will read it; every fault goes to standard error, a summary to the notice.</summary>
+    string? ContentProblems()
+    {
+        var report = ContentValidator.Validate(FolderContentSource.Current);
+        if (report.IsValid) return null;
+        log($"content: {report.Errors.Count} errors; the game cannot start:");
+        foreach (var error in report.Errors) log("content error: " + error);
+        const int shown = 6;
+        var more = report.Errors.Count > shown ? $"\n... and {report.Errors.Count - shown} more (all of them on standard error)." : "";
+        return "The game's content is broken, so it cannot start:\n" + string.Join("\n", report.Errors.Take(shown)) + more;
+    }
+
+    /// <summary>Exit code 1, after the message was shown in a small window when there is a display to show it on.</summary>
+    int Refuse(string message)
+    {
+        if (!options.Headless && DesktopWindow.HasDisplay) NoticeWindow.Show(message, options.Frames, options.ScreenshotPath, log);
+        return 1;
     }
 
     int RunHeadless(EngineContext context, InputScript? script, string start)
@@ -202,6 +232,6 @@ public sealed class DesktopApp
         var now = settings with { windowWidth = RL.GetScreenWidth(), windowHeight = RL.GetScreenHeight() };
         if (now == settings) return;
         try { now.Sanitised().Save(dataDir); }
-        catch (IOException e) { log($"settings: could not save ({e.Message})"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log($"settings: could not save ({e.Message})"); }
     }
 }

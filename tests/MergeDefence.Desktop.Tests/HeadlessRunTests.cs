@@ -67,4 +67,69 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains(log, l => l.Contains("already running"));
         other.Quit();
     }
+
+    [Theory]
+    [InlineData("directory in place of the store")]
+    [InlineData("folder under a file")]
+    [InlineData("damaged settings in a folder that cannot take the copy")]
+    public void A_data_folder_that_cannot_be_written_starts_the_game_from_memory_and_keeps_what_is_there(string shape)
+    {
+        Directory.CreateDirectory(dir);
+        var dataDir = dir;
+        switch (shape)
+        {
+            case "directory in place of the store":
+                Directory.CreateDirectory(Path.Combine(dir, "prefs.db"));
+                break;
+            case "folder under a file":
+                File.WriteAllText(Path.Combine(dir, "file"), "mine");
+                dataDir = Path.Combine(dir, "file", "MergeDefence");
+                break;
+            case "damaged settings in a folder that cannot take the copy":
+                File.WriteAllText(Path.Combine(dir, DesktopSettings.FileName), "{ broken");
+                Directory.CreateDirectory(Path.Combine(dir, DesktopSettings.FileName + ".bad"));
+                break;
+        }
+        var before = Directory.GetFileSystemEntries(dir, "*", SearchOption.AllDirectories).Order().ToArray();
+
+        var code = new DesktopApp(new LaunchOptions { Headless = true, DataDir = dataDir, Scene = "Ingame", Frames = 30 }, log.Add).Run();
+
+        Assert.Equal(0, code);
+        Assert.Contains(log, l => l.Contains(shape.StartsWith("damaged") ? "settings:" : "cannot be used"));
+        if (!shape.StartsWith("damaged")) Assert.Equal(before, Directory.GetFileSystemEntries(dir, "*", SearchOption.AllDirectories).Order().ToArray());
+        Assert.Equal("{ broken", shape.StartsWith("damaged") ? File.ReadAllText(Path.Combine(dir, DesktopSettings.FileName)) : "{ broken");
+    }
+
+    [Fact]
+    public void Broken_content_stops_the_start_with_every_error_on_standard_error_and_exit_code_1()
+    {
+        var content = Path.Combine(dir, "content");
+        CopyFolder(ContentFolders.FindDefault()!, content);
+        File.WriteAllText(Path.Combine(content, "Letter_Configs", "A.json"), "{\"damageAmount\": 12");
+        File.WriteAllText(Path.Combine(content, "Level_Configs", "Campaign.json"), "{\"listLevelConfiguration\": []}");
+
+        var code = new DesktopApp(new LaunchOptions { Headless = true, DataDir = Path.Combine(dir, "data"), ContentFolder = content, Frames = 30 }, log.Add).Run();
+
+        Assert.Equal(1, code);
+        Assert.Contains(log, l => l.StartsWith("content error: Letter_Configs/A.json"));
+        Assert.Contains(log, l => l.StartsWith("content error: Level_Configs/Campaign.json") && l.Contains("no record covers levels 1"));
+    }
+
+    [Fact]
+    public void Starting_in_the_rush_scene_plays_rush_which_never_shows_the_tutorial()
+    {
+        Assert.Equal(0, Run(new LaunchOptions { Scene = "RushGame", Frames = 60, Seed = 3 }));
+        using var saved = DurablePreferences.Open(dir);
+        Assert.Equal(1, saved.Values.GetInt("VORANTH_TUTORIAL"));
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
 }

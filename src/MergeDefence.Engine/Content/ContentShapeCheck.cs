@@ -61,9 +61,26 @@ internal static class ContentShapeCheck
             >= TypeCode.SByte and <= TypeCode.Decimal => (kind == JsonValueKind.Number, "a number"),
             _ => (true, ""),
         };
-        if (fits)
-            return null;
-        return $"expected {wanted} ({type.Name}), found {element.GetRawText()}";
+        if (!fits)
+            return $"expected {wanted} ({type.Name}), found {element.GetRawText()}";
+        return kind == JsonValueKind.Number ? CheckMagnitude(element, type) : null;
+    }
+
+    // The reader turns a number too large for a float into infinity without complaint; it must be refused here.
+    private static string? CheckMagnitude(JsonElement element, Type type)
+    {
+        string raw = element.GetRawText();
+        switch (Type.GetTypeCode(type))
+        {
+            case TypeCode.Single when !float.IsFinite(element.GetSingle()):
+                return $"{raw} is out of range for a Single (at most about 3.4E+38 either way)";
+            case TypeCode.Double when !double.IsFinite(element.GetDouble()):
+                return $"{raw} is out of range for a Double (at most about 1.8E+308 either way)";
+            case TypeCode.Int32 when !element.TryGetInt32(out _):
+                return $"{raw} is not a whole number from {int.MinValue} to {int.MaxValue}";
+            default:
+                return null;
+        }
     }
 
     private static (string, string)? CheckObject(JsonElement element, JsonTypeInfo type, string path)
@@ -74,6 +91,8 @@ internal static class ContentShapeCheck
             string fieldPath = Member(path, field.Name);
             if (!members.TryGetValue(field.Name, out var member))
                 return (fieldPath, $"unknown field \"{field.Name}\" for {type.Type.Name}");
+            if (field.Value.ValueKind == JsonValueKind.Null && !member.IsSetNullable)
+                return (fieldPath, $"\"{field.Name}\" of {type.Type.Name} is null; it needs a value ({member.PropertyType.Name})");
             // A member with its own converter reads its own shape; the serializer reports its faults.
             if (member.CustomConverter is null
                 && Check(field.Value, ContentJson.Options.GetTypeInfo(member.PropertyType), fieldPath) is { } fault)

@@ -6,7 +6,7 @@ namespace MergeDefence.Engine;
 /// </summary>
 internal sealed class DataFolderLock : IDisposable
 {
-    private const string FileName = "prefs.lock";
+    public const string FileName = "prefs.lock";
     private readonly FileStream stream;
 
     private DataFolderLock(FileStream stream) => this.stream = stream;

@@ -49,11 +49,30 @@ public sealed class DurablePreferences : IDisposable
 
     /// <summary>Opens (or creates) the store in <paramref name="folder"/>.</summary>
     /// <exception cref="StoreLockedException">Another running copy of the game uses the folder.</exception>
+    /// <exception cref="StoreUnavailableException">The folder cannot hold the store; nothing in it was changed.</exception>
     public static DurablePreferences Open(string folder, TimeSpan? backupInterval = null, Action<string>? log = null)
     {
         log ??= _ => { };
-        Directory.CreateDirectory(folder);
         var files = new StoreFiles(Path.GetFullPath(folder));
+        try
+        {
+            return Open(files, backupInterval, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException && e is not StoreLockedException)
+        {
+            throw new StoreUnavailableException(files.Folder, e.Message, e);
+        }
+    }
+
+    private static DurablePreferences Open(StoreFiles files, TimeSpan? backupInterval, Action<string> log)
+    {
+        Directory.CreateDirectory(files.Folder);
+        // A folder where a file belongs is never replaced: it may hold the player's own things.
+        foreach (string path in new[] { files.Store, files.Backup, files.Lock })
+        {
+            if (Directory.Exists(path))
+                throw new StoreUnavailableException(files.Folder, $"{Path.GetFileName(path)} is a folder, not a file; move it away");
+        }
         var folderLock = DataFolderLock.Acquire(files.Folder);
         try
         {

@@ -32,14 +32,17 @@ internal sealed class PreferenceDatabase : IDisposable
     {
         string temp = path + ".new";
         StoreFiles.Delete(temp);
-        using (var db = Connect(temp, SqliteOpenMode.ReadWriteCreate))
+        StoreFiles.WithTemporary(temp, () =>
         {
-            Execute(db, $"PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion}; {Schema}");
-            Execute(db, "PRAGMA journal_mode = WAL;");
-        }
-        StoreFiles.FlushToDisk(temp);
-        StoreFiles.Delete(path); // a stale journal beside the name must not be replayed into the new file
-        File.Move(temp, path, overwrite: true);
+            using (var db = Connect(temp, SqliteOpenMode.ReadWriteCreate))
+            {
+                Execute(db, $"PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion}; {Schema}");
+                Execute(db, "PRAGMA journal_mode = WAL;");
+            }
+            StoreFiles.FlushToDisk(temp);
+            StoreFiles.Delete(path); // a stale journal beside the name must not be replayed into the new file
+            File.Move(temp, path, overwrite: true);
+        });
     }
 
     /// <summary>Opens and checks an existing store; on damage returns null with the reason.</summary>
@@ -107,14 +110,17 @@ internal sealed class PreferenceDatabase : IDisposable
     {
         string temp = path + ".new";
         StoreFiles.Delete(temp);
-        using (var copy = Connect(temp, SqliteOpenMode.ReadWriteCreate))
+        StoreFiles.WithTemporary(temp, () =>
         {
-            connection.BackupDatabase(copy);
-            if ((CheckHeader(copy) ?? CheckIntegrity(copy)) is { } problem)
-                throw new InvalidOperationException($"backup copy failed its check: {problem}");
-        }
-        StoreFiles.FlushToDisk(temp);
-        File.Move(temp, path, overwrite: true);
+            using (var copy = Connect(temp, SqliteOpenMode.ReadWriteCreate))
+            {
+                connection.BackupDatabase(copy);
+                if ((CheckHeader(copy) ?? CheckIntegrity(copy)) is { } problem)
+                    throw new InvalidOperationException($"backup copy failed its check: {problem}");
+            }
+            StoreFiles.FlushToDisk(temp);
+            File.Move(temp, path, overwrite: true);
+        });
     }
 
     public void Dispose() => connection.Dispose();

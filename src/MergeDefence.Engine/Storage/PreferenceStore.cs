@@ -30,6 +30,12 @@ public sealed class PreferenceStore : EngineSystem
     public string? lastSaveError => durable?.LastSaveError;
 
     /// <summary>
+    /// Set when the data folder could not hold the store: the game then plays from a store in memory, and
+    /// every save reports failure. Show the player <see cref="StoreUnavailableException.Reason"/>.
+    /// </summary>
+    public StoreUnavailableException? unavailable { get; private set; }
+
+    /// <summary>
     /// Makes every write so far durable; false when the disk refused or the data folder was already released
     /// at quit (the writes stay pending, in memory only).
     /// </summary>
@@ -37,7 +43,7 @@ public sealed class PreferenceStore : EngineSystem
     {
         if (durable is not null)
             return durable.Save();
-        if (released)
+        if (released || unavailable is not null)
             return false;
         table?.MarkSaved();
         return table is not null;
@@ -55,6 +61,14 @@ public sealed class PreferenceStore : EngineSystem
         try
         {
             durable = DurablePreferences.Open(dir, log: context.WriteLog);
+        }
+        catch (StoreUnavailableException e)
+        {
+            // Nothing can be written there: play on from memory rather than not at all.
+            unavailable = e;
+            context.WriteLog(e.Reason + "; playing without saving.");
+            table = new PreferenceTable();
+            return;
         }
         catch (Exception e)
         {

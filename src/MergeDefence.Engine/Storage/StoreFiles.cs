@@ -14,6 +14,8 @@ internal sealed class StoreFiles(string folder)
 
     public string Backup => Path.Combine(Folder, "prefs.backup.db");
 
+    public string Lock => Path.Combine(Folder, DataFolderLock.FileName);
+
     /// <summary>
     /// Moves a damaged database (with its side files) to "prefs.damaged-&lt;UTC time&gt;.db" next to it and
     /// returns that file name. The bad file is kept for inspection, never deleted.
@@ -37,10 +39,28 @@ internal sealed class StoreFiles(string folder)
     public static void CopyAtomically(string source, string target)
     {
         string temp = target + ".new";
-        File.Copy(source, temp, overwrite: true);
-        FlushToDisk(temp);
-        Delete(target);
-        File.Move(temp, target, overwrite: true);
+        WithTemporary(temp, () =>
+        {
+            File.Copy(source, temp, overwrite: true);
+            FlushToDisk(temp);
+            Delete(target);
+            File.Move(temp, target, overwrite: true);
+        });
+    }
+
+    /// <summary>Runs <paramref name="build"/>, which fills <paramref name="temp"/> and renames it; on a failure the temporary file goes.</summary>
+    public static void WithTemporary(string temp, Action build)
+    {
+        try
+        {
+            build();
+        }
+        catch
+        {
+            try { Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
     }
 
     /// <summary>Deletes a database file and its side files.</summary>

@@ -19,7 +19,8 @@ internal static class BossContentRules
             c.That(r.MinInitialLetterAmount >= 0, at + ".minInitialLetterAmount", "must not be negative");
             c.Range(r.MinInitialLetterAmount, r.MaxInitialLetterAmount, "minInitialLetterAmount", at + ".maxInitialLetterAmount", true);
             c.That(r.MaxInitialLetterAmount <= 18, at + ".maxInitialLetterAmount", "more initial shooters than the 17 attacker tiles");
-            c.That(r.BossDelayTime >= 0, at + ".bossDelayTime", "must not be negative");
+            c.Within(r.BossDelayTime, 0, ContentLimits.Seconds, at + ".bossDelayTime");
+            LevelContentRules.CheckMusic(c, at + ".backgroundMusicClip", r.BackgroundMusicClip);
             c.Defined(r.PlatformType, at + ".platformType");
             LevelContentRules.CheckShop(c, at, r.ListPurchasableCanon, r.ListPurchasableDefence);
             c.That(r.ListBossConfiguration.Count > 0, at + ".listBossConfiguration", "a boss stage needs at least one boss");
@@ -30,9 +31,12 @@ internal static class BossContentRules
                 c.Defined(boss.BossType, bat + ".bossType");
                 c.That(r.ListBossConfiguration.Take(b).All(o => o.BossType != boss.BossType), bat + ".bossType",
                     "the same boss kind twice in one stage sets the first boss up again instead of adding one");
-                c.That(boss.MinHealthAmount > 0, bat + ".minHealthAmount", "must be above 0");
+                c.AboveZero(boss.MinHealthAmount, ContentLimits.Health, bat + ".minHealthAmount");
+                c.AboveZero(boss.MaxHealthAmount, ContentLimits.Health, bat + ".maxHealthAmount");
                 c.Range(boss.MinHealthAmount, boss.MaxHealthAmount, "minHealthAmount", bat + ".maxHealthAmount");
-                c.That(boss.MinMovementSpeed > 0, bat + ".minMovementSpeed", "a boss of speed 0 never arrives");
+                // A boss of speed 0 never arrives.
+                c.AboveZero(boss.MinMovementSpeed, ContentLimits.Speed, bat + ".minMovementSpeed");
+                c.AboveZero(boss.MaxMovementSpeed, ContentLimits.Speed, bat + ".maxMovementSpeed");
                 c.Range(boss.MinMovementSpeed, boss.MaxMovementSpeed, "minMovementSpeed", bat + ".maxMovementSpeed");
             }
             bosses += r.ListBossConfiguration.Count;

@@ -25,4 +25,12 @@ internal sealed class ContentCheck(ContentReport report, string file)
 
     public void Range(float min, float max, string minField, string maxField) =>
         That(max >= min, maxField, $"{maxField} {max} is below {minField} {min}");
+
+    /// <summary>The value lies in <paramref name="min"/> .. <paramref name="max"/>, both included.</summary>
+    public void Within(double value, double min, double max, string field) =>
+        That(double.IsFinite(value) && value >= min && value <= max, field, $"{value:G} is outside the allowed range {min:G} .. {max:G}");
+
+    /// <summary>The value is above 0 and at most <paramref name="max"/>.</summary>
+    public void AboveZero(double value, double max, string field) =>
+        That(double.IsFinite(value) && value > 0 && value <= max, field, $"{value:G} is outside the allowed range: above 0, at most {max:G}");
 }

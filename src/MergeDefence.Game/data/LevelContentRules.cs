@@ -1,3 +1,5 @@
+using MergeDefence.Game.Stage;
+
 namespace MergeDefence.Game.Data;
 
 /// <summary>
@@ -27,6 +29,8 @@ internal static class LevelContentRules
         tables += CheckRecord(rushCheck, "$", rush, all, points, maps);
 
         CheckCoverage(campaignCheck, all);
+        rushCheck.That(rush.MinLevel <= RushLevel && RushLevel < rush.MaxLevel, "minLevel",
+            $"the rush record must cover level {RushLevel} (minLevel {RushLevel}, maxLevel above it); it covers {rush.MinLevel} .. {rush.MaxLevel} (max excluded)");
         var rushRecord = ConfigurationSelection.FindLevelConfiguration(all, RushLevel);
         var rushTable = rushRecord is null ? null : ConfigurationSelection.FindSpawnTable(rushRecord, RushLevel);
         rushCheck.That(rushTable is not null, "listSponePoint", $"level {RushLevel} needs a spawn table: rush continues from the best wave, which random waves cannot hold");
@@ -41,6 +45,10 @@ internal static class LevelContentRules
         c.That(r.worldMap_type >= 0 && r.worldMap_type < maps, at + ".worldMap_type", $"{r.worldMap_type} is not a world map index (0 .. {maps - 1})");
         c.Defined(r.PlatformType, at + ".platformType");
         c.That(r.baseInitialLetterAmount is >= 0 and <= AttackerTiles, at + ".baseInitialLetterAmount", $"must be 0 .. {AttackerTiles}, the attacker tiles");
+        // Added to every mob's health and speed at spawn.
+        c.Within(r.PublicHealth, 0, ContentLimits.Health, at + ".publicHealth");
+        c.Within(r.PublicMoveSpeed, -ContentLimits.Speed, ContentLimits.Speed, at + ".publicMoveSpeed");
+        CheckMusic(c, at + ".backgroundMusicClip", r.BackgroundMusicClip);
         CheckShop(c, at, r.ListPurchasableCanon, r.ListPurchasableDefence);
         CheckRandomWaves(c, at, r);
         CheckMobKinds(c, at, r.ListTargetConfiguration);
@@ -67,6 +75,13 @@ internal static class LevelContentRules
     private static void CheckRandomWaves(ContentCheck c, string at, LevelConfiguration r)
     {
         c.That(r.MinBigWaveAmount >= 1, at + ".minBigWaveAmount", "a random level needs at least one big wave");
+        c.Within(r.MaxBigWaveAmount, 0, ContentLimits.Waves, at + ".maxBigWaveAmount");
+        c.Within(r.MaxTargetAmountPerBigWave, 0, ContentLimits.MobsPerWave, at + ".maxTargetAmountPerBigWave");
+        c.Within(r.MaxTargetAmountPerNormalWave, 0, ContentLimits.MobsPerWave, at + ".maxTargetAmountPerNormalWave");
+        c.Within(r.MaxBigWaveDelayTime, 0, ContentLimits.Seconds, at + ".maxBigWaveDelayTime");
+        c.Within(r.MaxNormalWaveDelayTime, 0, ContentLimits.Seconds, at + ".maxNormalWaveDelayTime");
+        c.Within(r.MaxTargetMovementSpeed, 0, ContentLimits.Speed, at + ".maxTargetMovementSpeed");
+        c.Within(r.MaxCoinItemAmountPerWave, 0, ContentLimits.MobsPerWave, at + ".maxCoinItemAmountPerWave");
         c.Range(r.MinBigWaveAmount, r.MaxBigWaveAmount, "minBigWaveAmount", at + ".maxBigWaveAmount", true);
         c.That(r.MinTargetAmountPerBigWave >= 1, at + ".minTargetAmountPerBigWave", "a wave needs at least one mob");
         c.Range(r.MinTargetAmountPerBigWave, r.MaxTargetAmountPerBigWave, "minTargetAmountPerBigWave", at + ".maxTargetAmountPerBigWave", true);
@@ -90,22 +105,24 @@ internal static class LevelContentRules
             var kat = $"{at}.listTargetConfiguration[{i}]";
             c.That(k.MinMobIndex >= 0, kat + ".minMobIndex", "mob numbers must not be negative");
             c.Range(k.MinMobIndex, k.MaxMobIndex, "minMobIndex", kat + ".maxMobIndex", true);
-            c.That(k.MinHealthAmount > 0, kat + ".minHealthAmount", "must be above 0");
+            c.Within(k.MaxMobIndex, 0, ContentLimits.MobNumber, kat + ".maxMobIndex");
+            c.AboveZero(k.MinHealthAmount, ContentLimits.Health, kat + ".minHealthAmount");
+            c.AboveZero(k.MaxHealthAmount, ContentLimits.Health, kat + ".maxHealthAmount");
             c.Range(k.MinHealthAmount, k.MaxHealthAmount, "minHealthAmount", kat + ".maxHealthAmount");
-            c.That(k.Frequency >= 0, kat + ".frequency", "weights must not be negative");
+            c.Within(k.Frequency, 0, ContentLimits.Weight, kat + ".frequency");
         }
     }
 
     private static void CheckBoosters(ContentCheck c, string at, LevelConfiguration r)
     {
-        c.That(r.BoosterFrequency >= 0, at + ".boosterFrequency", "must not be negative");
+        c.Within(r.BoosterFrequency, 0, ContentLimits.Weight, at + ".boosterFrequency");
         c.That(r.BoosterFrequency <= 0 || r.ListBoosterConfiguration.Count > 0, at + ".listBoosterConfiguration", "boosterFrequency is above 0 but no booster kind is listed");
         for (var i = 0; i < r.ListBoosterConfiguration.Count; i++)
         {
             var b = r.ListBoosterConfiguration[i];
             var bat = $"{at}.listBoosterConfiguration[{i}]";
             c.Defined(b.BoosterType, bat + ".boosterType");
-            c.That(b.Frequency >= 0, bat + ".frequency", "weights must not be negative");
+            c.Within(b.Frequency, 0, ContentLimits.Weight, bat + ".frequency");
             c.Range(b.MinBoostUpAmount, b.MaxBoostUpAmount, "minBoostUpAmount", bat + ".maxBoostUpAmount", true);
         }
         c.That(r.ExtraLetterFrequency <= 0 || r.ListExtraLetterConfiguration.Count > 0, at + ".listExtraLetterConfiguration", "extraLetterFrequency is above 0 but no shooter kind is listed");
@@ -128,8 +145,10 @@ internal static class LevelContentRules
     private static void CheckGroup(ContentCheck c, string at, SponInfoConfiguration g, float publicMoveSpeed, int points)
     {
         c.That(g.SponPostionPointIdx >= 0 && g.SponPostionPointIdx < points, at + ".SponPostionPointIdx", $"{g.SponPostionPointIdx} is not a spawn point (0 .. {points - 1})");
-        c.That(g.MobAmount >= 1, at + ".MobAmount", "a group needs at least one mob");
-        c.That(g.SponDelayTime >= 0, at + ".SponDelayTime", "must not be negative");
+        c.Within(g.MobAmount, 1, ContentLimits.MobsPerGroup, at + ".MobAmount");
+        c.Within(g.SponDelayTime, 0, ContentLimits.Seconds, at + ".SponDelayTime");
+        c.Within(g.SponStartWaitTime, 0, ContentLimits.Seconds, at + ".SponStartWaitTime");
+        c.Within(g.MovementSpeed, -ContentLimits.Speed, ContentLimits.Speed, at + ".MovementSpeed");
         var speed = publicMoveSpeed + g.MovementSpeed;
         if (speed == 0) speed = 3;
         c.That(speed > 0, at + ".MovementSpeed", "with the level's publicMoveSpeed the group walks away from the board");
@@ -141,13 +160,19 @@ internal static class LevelContentRules
             c.Defined(m.AttackerType, sat + ".attackerType");
             c.That(m.SponArrayIndex > previous && m.SponArrayIndex < g.MobAmount, sat + ".SponArrayIndex",
                 $"{m.SponArrayIndex} is never reached: special mobs need rising positions below MobAmount {g.MobAmount}");
-            c.That(m.Index >= 0, sat + ".Index", "mob numbers must not be negative");
-            c.That(m.Scale > 0, sat + ".Scale", "must be above 0");
+            c.Within(m.Index, 0, ContentLimits.MobNumber, sat + ".Index");
+            c.AboveZero(m.Scale, ContentLimits.Scale, sat + ".Scale");
+            // Added to the mob's health at spawn: a negative one would spawn a mob that is already dead.
+            c.Within(m.hp, 0, ContentLimits.Health, sat + ".hp");
+            c.Within(m.MovSpeed, -ContentLimits.Speed, ContentLimits.Speed, sat + ".MovSpeed");
             speed += m.MovSpeed;
             c.That(speed > 0, sat + ".MovSpeed", "the group's speed falls to 0 or below from this mob on");
             previous = m.SponArrayIndex;
         }
     }
+
+    internal static void CheckMusic(ContentCheck c, string field, string clip) =>
+        c.That(StageMusic.IsKnown(clip), field, $"\"{clip}\" is not a music clip of the game; known: {string.Join(", ", StageMusic.Names)}");
 
     private static void CheckCoverage(ContentCheck c, IReadOnlyList<LevelConfiguration> all)
     {

@@ -11,21 +11,22 @@ internal static class UnitParameterRules
             var a = loader.Load<LetterConfigurationObject>(ContentPaths.Letter(type));
             if (a is null) continue;
             var c = loader.Check(ContentPaths.Letter(type));
-            c.That(a.DamageAmount > 0, "damageAmount", "must be above 0");
-            c.That(a.BulletDistanceAmount > 0, "bulletDistanceAmount", "must be above 0");
-            c.That(a.BulletMovementSpeed > 0, "bulletMovementSpeed", "must be above 0");
-            c.That(a.BulletAmountPerMinute >= 1, "bulletAmountPerMinute", "must be at least 1, or the unit fires once");
-            c.That(a.BulletAmountPenetration >= 0, "bulletAmountPenetration", "must not be negative");
+            c.AboveZero(a.DamageAmount, ContentLimits.Damage, "damageAmount");
+            c.AboveZero(a.BulletDistanceAmount, ContentLimits.Distance, "bulletDistanceAmount");
+            c.AboveZero(a.BulletMovementSpeed, ContentLimits.Speed, "bulletMovementSpeed");
+            // Below 1 per minute the unit would fire once and never again.
+            c.Within(a.BulletAmountPerMinute, 1, ContentLimits.FiringRate, "bulletAmountPerMinute");
+            c.Within(a.BulletAmountPenetration, 0, ContentLimits.Penetration, "bulletAmountPenetration");
         }
         foreach (var type in Enum.GetValues<CanonType>())
         {
             var a = loader.Load<CanonConfigurationObject>(ContentPaths.Canon(type));
             if (a is null) continue;
             var c = loader.Check(ContentPaths.Canon(type));
-            c.That(a.DamageAmount > 0, "damageAmount", "must be above 0");
-            c.That(a.BulletAmount >= 1, "bulletAmount", "a canon needs at least one shell");
-            c.That(a.BulletMovementSpeed > 0, "bulletMovementSpeed", "must be above 0");
-            c.That(a.PriceToPurchase >= 0, "priceToPurchase", "must not be negative");
+            c.AboveZero(a.DamageAmount, ContentLimits.Damage, "damageAmount");
+            c.Within(a.BulletAmount, 1, ContentLimits.Shells, "bulletAmount");
+            c.AboveZero(a.BulletMovementSpeed, ContentLimits.Speed, "bulletMovementSpeed");
+            c.Within(a.PriceToPurchase, 0, ContentLimits.Coins, "priceToPurchase");
         }
         foreach (var type in Enum.GetValues<DefenceType>())
         {
@@ -34,8 +35,9 @@ internal static class UnitParameterRules
             var c = loader.Check(ContentPaths.Defence(type));
             c.That(a.DefenceLevel >= 1, "defenceLevel", "must be at least 1");
             c.That(a.UseLevel >= 1, "useLevel", "must be a campaign level (1 or more)");
-            c.That(a.PriceToPurchase >= 0, "priceToPurchase", "must not be negative");
-            c.That(a.DefencePower >= 0 && a.DamageAmount >= 0, "defencePower", "shown figures must not be negative");
+            c.Within(a.PriceToPurchase, 0, ContentLimits.Coins, "priceToPurchase");
+            c.Within(a.DefencePower, 0, ContentLimits.Health, "defencePower");
+            c.Within(a.DamageAmount, 0, ContentLimits.Damage, "damageAmount");
         }
         report.AddChecked($"{letters.Count} shooter and defence parameter assets ({ContentPaths.LetterConfigs}), " +
                           $"{Enum.GetValues<CanonType>().Length} canon assets ({ContentPaths.CanonConfigs}), " +

@@ -23,6 +23,7 @@ public sealed class CoinManager : Behaviour
     public AbilityManager? abilityManager;
 
     readonly List<Count> totalCounts = new();
+    int pendingDebits;
     readonly List<Count> collectedCounts = new();
 
     // One change of an amount: already applied, eased in on the display over its run time (quadratic
@@ -53,6 +54,12 @@ public sealed class CoinManager : Behaviour
         get => SavedData.TotalCoins.Read(initialCoins);
         set => SavedData.TotalCoins.Write(value);
     }
+
+    /// <summary>
+    /// What a purchase may still spend: the saved balance less the debits whose counting delay has not ended.
+    /// Buttons that take money check this, so a quick second click cannot spend coins already promised.
+    /// </summary>
+    public int SpendableCoins => TotalCoins - pendingDebits;
 
     /// <summary>Coins picked up in the current stage.</summary>
     public int CollectedCoins { get; set; }
@@ -90,6 +97,18 @@ public sealed class CoinManager : Behaviour
 
     public void RemoveTotalCoins(int amount, float delay) => StartCoroutine(CRRemoveTotalCoins(amount, delay));
 
+    /// <summary>
+    /// A claimed reward: the saved balance gains <paramref name="amount"/> at once and the reward sound plays;
+    /// the displayed balance counts it in after <paramref name="delay"/>. A claim is saved in the same moment
+    /// as its coins, so leaving the screen or the game during the delay neither loses nor repeats them.
+    /// </summary>
+    public void CreditTotalCoins(int amount, float delay)
+    {
+        PlayRewarded();
+        TotalCoins += amount;
+        Animate(totalCounts, amount, IncreaseRunTime, delay);
+    }
+
     public IEnumerator CRIncreaseTotalCoins(int amount, float delay)
     {
         PlayRewarded();
@@ -108,7 +127,9 @@ public sealed class CoinManager : Behaviour
 
     public IEnumerator CRRemoveTotalCoins(int amount, float delay)
     {
+        pendingDebits += amount;
         yield return new WaitForSeconds(delay);
+        pendingDebits -= amount;
         TotalCoins -= amount;
         Animate(totalCounts, -amount, RemoveRunTime);
     }
@@ -119,10 +140,10 @@ public sealed class CoinManager : Behaviour
     }
 
     // The counting frame is the first frame of the run, as if its frame time had already been counted.
-    static void Animate(List<Count> counts, int amount, float runTime)
+    static void Animate(List<Count> counts, int amount, float runTime, float delay = 0f)
     {
         counts.RemoveAll(c => c.Pending == 0);
-        counts.Add(new Count(amount, Time.time - Time.deltaTime, runTime));
+        counts.Add(new Count(amount, Time.time - Time.deltaTime + delay, runTime));
     }
 
     static int Pending(List<Count> counts)

@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Content;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Services;
 using static MergeDefence.Game.Screens.ScreenKit;
 
 namespace MergeDefence.Game.Screens;
@@ -25,6 +26,7 @@ public static class EndGameViewTemplate
         BuildWheel(view, root);
         BuildBottom(view, root);
         BuildCoins(view, root);
+        view.popupRate = HomeViewTemplate.BuildRateUs(root, ServicesManager.Instance?.Services.content.Accounts.AppUrl ?? "");
         return view.gameObject;
     }
 
@@ -190,6 +192,8 @@ public static class EndGameViewTemplate
         var twice = Button("doubleCoinButtonTrans", bottom, BottomCentre, new Vector2(0f, 225f), new Vector2(520f, 120f), Purple, "x2 COINS (AD)", 52);
         twice.onClick.AddListener(view.OnClickDoubleCoinButton);
         view.doubleCoinButtonTrans = twice.gameObject;
+        // The wheel holds the same button: the double-coin ad belongs to the wheel's reward.
+        view.roulette.DoubleAdsBtn = twice.gameObject;
         var home = Button("HomeButton", bottom, BottomCentre, new Vector2(-400f, 75f), new Vector2(140f, 140f), Teal);
         Label("Text", home.transform, Centre, Vector2.Zero, new Vector2(120f, 60f), "HOME", 34);
         home.onClick.AddListener(view.OnClickHomeButton);

@@ -11,17 +11,18 @@ namespace MergeDefence.Game.Screens;
 /// </summary>
 public static class GameScenes
 {
-    public const string HomeScene = "Home";
+    public const string HomeScene = Screens.HomeScene.Name;
 
-    /// <summary>Where the first loading screen leads (the stage, until the home screen has its own content).</summary>
-    public const string StartTarget = StageScenes.Ingame;
+    /// <summary>Where the first loading screen leads.</summary>
+    public const string StartTarget = HomeScene;
 
     public static IReadOnlyList<(string name, Action build)> All() =>
     [
         (LoadingScene.Name, LoadingScene.Build),
         (StageScenes.Ingame, BuildStage),
         (StageScenes.RushGame, BuildStage),
-        (HomeScene, BuildHome),
+        (HomeScene, Screens.HomeScene.Build),
+        (CharacterScene.Name, CharacterScene.Build),
     ];
 
     /// <summary>Makes the first loading screen lead to <see cref="StartTarget"/> when nothing else asked for a scene.</summary>
@@ -36,10 +37,16 @@ public static class GameScenes
         ScreenTemplates.EnsureViewManager();
     }
 
-    static void BuildHome()
+    /// <summary>
+    /// A run that starts in "RushGame" is a rush from the first wave, as the rush entry would have set it up
+    /// before loading the scene. Called once the hub exists, before the first scene loads.
+    /// </summary>
+    public static void PrepareDirectStart(string scene)
     {
-        ServicesManager.Ensure();
-        ScreenTemplates.EnsureViewManager();
-        new GameObject("HomeManager").AddComponent<PlaceholderHomeManager>();
+        if (scene != StageScenes.RushGame) return;
+        var ability = ServicesManager.Ensure().AbilityManager;
+        ability.isRushStage = true;
+        ability.SelectWaveStartIdx = 0;
     }
+
 }

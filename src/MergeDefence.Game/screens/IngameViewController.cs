@@ -56,8 +56,8 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
     public Vector3 OrgTopUiPos = Vector3.Zero;
     public Vector3 BannerFixTopUiPos = new(0f, -263f, 0f);
 
-    /// <summary>Whether the first ad network's banner is up (the top bar then moves down for it, once per run).</summary>
-    public Func<bool> isBannerShown = static () => false;
+    /// <summary>The top bar moves down for the banner, once per run, when this holds: the first ad network's wrapper is enabled.</summary>
+    public Func<bool> isBannerShown = ScreenServices.IsFirstAdNetworkEnabled;
 
     public readonly List<LetterController> listLetterTemp = new();
 
@@ -127,8 +127,8 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
     {
         leftPanelTrans.anchoredPosition = new Vector2(PanelOutLeftX, leftPanelTrans.anchoredPosition.Y);
         rightPanelTrans.anchoredPosition = new Vector2(PanelOutRightX, rightPanelTrans.anchoredPosition.Y);
-        canonPanelTrans.localScale = Vector3.Zero;
-        defencePanelTrans.localScale = Vector3.Zero;
+        canonPanelTrans.transform.localScale = Vector3.Zero;
+        defencePanelTrans.transform.localScale = Vector3.Zero;
         gameObject.SetActive(false);
     }
 
@@ -141,17 +141,12 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
         RunCountdowns();
         BtnChgCreateAndSell(stage.bSelectLetter);
         if (stage.bDisplaySell_UI || stage.SellDummyColl) DisplaySellCharicPopup(stage);
+        StepForecastButton(stage);
     }
 
     void FixTopBarForBanner()
     {
-        if (isBanerPositionFix) return;
-        if (isBannerShown())
-        {
-            TopUi.transform.localPosition = BannerFixTopUiPos;
-            isBanerPositionFix = true;
-        }
-        else TopUi.transform.localPosition = OrgTopUiPos;
+        isBanerPositionFix = BannerShift.Apply(TopUi.transform, isBanerPositionFix, isBannerShown(), OrgTopUiPos, BannerFixTopUiPos);
     }
 
     void WriteTexts(IngameManager stage)

@@ -13,26 +13,13 @@ namespace MergeDefence.Game.Screens;
 /// </summary>
 public sealed class PreViewMerge : Behaviour
 {
-    public const string TitleKOR = "새로운 캐릭터", DamageKOR = "총알 데미지", SpeedKOR = "총알 속도";
-
     public GameObject MergeRoots = null!, CharicPos = null!, CameraObj = null!;
-    public LetterController? CharicterLetter;
+    /// <summary>The model on show (none between previews).</summary>
+    [OptionalSeat] public LetterController? CharicterLetter;
     public Text OrgLevel_Text = null!, OrgAttack_Damage_Text = null!, OrgAttack_Speed_Text = null!;
     public Text NextLevel_Text = null!, NextAttack_Damage_Text = null!, NextAttack_Speed_Text = null!;
     public Text TitleName_Text = null!, Title_Damage_Text = null!, Title_Speed_Text = null!;
     public DefenceTutorial? defenceTutorial;
-
-    bool enabledOnce;
-
-    protected override void OnEnable()
-    {
-        if (enabledOnce) return;
-        enabledOnce = true;
-        if (!DisplayLanguage.IsKorean) return;
-        ScreenKit.Korean(TitleName_Text, TitleKOR);
-        ScreenKit.Korean(Title_Damage_Text, DamageKOR);
-        ScreenKit.Korean(Title_Speed_Text, SpeedKOR);
-    }
 
     public void PreviewCharicMergeSet(int idx)
     {
@@ -48,7 +35,7 @@ public sealed class PreViewMerge : Behaviour
         letter.transform.localScale = new Vector3(100f);
         letter.gameObject.SetActive(true);
         CharicterLetter = letter;
-        StartCoroutine(CLetterAction(letter, idx));
+        StartCoroutine(LetterController.CLetterAction(letter, (LetterType)idx));
     }
 
     public void SetViewInfoCharic(int Index)
@@ -61,22 +48,6 @@ public sealed class PreViewMerge : Behaviour
         NextLevel_Text.text = "Lv " + (Index + 1);
         NextAttack_Damage_Text.text = after.DamageAmount.ToString();
         NextAttack_Speed_Text.text = after.BulletMovementSpeed.ToString();
-    }
-
-    /// <summary>Idle, fire, idle, a funny act with the weapon put away, idle: about 4.7 s on scaled time.</summary>
-    IEnumerator CLetterAction(LetterController letter, int idx)
-    {
-        var type = (LetterType)idx;
-        letter.SetAniLetter_idle(type);
-        yield return new WaitForSeconds(0.55f);
-        letter.SetAniLetter(type);
-        yield return new WaitForSeconds(1.45f);
-        letter.SetAniLetter_idle(type);
-        yield return new WaitForSeconds(1.25f);
-        if (letter.WeaponObj != null) letter.WeaponObj.SetActive(false);
-        letter.SetAniLetter_funnyAct(type);
-        yield return new WaitForSeconds(1.45f);
-        letter.SetAniLetter_idle(type);
     }
 
     public void OnClickClose()

@@ -13,10 +13,19 @@ public static class ScreenServices
 
     public static int TotalCoins => Coins?.TotalCoins ?? 0;
 
+    /// <summary>The balance a money-taking button may spend (debits still counting are taken off).</summary>
+    public static int SpendableCoins => Coins?.SpendableCoins ?? 0;
+
     public static void Play(Func<SoundManager, AudioClip?> clip)
     {
         if (Sound is { } s) s.PlaySound(clip(s));
     }
+
+    /// <summary>The first ad network's wrapper is there and enabled (the screens move their top bars for its banner).</summary>
+    public static bool IsFirstAdNetworkEnabled() => ServicesManager.Instance?.AdLayer?.admobController is { enabled: true };
+
+    /// <summary>A rewarded ad asked for has not ended yet.</summary>
+    public static bool IsRewardedAdShowing() => ServicesManager.Instance?.AdManager.IsRewardedAdShowing == true;
 
     public static bool IsRewardedAdReady() => ServicesManager.Instance?.AdManager.IsRewardedAdReady() == true;
 

@@ -11,7 +11,11 @@ public class ContentFolderTests
     [InlineData("""{ "DamageAmount": 1, "bulletAmountPerMinute": 2, "bulletAmountPenetration": 3 }""", "$.DamageAmount", "unknown field")]
     [InlineData("""{ "damageAmount": 1, "bulletAmountPerMinute": 2 }""", "$.bulletAmountPenetration", "missing required field")]
     [InlineData("""{ "damageAmount": "fifty", "bulletAmountPerMinute": 2, "bulletAmountPenetration": 3 }""", "$.damageAmount", "expected a number (Single), found \"fifty\"")]
-    [InlineData("""{ "damageAmount": 1, "bulletAmountPerMinute": 2.5, "bulletAmountPenetration": 3 }""", "$.bulletAmountPerMinute", "wrong type")]
+    [InlineData("""{ "damageAmount": 1, "bulletAmountPerMinute": 2.5, "bulletAmountPenetration": 3 }""", "$.bulletAmountPerMinute", "2.5 is not a whole number")]
+    [InlineData("""{ "damageAmount": 1, "bulletAmountPerMinute": 3000000000, "bulletAmountPenetration": 3 }""", "$.bulletAmountPerMinute", "3000000000 is not a whole number from -2147483648 to 2147483647")]
+    [InlineData("""{ "damageAmount": 1e300, "bulletAmountPerMinute": 2, "bulletAmountPenetration": 3 }""", "$.damageAmount", "1e300 is out of range for a Single")]
+    [InlineData("""{ "damageAmount": -4e38, "bulletAmountPerMinute": 2, "bulletAmountPenetration": 3 }""", "$.damageAmount", "-4e38 is out of range for a Single")]
+    [InlineData("""{ "damageAmount": null, "bulletAmountPerMinute": 2, "bulletAmountPenetration": 3 }""", "$.damageAmount", "is null; it needs a value (Single)")]
     [InlineData("""[1, 2]""", "$", "wrong type")]
     public void FlatTableFaultsNameFileAndField(string json, string field, string problem) =>
         AssertFault<LetterAsset>(json, field, problem);
@@ -22,7 +26,7 @@ public class ContentFolderTests
     [InlineData("""{ "waves": [] }""", "$.level", "missing required field")]
     [InlineData("""{ "level": 1, "waves": [ { "kind": "Q", "frequency": 1 } ] }""", "$.waves[0].kind", "expected a Kind name")]
     [InlineData("""{ "level": 1, "waves": [ { "kind": 1, "frequency": 1 } ] }""", "$.waves[0].kind", "expected a Kind name")]
-    [InlineData("""{ "level": 1, "waves": null }""", "$.waves", "wrong type")]
+    [InlineData("""{ "level": 1, "waves": null }""", "$.waves", "is null; it needs a value")]
     [InlineData("""{ "level": 1, "waves": [], "note": 5 }""", "$.note", "expected a text (String), found 5")]
     [InlineData("""{ "level": 1, "waves": [], "tint": 255 }""", "$.tint", "expected a hex number like \"#ff\"")]
     public void NestedTableFaultsNameTheFullPath(string json, string field, string problem) =>

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+
+namespace MergeDefence.Engine.Tests.Storage;
+
+/// <summary>
+/// Ways to make a data folder refuse writes for real. Root ignores permission bits, so as root a folder is
+/// made immutable (chattr +i) and a small filesystem is a tmpfs mount; otherwise plain modes do.
+/// </summary>
+public static class ProtectedFolder
+{
+    public static bool IsRoot => !OperatingSystem.IsWindows() && Environment.UserName == "root";
+
+    /// <summary>Makes <paramref name="folder"/> refuse new files; dispose to give it back.</summary>
+    public static IDisposable ReadOnly(string folder)
+    {
+        if (IsRoot)
+        {
+            Run("chattr", "+i", folder);
+            return new Undo(() => Run("chattr", "-i", folder));
+        }
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        return new Undo(() => File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute));
+    }
+
+    /// <summary>Mounts a tmpfs of <paramref name="kilobytes"/> on <paramref name="folder"/> (root only).</summary>
+    public static IDisposable SmallFilesystem(string folder, int kilobytes)
+    {
+        Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", folder);
+        return new Undo(() => Run("umount", "-l", folder));
+    }
+
+    /// <summary>Writes <paramref name="path"/> until the filesystem is full.</summary>
+    public static void FillDisk(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Create);
+        var block = new byte[4096];
+        try
+        {
+            while (true) stream.Write(block);
+        }
+        catch (IOException) { }
+    }
+
+    /// <summary>Fails the test when the folder still takes a new file: the drill would prove nothing.</summary>
+    public static void AssertRefusesWrites(string folder)
+    {
+        var probe = Path.Combine(folder, "probe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            File.WriteAllText(probe, "x");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        File.Delete(probe);
+        Assert.Fail($"{folder} still takes new files");
+    }
+
+    private static void Run(string program, params string[] args)
+    {
+        using var process = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardError = true })!;
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', args)}: {process.StandardError.ReadToEnd()}");
+    }
+
+    private sealed class Undo(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+}
+
+/// <summary>A test that mounts filesystems: skipped, saying why, when not run as root.</summary>
+public sealed class RootFactAttribute : FactAttribute
+{
+    public RootFactAttribute()
+    {
+        if (!ProtectedFolder.IsRoot) Skip = "needs root to mount a small filesystem";
+    }
+}
