@@ -23,15 +23,15 @@ public static class DigitModels
     public static Mesh Vehicle(DigitVehiclesType digit) => Vehicle((int)digit);
 
     /// <summary>The plain walking digit <paramref name="digit"/> (0..9).</summary>
-    public static Mesh Plain(int digit) => Cached(plain, digit, () => BuildPlain(digit));
+    public static Mesh Plain(int digit) => Cached(plain, digit, "Digit", () => BuildPlain(digit));
 
     /// <summary>The digit riding a little car, for vehicle mobs.</summary>
-    public static Mesh Vehicle(int digit) => Cached(vehicle, digit, () => BuildVehicle(digit));
+    public static Mesh Vehicle(int digit) => Cached(vehicle, digit, "DigitVehicle", () => BuildVehicle(digit));
 
-    static Mesh Cached(Mesh[] cache, int digit, Func<Mesh> build)
+    static Mesh Cached(Mesh[] cache, int digit, string kind, Func<Mesh> build)
     {
         ArgumentOutOfRangeException.ThrowIfNotEqual((uint)digit < 10, true, nameof(digit));
-        lock (gate) return cache[digit] ??= build();
+        lock (gate) return cache[digit] ??= ArtCache.Mesh($"{kind}_{digit}", build);
     }
 
     /// <summary>
