@@ -51,12 +51,13 @@ public class WaveForecastTests
             var before = Fingerprint(w);
             Assert.Contains("mob True", before);
 
-            var forecast = Forecast();
+            // Enough time for every sequence to start on a machine with few cores.
+            var forecast = Forecast(new ForecastSettings(4, 4, TimeSpan.FromSeconds(60)));
 
             Assert.Equal(before, Fingerprint(w));
             Assert.Equal(files, Directory.GetFiles(folder.FullName).Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")).OrderBy(f => f)
                 .Select(f => (f, File.GetLastWriteTimeUtc(f), new FileInfo(f).Length)).ToList());
-            Assert.Equal(ForecastSettings.Default.sequences, forecast.runs.Count);
+            Assert.Equal(4, forecast.runs.Count);
             // The live store still holds its folder: a second copy of the game is refused.
             Assert.Throws<StoreLockedException>(() => new EngineContext(new EngineOptions { dataDirectory = folder.FullName }).GetSystem<PreferenceStore>());
             w.host.context.Quit();
