@@ -16,8 +16,12 @@ public sealed class HouseAdBanner : Behaviour
     public Text networkLabel = null!;
     float shownFor;
 
+    /// <summary>The edge the strip was last shown at.</summary>
+    public BannerPosition position { get; private set; }
+
     public void Show(BannerPosition position, string network)
     {
+        this.position = position;
         var top = position == BannerPosition.TOP;
         UIFactory.Place(strip.rectTransform, new Vector2(0.5f, top ? 1f : 0f), Vector2.Zero, new Vector2(1080f, Height));
         networkLabel.text = network;

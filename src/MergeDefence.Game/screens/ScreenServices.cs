@@ -24,6 +24,10 @@ public static class ScreenServices
     /// <summary>The first ad network's wrapper is there and enabled (the screens move their top bars for its banner).</summary>
     public static bool IsFirstAdNetworkEnabled() => ServicesManager.Instance?.AdLayer?.admobController is { enabled: true };
 
+    /// <summary>The edge the house banner shows at, or null while none shows.</summary>
+    public static BannerPosition? ShownBanner() =>
+        ServicesManager.Instance?.AdLayer?.presenter is HouseAdPresenter { IsBannerShown: true } shown ? shown.banner.position : null;
+
     /// <summary>A rewarded ad asked for has not ended yet.</summary>
     public static bool IsRewardedAdShowing() => ServicesManager.Instance?.AdManager.IsRewardedAdShowing == true;
 
