@@ -1,4 +1,5 @@
 using System.Globalization;
+using MergeDefence.Game.Services;
 
 namespace MergeDefence.Desktop;
 
@@ -16,6 +17,8 @@ public static class CommandLine
           --screenshot PATH   write a PNG of the last frame at exit
           --script FILE       replay scripted input (see README)
           --seed S            seed of the game's random source
+          --ads NET:KEY=V,... house ad network behaviour; NET first|second|all,
+                              KEY fill|load|showfail|watch|interstitial (repeatable)
           --validate-content [DIR]  check the authored content tables and exit
           --help              this text
         """;
@@ -44,6 +47,7 @@ public static class CommandLine
                 "--screenshot" => o with { ScreenshotPath = NonEmpty(flag, Value()) },
                 "--script" => o with { ScriptPath = NonEmpty(flag, Value()) },
                 "--seed" => o with { Seed = ParseInt(flag, Value(), int.MinValue) },
+                "--ads" => o with { AdChanges = [.. o.AdChanges, ParseAdChange(Value())] },
                 ContentValidationCommand.Flag => o with { ValidateContent = true, ContentFolder = OptionalValue() },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown option '{flag}'"),
@@ -56,6 +60,19 @@ public static class CommandLine
 
     static string NonEmpty(string flag, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new UsageException($"{flag} needs a value") : value;
+
+    static string ParseAdChange(string value)
+    {
+        try
+        {
+            new AdNetworkSettings().With(value);
+            return value;
+        }
+        catch (ArgumentException e)
+        {
+            throw new UsageException($"--ads: {e.Message}");
+        }
+    }
 
     static string ParseLanguage(string value) => value switch
     {

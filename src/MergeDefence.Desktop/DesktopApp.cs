@@ -87,7 +87,8 @@ public sealed class DesktopApp
             ? $"설정 파일을 읽을 수 없어 기본 설정을 사용합니다.\n{settingsProblem}"
             : $"Your settings could not be read, so the game uses its default settings.\n{settingsProblem}"]);
         // The one place the run's services are made; every scene reaches them through the hub.
-        ServicesManager.Create(new GameServices { content = GameContent.Load(), seed = seed });
+        var adNetworks = options.AdChanges.Aggregate(settings.ads, (ads, change) => ads.With(change));
+        ServicesManager.Create(new GameServices { content = GameContent.Load(), seed = seed, adNetworks = adNetworks });
         GameScenes.PrepareDirectStart(start);
 
         return options.Headless

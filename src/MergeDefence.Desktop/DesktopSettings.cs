@@ -1,11 +1,13 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using MergeDefence.Game.Services;
 
 namespace MergeDefence.Desktop;
 
 /// <summary>
 /// What a player sets outside the game's own options, kept in settings.json in the data folder: the display
-/// language, the window size and the master volume. A damaged file is set aside and defaults are used.
+/// language, the window size, the master volume and how the house ad networks behave. A damaged file is set
+/// aside and defaults are used.
 /// </summary>
 public sealed record DesktopSettings
 {
@@ -16,17 +18,37 @@ public sealed record DesktopSettings
     public int windowWidth { get; init; } = 540;
     public int windowHeight { get; init; } = 960;
     public float masterVolume { get; init; } = 1f;
+    /// <summary>The house ad networks: fill rate, load time, show failures and card lengths of each.</summary>
+    public AdNetworkSettings ads { get; init; } = new();
 
     static readonly JsonSerializerOptions Json = new() { WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.Never };
 
     /// <summary>Values a hand-edited file might get wrong, pulled back into range.</summary>
-    public DesktopSettings Sanitised() => this with
+    public DesktopSettings Sanitised(Action<string>? log = null) => this with
     {
         language = language is "en" or "ko" ? language : null,
         windowWidth = Math.Clamp(windowWidth, 180, 4096),
         windowHeight = Math.Clamp(windowHeight, 320, 4096),
         masterVolume = float.IsFinite(masterVolume) ? Math.Clamp(masterVolume, 0f, 1f) : 1f,
+        ads = Checked(ads, log),
     };
+
+    // Ad values out of range are a mistake, not a wish: the defaults stand in, and the log says why.
+    static AdNetworkSettings Checked(AdNetworkSettings? ads, Action<string>? log)
+    {
+        if (ads?.first is null || ads.second is null) return new AdNetworkSettings();
+        try
+        {
+            ads.first.Checked();
+            ads.second.Checked();
+            return ads;
+        }
+        catch (ArgumentException e)
+        {
+            log?.Invoke($"settings: ads: {e.Message}; using the default ad settings");
+            return new AdNetworkSettings();
+        }
+    }
 
     /// <param name="problem">Why the file could not be used, for the player; null when it was read or absent.</param>
     public static DesktopSettings Load(string folder, Action<string> log, out string? problem)
@@ -36,7 +58,7 @@ public sealed record DesktopSettings
         if (!File.Exists(path)) return new DesktopSettings();
         try
         {
-            return (JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json) ?? new DesktopSettings()).Sanitised();
+            return (JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json) ?? new DesktopSettings()).Sanitised(log);
         }
         catch (JsonException e)
         {

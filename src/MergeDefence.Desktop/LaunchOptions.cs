@@ -12,6 +12,9 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public string? ScriptPath { get; init; }
     public int? Seed { get; init; }
+
+    /// <summary>Changes to the house ad networks ("NET:KEY=VALUE,..."), in order, over the settings file's.</summary>
+    public IReadOnlyList<string> AdChanges { get; init; } = [];
     public bool ValidateContent { get; init; }
 
     /// <summary>Folder of tables to validate (and, for a game run, to play); null looks in the default places.</summary>

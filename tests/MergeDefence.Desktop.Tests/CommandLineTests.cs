@@ -24,6 +24,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Ad_changes_apply_in_order_to_the_networks_they_name()
+    {
+        var o = CommandLine.Parse(["--ads", "all:load=0.2,watch=3", "--ads", "second:fill=0,showfail=0.5"]);
+        var ads = o.AdChanges.Aggregate(new MergeDefence.Game.Services.AdNetworkSettings(), (a, c) => a.With(c));
+        Assert.Equal(new MergeDefence.Game.Services.HouseAdSettings { loadSeconds = 0.2f, watchSeconds = 3f }, ads.first);
+        Assert.Equal(new MergeDefence.Game.Services.HouseAdSettings { loadSeconds = 0.2f, watchSeconds = 3f, fillRate = 0f, showFailRate = 0.5f }, ads.second);
+    }
+
+    [Fact]
     public void No_flags_leave_everything_to_settings_and_defaults()
     {
         var o = CommandLine.Parse([]);
@@ -42,6 +51,11 @@ public class CommandLineTests
     [InlineData("--server must be an http or https address, not 'ftp://x'", "--server", "ftp://x")]
     [InlineData("--server must be an http or https address, not 'localhost'", "--server", "localhost")]
     [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--ads: unknown ad network 'third' (first, second or all)", "--ads", "third:fill=0")]
+    [InlineData("--ads: 'fill' is not KEY=VALUE (keys: fill, load, showfail, watch, interstitial)", "--ads", "first:fill")]
+    [InlineData("--ads: unknown ad setting 'speed' (known: fill, load, showfail, watch, interstitial)", "--ads", "all:speed=2")]
+    [InlineData("--ads: fillRate must be between 0 and 1, not 1.5", "--ads", "second:fill=1.5")]
+    [InlineData("--ads: 'x' is not a number", "--ads", "first:load=x")]
     public void Mistakes_are_usage_errors_naming_the_flag(string message, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));

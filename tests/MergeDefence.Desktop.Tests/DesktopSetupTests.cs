@@ -63,6 +63,24 @@ public class DesktopSetupTests : IDisposable
         var s = DesktopSettings.Load(dir, _ => { }, out _);
         Assert.Equal(new DesktopSettings { language = null, windowWidth = 180, windowHeight = 4096, masterVolume = 1f }, s);
     }
+
+    [Fact]
+    public void Ad_network_settings_are_read_and_out_of_range_ones_fall_back_to_defaults_with_a_log_line()
+    {
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, DesktopSettings.FileName);
+        File.WriteAllText(path, """{ "ads": { "first": { "fillRate": 0, "loadSeconds": 4 }, "second": { "watchSeconds": 1 } } }""");
+        var read = DesktopSettings.Load(dir, _ => { }, out _).ads;
+        Assert.Equal((0f, 4f, 5f), (read.first.fillRate, read.first.loadSeconds, read.first.watchSeconds));
+        Assert.Equal((1f, 1f), (read.second.fillRate, read.second.watchSeconds));
+
+        File.WriteAllText(path, """{ "masterVolume": 0.5, "ads": { "first": { "showFailRate": 3 }, "second": {} } }""");
+        var lines = new List<string>();
+        var s = DesktopSettings.Load(dir, lines.Add, out _);
+        Assert.Equal(new MergeDefence.Game.Services.AdNetworkSettings(), s.ads);
+        Assert.Equal(0.5f, s.masterVolume);
+        Assert.Contains(lines, l => l.Contains("showFailRate must be between 0 and 1"));
+    }
 }
 
 public class WebAddressTests

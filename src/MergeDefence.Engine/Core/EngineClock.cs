@@ -31,6 +31,13 @@ public sealed class EngineClock
         set => scale = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be a finite value >= 0");
     }
 
+    /// <summary>
+    /// While set, scaled time stands still whatever <see cref="timeScale"/> says: frames have a scaled time of 0,
+    /// no physics step runs and scaled waits do not advance; unscaled time goes on. A full-screen ad sets it, the
+    /// way a phone app is paused under one, and the time scale the game chose is kept for when it ends.
+    /// </summary>
+    public bool hold { get; set; }
+
     /// <summary>Scaled time of this frame (the step length inside a physics step).</summary>
     public float deltaTime => inFixedTimeStep ? fixedStep : frameDelta;
 
@@ -81,7 +88,7 @@ public sealed class EngineClock
         if (!(unscaled >= 0f) || !float.IsFinite(unscaled)) throw new ArgumentOutOfRangeException(nameof(unscaled), unscaled, "frame time must be a finite value >= 0");
         frameCount++;
         unscaledDeltaTime = unscaled;
-        frameDelta = MathF.Min(unscaled, maximumDeltaTime) * scale;
+        frameDelta = hold ? 0f : MathF.Min(unscaled, maximumDeltaTime) * scale;
         frameTime += frameDelta;
         unscaledTotal += unscaled;
     }

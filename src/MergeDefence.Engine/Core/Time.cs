@@ -26,6 +26,9 @@ public static class Time
     /// <inheritdoc cref="EngineClock.timeScale"/>
     public static float timeScale { get => Clock.timeScale; set => Clock.timeScale = value; }
 
+    /// <inheritdoc cref="EngineClock.hold"/>
+    public static bool hold { get => Clock.hold; set => Clock.hold = value; }
+
     /// <inheritdoc cref="EngineClock.fixedDeltaTime"/>
     public static float fixedDeltaTime { get => Clock.fixedDeltaTime; set => Clock.fixedDeltaTime = value; }
 

@@ -43,6 +43,14 @@ public static class IconFactory
         return p.ToSprite(name);
     });
 
+    /// <summary>The red cube boss, angry face forward.</summary>
+    public static Sprite Boss => icons.Get("UI/Boss", name =>
+    {
+        var p = Painter(new Vector3(4.2f, 3.6f, -7.5f), Vector3.Zero, 34);
+        p.Draw(BossModels.Cube, Matrix4x4.Identity, BossModels.ColorOf(BossType.RED_CUBE));
+        return p.ToSprite(name);
+    });
+
     /// <summary>A chunky UI glyph ("Play", "Pause", ...; see <see cref="GlyphNames"/>), white with a dark edge.</summary>
     public static Sprite Glyph(string glyph) => icons.Get($"UI/{glyph}", name =>
     {

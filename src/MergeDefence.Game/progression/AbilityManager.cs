@@ -8,7 +8,7 @@ namespace MergeDefence.Game.Progression;
 /// best merges, best rush wave, tutorial flags, mission counters and the in-memory streaks. Other code reads
 /// and writes the public fields and writes the matching saved keys itself.
 /// </summary>
-public sealed class AbilityManager : Behaviour
+public sealed partial class AbilityManager : Behaviour
 {
     const int StartBuyNeedCoin = 100;
 
@@ -115,51 +115,23 @@ public sealed class AbilityManager : Behaviour
     /// <summary>Loads the 22 mission counters, flags and claim counts.</summary>
     public void Start_Mission_Set()
     {
-        Mission_CurrentStageClearCnt = SavedData.MissionCurrentStageClearCnt.Read();
-        Mission_CurrentStageplayCnt = SavedData.MissionCurrentStageplayCnt.Read();
-        Mission_BombUseCount = SavedData.MissionBombUseCount.Read();
-        Mission_BossClearCount = SavedData.MissionBossClearCount.Read();
-        Mission_RushPlayCount = SavedData.MissionRushPlayCount.Read();
-        Mission_RushWaveClearCount = SavedData.MissionRushWaveClearCount.Read();
-        Mission_CurrentStageClear_Claim = SavedData.MissionCurrentStageClearClaim.Read();
-        Mission_CurrentStageplay_Claim = SavedData.MissionCurrentStageplayClaim.Read();
-        Mission_BombUseCount_Claim = SavedData.MissionBombUseCountClaim.Read();
-        Mission_BossClearCount_Claim = SavedData.MissionBossClearCountClaim.Read();
-        Mission_RushPlayCount_Claim = SavedData.MissionRushPlayCountClaim.Read();
-        Mission_RushWaveClearCount_Claim = SavedData.MissionRushWaveClearCountClaim.Read();
-        Mission_Campaigne_MergeCharicCnt = SavedData.MissionCampaigneMergeCharicCnt.Read();
-        Mission_Campaigne_MergeDefenceCnt = SavedData.MissionCampaigneMergeDefenceCnt.Read();
-        Mission_Campaigne_BombLevelUpCnt = SavedData.MissionCampaigneBombLevelUpCnt.Read();
-        Mission_Campaigne_BoosterDamageLevelUp_Cnt = SavedData.MissionCampaigneBoosterDamageLevelUpCnt.Read();
-        Mission_Campaigne_CharaterBuyCnt = SavedData.MissionCampaigneCharaterBuyCnt.Read();
-        Mission_Campaigne_MergeCharic_Claim = SavedData.MissionCampaigneMergeCharicClaim.Read();
-        Mission_Campaigne_MergeDefence_Claim = SavedData.MissionCampaigneMergeDefenceClaim.Read();
-        Mission_Campaigne_BombLevelUp_Claim = SavedData.MissionCampaigneBombLevelUpClaim.Read();
-        Mission_Campaigne_BoosterDamageLevelUp_Claim = SavedData.MissionCampaigneBoosterDamageLevelUpClaim.Read();
-        Mission_Campaigne_CharaterBuy_Claim = SavedData.MissionCampaigneCharaterBuyClaim.Read();
+        for (var c = MissionCategoryType.StageLevelClear_type; c <= MissionCategoryType.CharaterBuy_type; c++)
+        {
+            Counter(c) = MissionKeys[(int)c].count.Read();
+            Claim(c) = MissionKeys[(int)c].claim.Read();
+        }
     }
 
     /// <summary>Ends the daily period: the six daily counters and claim flags go to 0 (campaign fields stay).</summary>
     public void Reset_Daily_Mission_Flag()
     {
-        Mission_CurrentStageClearCnt = Mission_CurrentStageClear_Claim = 0;
-        Mission_CurrentStageplayCnt = Mission_CurrentStageplay_Claim = 0;
-        Mission_BombUseCount = Mission_BombUseCount_Claim = 0;
-        Mission_BossClearCount = Mission_BossClearCount_Claim = 0;
-        Mission_RushPlayCount = Mission_RushPlayCount_Claim = 0;
-        Mission_RushWaveClearCount = Mission_RushWaveClearCount_Claim = 0;
-        foreach (var key in DailyKeys) key.Write(0);
+        for (var c = MissionCategoryType.StageLevelClear_type; IsDailyCategory(c); c++)
+        {
+            Counter(c) = Claim(c) = 0;
+            MissionKeys[(int)c].count.Write(0);
+            MissionKeys[(int)c].claim.Write(0);
+        }
     }
-
-    static readonly IntKey[] DailyKeys =
-    [
-        SavedData.MissionCurrentStageClearCnt, SavedData.MissionCurrentStageClearClaim,
-        SavedData.MissionCurrentStageplayCnt, SavedData.MissionCurrentStageplayClaim,
-        SavedData.MissionBombUseCount, SavedData.MissionBombUseCountClaim,
-        SavedData.MissionBossClearCount, SavedData.MissionBossClearCountClaim,
-        SavedData.MissionRushPlayCount, SavedData.MissionRushPlayCountClaim,
-        SavedData.MissionRushWaveClearCount, SavedData.MissionRushWaveClearCountClaim,
-    ];
 
     /// <summary>Stores a higher merge level: attackers by LetterType value, defences counted from Defence_A.</summary>
     public void UpdateMergeLevel(RootTypes rootTypes, int MergeLev)

@@ -90,6 +90,18 @@ public sealed class CoinManager : Behaviour
 
     public void RemoveTotalCoins(int amount, float delay) => StartCoroutine(CRRemoveTotalCoins(amount, delay));
 
+    /// <summary>
+    /// A claimed reward: the saved balance gains <paramref name="amount"/> at once and the reward sound plays;
+    /// the displayed balance counts it in after <paramref name="delay"/>. A claim is saved in the same moment
+    /// as its coins, so leaving the screen or the game during the delay neither loses nor repeats them.
+    /// </summary>
+    public void CreditTotalCoins(int amount, float delay)
+    {
+        PlayRewarded();
+        TotalCoins += amount;
+        Animate(totalCounts, amount, IncreaseRunTime, delay);
+    }
+
     public IEnumerator CRIncreaseTotalCoins(int amount, float delay)
     {
         PlayRewarded();
@@ -119,10 +131,10 @@ public sealed class CoinManager : Behaviour
     }
 
     // The counting frame is the first frame of the run, as if its frame time had already been counted.
-    static void Animate(List<Count> counts, int amount, float runTime)
+    static void Animate(List<Count> counts, int amount, float runTime, float delay = 0f)
     {
         counts.RemoveAll(c => c.Pending == 0);
-        counts.Add(new Count(amount, Time.time - Time.deltaTime, runTime));
+        counts.Add(new Count(amount, Time.time - Time.deltaTime + delay, runTime));
     }
 
     static int Pending(List<Count> counts)

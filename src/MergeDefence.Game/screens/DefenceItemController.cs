@@ -39,8 +39,7 @@ public sealed class DefenceItemController : Behaviour
         }
         LockIcon.SetActive(false);
         MoneyIcon.SetActive(false);
-        if (DisplayLanguage.IsKorean) ScreenKit.Korean(priceText, "무료");
-        else priceText.text = "FREE";
+        TextTable.Write(priceText, "DefenceItemController.Free");
         purchaseButton.interactable = true;
     }
 

@@ -56,8 +56,8 @@ public sealed class EndGameViewController : BaseViewController
     public bool isBanerPositionFix;
     public Vector3 OrgTopUiPos = new(0f, -6f, 0f);
     public Vector3 BannerFixTopUiPos = new(0f, -376f, 0f);
-    /// <summary>Whether an ad banner covers the top of the window (none until ads exist).</summary>
-    public Func<bool> isBannerShown = static () => false;
+    /// <summary>The top bar moves down for the banner, once per run, when this holds: the first ad network's wrapper is enabled.</summary>
+    public Func<bool> isBannerShown = ScreenServices.IsFirstAdNetworkEnabled;
 
     int baseReward;
 

@@ -190,6 +190,8 @@ public static class EndGameViewTemplate
         var twice = Button("doubleCoinButtonTrans", bottom, BottomCentre, new Vector2(0f, 225f), new Vector2(520f, 120f), Purple, "x2 COINS (AD)", 52);
         twice.onClick.AddListener(view.OnClickDoubleCoinButton);
         view.doubleCoinButtonTrans = twice.gameObject;
+        // The wheel holds the same button: the double-coin ad belongs to the wheel's reward.
+        view.roulette.DoubleAdsBtn = twice.gameObject;
         var home = Button("HomeButton", bottom, BottomCentre, new Vector2(-400f, 75f), new Vector2(140f, 140f), Teal);
         Label("Text", home.transform, Centre, Vector2.Zero, new Vector2(120f, 60f), "HOME", 34);
         home.onClick.AddListener(view.OnClickHomeButton);

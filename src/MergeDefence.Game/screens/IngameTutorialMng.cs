@@ -11,9 +11,6 @@ namespace MergeDefence.Game.Screens;
 /// </summary>
 public sealed class IngameTutorialMng : Behaviour
 {
-    public const string BuyText = "Click and BUY!", SellText = "Drag And Sell", MergeText = "Drag And Merge";
-    public const string BuyTextKOR = "클릭해서 구매하세요.", SellTextKOR = "드래그를 해서 판매하세요.", MergeTextKOR = "드래그를 해서 합치세요.";
-
     public GameObject Tutorial_Hand = null!;
     public GameObject MergePoint_1 = null!, MergePoint_2 = null!, BuyBtnPoint = null!, SellCharicterPoint = null!;
     public Text Info_Text = null!;
@@ -34,7 +31,6 @@ public sealed class IngameTutorialMng : Behaviour
             stage.isSellTutorialComplete = false;
             stage.isBuyTutorialComplete = false;
         }
-        if (DisplayLanguage.IsKorean) Info_Text.font = Font.korean;
         StartCoroutine(SkipBtnDisplay());
     }
 
@@ -44,7 +40,8 @@ public sealed class IngameTutorialMng : Behaviour
         SkipBtn.SetActive(true);
     }
 
-    void Write(string english, string korean) => Info_Text.text = DisplayLanguage.Pick(english, korean);
+    // Each step writes its text when it starts, in the language of that moment.
+    void Write(string step) => TextTable.Write(Info_Text, "IngameTutorialMng." + step);
 
     public void ShowTutorial_BuyCharicter()
     {
@@ -53,7 +50,7 @@ public sealed class IngameTutorialMng : Behaviour
         stage.isTutorial_Playing = true;
         stage.CurrentStepTutorial = IngameTutorialStep.BUY_CHARICTER;
         gameObject.SetActive(true);
-        Write(BuyText, BuyTextKOR);
+        Write("Buy");
         StartCoroutine(TutorialHand.Pulse(Tutorial_Hand, gameObject, 0.5f));
     }
 
@@ -63,7 +60,7 @@ public sealed class IngameTutorialMng : Behaviour
         stage.isTutorial_Playing = true;
         stage.CurrentStepTutorial = IngameTutorialStep.SELL_CHARICTER;
         gameObject.SetActive(true);
-        Write(SellText, SellTextKOR);
+        Write("Sell");
         Tutorial_Hand.transform.localScale = new System.Numerics.Vector3(3f, 3f, 1f);
         StartCoroutine(TutorialHand.Glide(Tutorial_Hand, () => SellCharicterPoint.transform.position, () => BuyBtnPoint.transform.position,
             1f, () => stage.isSellTutorialComplete));
@@ -74,7 +71,7 @@ public sealed class IngameTutorialMng : Behaviour
         if (Stage is not { } stage) return;
         gameObject.SetActive(true);
         stage.isTutorial_Playing = true;
-        Write(MergeText, MergeTextKOR);
+        Write("Merge");
         stage.CurrentStepTutorial = IngameTutorialStep.MERGE_CHARICTER;
         Tutorial_Hand.transform.localScale = new System.Numerics.Vector3(3f, 3f, 1f);
         StartCoroutine(TutorialHand.Glide(Tutorial_Hand, () => MergePoint_1.transform.position, () => MergePoint_2.transform.position,
@@ -116,12 +113,17 @@ public sealed class IngameTutorialMng : Behaviour
         gameObject.SetActive(false);
     }
 
-    /// <summary>A tap on the hand during the merge step completes that step at once.</summary>
+    /// <summary>
+    /// A tap on the instruction during the merge step completes that step at once. It ends the tutorial, so it
+    /// records it as done: hidden, the tutorial's own check never runs again, and an unrecorded tutorial would
+    /// make every later stage a first play that waits for it.
+    /// </summary>
     public void OnClickTutorial()
     {
         if (Stage is not { CurrentStepTutorial: IngameTutorialStep.MERGE_CHARICTER } stage) return;
         stage.isMergeTutorialComplete = true;
         stage.isTutorial_Playing = false;
+        SavedData.Tutorial.Write(1);
         gameObject.SetActive(false);
     }
 
@@ -132,6 +134,7 @@ public sealed class IngameTutorialMng : Behaviour
         stage.isTutorial_Playing = false;
         SavedData.Tutorial.Write(1);
         gameObject.SetActive(false);
+        // Play began when the HUD showed the tutorial; this starts it only if it had not.
         stage.PlayingGame();
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Services;
 
 namespace MergeDefence.Game.Screens;
 
@@ -15,7 +16,11 @@ public sealed partial class IngameViewController
         if (stage.IsOutOfBomb())
         {
             stage.SetPause(true);
-            ScreenServices.ShowRewardedAd();
+            // An ad that never opened must not leave the stage paused for good.
+            ScreenServices.ShowRewardedAd(outcome =>
+            {
+                if (outcome == RewardedAdOutcome.Failed) stage.SetPause(false);
+            });
             ScreenServices.Ability?.analyricsMng?.Analytics_Bomb_Ads_Call();
             return;
         }

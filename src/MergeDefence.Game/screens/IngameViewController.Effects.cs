@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using MergeDefence.Engine;
+using MergeDefence.Game.Services;
 using MergeDefence.Game.Data;
 
 namespace MergeDefence.Game.Screens;
@@ -51,6 +52,13 @@ public sealed partial class IngameViewController
         yield return new WaitForSeconds(2.2f);
         BonusTextEffectObj.SetActive(false);
     }
+
+    IDisposable? coinPayout;
+
+    // The ad layer pays free coins into the wallet and asks this screen for the flying coins.
+    protected override void Awake() => coinPayout = ServicesManager.Instance?.Handlers.OnReward(RewardPayout.StageCoinEffect, ActCoinMovingEffect);
+
+    protected override void OnDestroy() => coinPayout?.Dispose();
 
     public void ActCoinMovingEffect()
     {

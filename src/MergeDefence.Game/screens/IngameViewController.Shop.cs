@@ -8,7 +8,7 @@ namespace MergeDefence.Game.Screens;
 // The canon and defence shops and the create-character button of the in-stage screen.
 public sealed partial class IngameViewController
 {
-    public RectTransform canonPanelTrans = null!, defencePanelTrans = null!;
+    public ShopPanel canonPanelTrans = null!, defencePanelTrans = null!;
     public RectTransform contentTrans = null!, Defence_contentTrans = null!;
     public Prefab<CanonItemController> canonItemControllerTemplate = null!;
     public Prefab<DefenceItemController> defenceItemControllerTemplate = null!;
@@ -22,8 +22,8 @@ public sealed partial class IngameViewController
             (item, type, last) => item.OnInit(type, last), item => item.OnShow());
         Fill(contentTrans, listCanonItemController, stage.GetPurchasableCanonTypes(), canonItemControllerTemplate,
             (item, type, last) => item.OnInit(type, last), item => item.OnShow());
-        defencePanelTrans.gameObject.SetActive(false);
-        canonPanelTrans.gameObject.SetActive(false);
+        defencePanelTrans.Hide(keepStagePaused: true);
+        canonPanelTrans.Hide(keepStagePaused: true);
     }
 
     static void Fill<TItem, TKind>(RectTransform container, List<TItem> items, IReadOnlyList<TKind> kinds, Prefab<TItem> template,
@@ -48,32 +48,31 @@ public sealed partial class IngameViewController
 
     public void OnClickCanonButton() => OpenPanel(canonPanelTrans, () => listCanonItemController.ForEach(i => i.OnShow()));
 
-    void OpenPanel(RectTransform panel, Action refresh)
+    void OpenPanel(ShopPanel panel, Action refresh)
     {
         ScreenServices.Play(s => s.Button);
-        panel.gameObject.SetActive(true);
-        ScaleRectTransform(panel, Vector2.Zero, Vector2.One, 0.5f);
+        // Showing the panel pauses the stage.
+        panel.Show();
+        ScaleRectTransform((RectTransform)panel.transform, Vector2.Zero, Vector2.One, 0.5f);
         MoveRectTransform(leftPanelTrans, leftPanelTrans.anchoredPosition, new Vector2(PanelOutLeftX, leftPanelTrans.anchoredPosition.Y), 0.5f);
         MoveRectTransform(rightPanelTrans, rightPanelTrans.anchoredPosition, new Vector2(PanelOutRightX, rightPanelTrans.anchoredPosition.Y), 0.5f);
         refresh();
-        Stage?.SetPause(true);
     }
 
     public void OnClickCloseButton() => ClosePanel(canonPanelTrans);
 
     public void OnClickDefenceCloseButton() => ClosePanel(defencePanelTrans);
 
-    void ClosePanel(RectTransform panel)
+    void ClosePanel(ShopPanel panel)
     {
         ScreenServices.Play(s => s.Button);
-        HidePanel(panel);
-        Stage?.SetPause(false);
+        HidePanel(panel, keepStagePaused: false);
     }
 
-    void HidePanel(RectTransform panel)
+    void HidePanel(ShopPanel panel, bool keepStagePaused)
     {
-        panel.localScale = Vector3.Zero;
-        panel.gameObject.SetActive(false);
+        panel.transform.localScale = Vector3.Zero;
+        panel.Hide(keepStagePaused);
         MoveRectTransform(leftPanelTrans, leftPanelTrans.anchoredPosition, new Vector2(PanelInLeftX, leftPanelTrans.anchoredPosition.Y), 0.5f);
         MoveRectTransform(rightPanelTrans, rightPanelTrans.anchoredPosition, new Vector2(PanelInRightX, rightPanelTrans.anchoredPosition.Y), 0.5f);
     }
@@ -81,14 +80,14 @@ public sealed partial class IngameViewController
     /// <summary>Closes the defence panel and places the bought defence (placing it clears the pause).</summary>
     public void OnPurchasedDefence(DefenceType type)
     {
-        HidePanel(defencePanelTrans);
+        HidePanel(defencePanelTrans, keepStagePaused: true);
         Stage?.AddDefence(GetDefenceTypeChgLetter(type));
     }
 
     /// <summary>Closes the canon panel and places the bought canon (placing it clears the pause).</summary>
     public void OnPurchasedCanon(CanonType type)
     {
-        HidePanel(canonPanelTrans);
+        HidePanel(canonPanelTrans, keepStagePaused: true);
         Stage?.AddCanon(type);
     }
 

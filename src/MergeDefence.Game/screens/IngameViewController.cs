@@ -56,8 +56,8 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
     public Vector3 OrgTopUiPos = Vector3.Zero;
     public Vector3 BannerFixTopUiPos = new(0f, -263f, 0f);
 
-    /// <summary>Whether the first ad network's banner is up (the top bar then moves down for it, once per run).</summary>
-    public Func<bool> isBannerShown = static () => false;
+    /// <summary>The top bar moves down for the banner, once per run, when this holds: the first ad network's wrapper is enabled.</summary>
+    public Func<bool> isBannerShown = ScreenServices.IsFirstAdNetworkEnabled;
 
     public readonly List<LetterController> listLetterTemp = new();
 
@@ -127,8 +127,8 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
     {
         leftPanelTrans.anchoredPosition = new Vector2(PanelOutLeftX, leftPanelTrans.anchoredPosition.Y);
         rightPanelTrans.anchoredPosition = new Vector2(PanelOutRightX, rightPanelTrans.anchoredPosition.Y);
-        canonPanelTrans.localScale = Vector3.Zero;
-        defencePanelTrans.localScale = Vector3.Zero;
+        canonPanelTrans.transform.localScale = Vector3.Zero;
+        defencePanelTrans.transform.localScale = Vector3.Zero;
         gameObject.SetActive(false);
     }
 

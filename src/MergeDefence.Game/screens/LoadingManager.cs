@@ -6,7 +6,7 @@ namespace MergeDefence.Game.Screens;
 
 /// <summary>
 /// The "Loading" scene's entry: shows the loading screen, fills its bar by 0.02 every 0.01 s up to 0.95
-/// (it ends near 96%, never 100%) and then loads the target scene asynchronously.
+/// (it ends near 96%, never 100%) and then loads the target scene asynchronously ("Home" when no scene has that name).
 /// </summary>
 public sealed class LoadingManager : Behaviour
 {
@@ -39,9 +39,10 @@ public sealed class LoadingManager : Behaviour
         var next = targetScene;
         if (!EngineContext.Current.scenes.IsRegistered(next))
         {
-            // Nothing to go to: stay on the loading screen rather than fail the frame.
-            Debug.Log($"Loading: no scene named '{next}' to load");
-            yield break;
+            // A missing scene must never leave the player on the loading screen: home is always there.
+            Debug.Log($"Loading: no scene named '{next}'; going to {GameScenes.HomeScene} instead");
+            next = GameScenes.HomeScene;
+            SetTargetScene(next);
         }
         var load = SceneManager.LoadSceneAsync(next);
         while (!load.isDone) yield return null;

@@ -5,7 +5,7 @@ namespace MergeDefence.Game.Screens;
 /// <summary>A slider with a percent or count text: health bars of mobs, the wall and the animated boss, and mission progress.</summary>
 public class LoadingViewController : BaseViewController
 {
-    public Slider? LoadingSliderImg;
+    [OptionalSeat] public Slider? LoadingSliderImg;
     public Text loadingPercentTxt = null!;
 
     public override void OnShow()

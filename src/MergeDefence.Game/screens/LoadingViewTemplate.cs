@@ -9,15 +9,10 @@ namespace MergeDefence.Game.Screens;
 /// <summary>The loading screen as authored: title, one tip card per tip and language, the bar and its percent.</summary>
 public static class LoadingViewTemplate
 {
-    /// <summary>Tips: glyph, English text, Korean text.</summary>
-    public static readonly (string glyph, string english, string korean)[] Tips =
-    [
-        ("Plus", "Drag a character onto one of the same kind to merge them into a stronger one!", "같은 캐릭터끼리 드래그하면 더 강한 캐릭터로 합쳐집니다!"),
-        ("Heart", "Defences on the front line stop the mobs and take their blows.", "방어라인의 방어벽이 몹을 막고 공격을 대신 받습니다."),
-        ("Damage", "Boosters raise the damage or the bullet speed of every character for a while.", "부스터는 잠시 동안 모든 캐릭터의 데미지나 총알 속도를 올려줍니다."),
-        ("Bomb", "Out of trouble? Drop a bomb on the crowd in front of the board.", "위험할 때는 폭탄을 떨어뜨려 몹을 한번에 없애세요."),
-        ("Star", "Canons fire heavy shells until they run out, then make room again.", "캐논은 포탄을 모두 쏘면 사라지고 자리를 비워줍니다."),
-    ];
+    /// <summary>The tips' glyphs; tip i's texts are "SceneLoadingViewController.Tip_i" of the text table.</summary>
+    public static readonly string[] TipGlyphs = ["Plus", "Heart", "Damage", "Bomb", "Star"];
+
+    static string TipKey(int i) => $"SceneLoadingViewController.Tip_{i}";
 
     public static Prefab<SceneLoadingViewController> Create() => new("LoadingView", Build);
 
@@ -38,8 +33,9 @@ public static class LoadingViewTemplate
 
         var view = canvas.gameObject.AddComponent<SceneLoadingViewController>();
         view.viewType = ViewType.LOADING_VIEW;
-        view.TutorialTip_Info = Tips.Select((t, i) => TipCard($"Tip_{i}", root, t.glyph, t.english, Font.standard)).ToArray();
-        view.TutorialTip_Info_KOR = Tips.Select((t, i) => TipCard($"Tip_KOR_{i}", root, t.glyph, t.korean, Font.korean)).ToArray();
+        // One picture per tip and language, as the loading screen switches pictures rather than texts.
+        view.TutorialTip_Info = TipGlyphs.Select((g, i) => TipCard($"Tip_{i}", root, g, TextTable.English(TipKey(i)), Font.standard)).ToArray();
+        view.TutorialTip_Info_KOR = TipGlyphs.Select((g, i) => TipCard($"Tip_KOR_{i}", root, g, TextTable.Korean(TipKey(i)), Font.korean)).ToArray();
 
         var slider = UIFactory.CreateSlider("LoadingSlider", root, new Vector2(860f, 64f), BarBack, Orange);
         slider.interactable = false;

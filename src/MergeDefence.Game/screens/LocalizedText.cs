@@ -15,7 +15,7 @@ public sealed class LocalizedText : Behaviour
     /// <summary>The label's colour on a Korean display, when it changes there.</summary>
     public Color? koreanColor;
 
-    Text label = null!;
+    Text? label;
     Font ownFont = Font.standard;
     Color ownColor;
 
@@ -28,13 +28,6 @@ public sealed class LocalizedText : Behaviour
         return label;
     }
 
-    protected override void Awake()
-    {
-        label = GetComponent<Text>() ?? throw new InvalidOperationException($"'{gameObject.name}' has a localized text but no label");
-        ownFont = label.font;
-        ownColor = label.color;
-    }
-
     protected override void OnEnable()
     {
         (enabled.Value ??= new()).Add(this);
@@ -45,6 +38,12 @@ public sealed class LocalizedText : Behaviour
 
     public void Apply()
     {
+        if (label is null)
+        {
+            label = GetComponent<Text>() ?? throw new InvalidOperationException($"'{gameObject.name}' has a localized text but no label");
+            ownFont = label.font;
+            ownColor = label.color;
+        }
         var korean = DisplayLanguage.IsKorean;
         label.text = korean ? TextTable.Korean(key) : TextTable.English(key);
         label.font = korean ? Font.korean : ownFont;

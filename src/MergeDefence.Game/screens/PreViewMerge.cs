@@ -13,26 +13,13 @@ namespace MergeDefence.Game.Screens;
 /// </summary>
 public sealed class PreViewMerge : Behaviour
 {
-    public const string TitleKOR = "새로운 캐릭터", DamageKOR = "총알 데미지", SpeedKOR = "총알 속도";
-
     public GameObject MergeRoots = null!, CharicPos = null!, CameraObj = null!;
-    public LetterController? CharicterLetter;
+    /// <summary>The model on show (none between previews).</summary>
+    [OptionalSeat] public LetterController? CharicterLetter;
     public Text OrgLevel_Text = null!, OrgAttack_Damage_Text = null!, OrgAttack_Speed_Text = null!;
     public Text NextLevel_Text = null!, NextAttack_Damage_Text = null!, NextAttack_Speed_Text = null!;
     public Text TitleName_Text = null!, Title_Damage_Text = null!, Title_Speed_Text = null!;
     public DefenceTutorial? defenceTutorial;
-
-    bool enabledOnce;
-
-    protected override void OnEnable()
-    {
-        if (enabledOnce) return;
-        enabledOnce = true;
-        if (!DisplayLanguage.IsKorean) return;
-        ScreenKit.Korean(TitleName_Text, TitleKOR);
-        ScreenKit.Korean(Title_Damage_Text, DamageKOR);
-        ScreenKit.Korean(Title_Speed_Text, SpeedKOR);
-    }
 
     public void PreviewCharicMergeSet(int idx)
     {

@@ -7,7 +7,8 @@ public sealed class ProgressBar : BaseViewController
 {
     public Image loadingSliderImage = null!;
     public Slider LoadingSliderImg = null!;
-    public Text? loadingPercentText;
+    /// <summary>The percent text; the wave bars have none (they only ever set the amount).</summary>
+    [OptionalSeat] public Text? loadingPercentText;
 
     public override void OnShow() => SetOnlyLoadingAmount(0f);
 

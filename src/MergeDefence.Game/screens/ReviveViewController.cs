@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using MergeDefence.Engine;
+using MergeDefence.Game.Data;
 using MergeDefence.Game.Stage;
 
 namespace MergeDefence.Game.Screens;
@@ -81,9 +82,11 @@ public sealed class ReviveViewController : BaseViewController
         var t = 0f;
         while (true)
         {
-            if (t >= total)
+            // A revive ad asked for in the last moment must not find the stage already over when it closes.
+            if (t >= total && !ScreenServices.IsRewardedAdShowing())
             {
-                IngameManager.Instance?.GameOver();
+                // The close button or an unrewarded ad may have ended the stage already.
+                if (IngameManager.Instance is { IngameState: IngameState.Ingame_Revive } stage) stage.GameOver();
                 yield break;
             }
             t += Time.deltaTime;

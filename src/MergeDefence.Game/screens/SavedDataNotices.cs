@@ -85,8 +85,8 @@ public sealed class SavedDataNotices : Behaviour
 
     static void Write(Text label, string text)
     {
-        if (Korean) ScreenKit.Korean(label, text);
-        else label.text = text;
+        if (Korean) label.font = Font.korean;
+        label.text = text;
     }
 
     void Build(Transform root)

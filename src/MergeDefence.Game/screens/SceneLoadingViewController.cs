@@ -7,7 +7,7 @@ public sealed class SceneLoadingViewController : BaseViewController
 {
     public Image[] TutorialTip_Info = [];
     public Image[] TutorialTip_Info_KOR = [];
-    public Slider? LoadingSliderImg;
+    [OptionalSeat] public Slider? LoadingSliderImg;
     public Text loadingPercentTxt = null!;
 
     public override void OnShow()

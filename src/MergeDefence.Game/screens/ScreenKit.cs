@@ -171,11 +171,4 @@ public static class ScreenKit
         close.onClick.AddListener(popup.Close);
         return close;
     }
-
-    /// <summary>Writes a text in the Korean font (the labels a Korean display re-captions).</summary>
-    public static void Korean(Text label, string text)
-    {
-        label.font = Font.korean;
-        label.text = text;
-    }
 }

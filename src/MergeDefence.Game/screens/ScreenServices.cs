@@ -18,6 +18,12 @@ public static class ScreenServices
         if (Sound is { } s) s.PlaySound(clip(s));
     }
 
+    /// <summary>The first ad network's wrapper is there and enabled (the screens move their top bars for its banner).</summary>
+    public static bool IsFirstAdNetworkEnabled() => ServicesManager.Instance?.AdLayer?.admobController is { enabled: true };
+
+    /// <summary>A rewarded ad asked for has not ended yet.</summary>
+    public static bool IsRewardedAdShowing() => ServicesManager.Instance?.AdManager.IsRewardedAdShowing == true;
+
     public static bool IsRewardedAdReady() => ServicesManager.Instance?.AdManager.IsRewardedAdReady() == true;
 
     /// <summary>Shows the rewarded ad found ready; <paramref name="closed"/> hears how it ended (Failed at once when there is no hub).</summary>

@@ -1,6 +1,7 @@
 using MergeDefence.Engine;
 using MergeDefence.Game.Content;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Progression;
 
 namespace MergeDefence.Game.Screens;
 
@@ -22,7 +23,7 @@ public static class ScreenTemplates
     [
         PlaceholderViewTemplate.Home(),
         PlaceholderViewTemplate.Create<LeaderboardViewController>("LeaderboardView", ViewType.LEADERBOARD_VIEW, "LEADERBOARD"),
-        PlaceholderViewTemplate.Create<DailyRewardViewController>("DailyRewardView", ViewType.DAILY_REWARD_VIEW, "DAILY REWARD"),
+        DailyRewardViewTemplate.Create(),
         LoadingViewTemplate.Create(),
         IngameViewTemplate.Create(),
         ReviveViewTemplate.Create(),

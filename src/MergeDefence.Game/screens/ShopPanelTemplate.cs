@@ -18,13 +18,15 @@ static class ShopPanelTemplate
         view.defenceItemControllerTemplate = new("DefenceItem", DefenceCard);
     }
 
-    static RectTransform ShopPanel(Transform root, string name, string title, Color color,
+    static ShopPanel ShopPanel(Transform root, string name, string title, Color color,
         out RectTransform content, out Text coins, Action close)
     {
         var panel = ScreenKit.Panel(name, root, Centre, new Vector2(0f, 40f), new Vector2(960f, 1360f), PanelFill, 48f);
+        var popup = panel.gameObject.AddComponent<ShopPanel>();
         // The shade is the panel's first child and larger than the screen, so it scales in with the panel.
         var shade = UIFactory.CreateImage("Shade", panel.transform, new Vector2(4000f, 4000f), Dim);
         UIFactory.Place(shade.rectTransform, Centre, Vector2.Zero, new Vector2(4000f, 4000f));
+        popup.shade = shade;
         var card = UIFactory.CreateImage("Card", panel.transform, Vector2.Zero, PanelFill);
         card.cornerRadius = 48f;
         UIFactory.Stretch(card.rectTransform);
@@ -35,12 +37,13 @@ static class ShopPanelTemplate
         var x = Button("CloseButton", panel.transform, new Vector2(1f, 1f), new Vector2(30f, 30f), new Vector2(130f, 130f), Red);
         Icon("Glyph", x.transform, Centre, Vector2.Zero, 90f, IconFactory.Glyph("Close"));
         x.onClick.AddListener(close);
+        popup.closeButton = x;
         var list = UIFactory.CreateScrollList("List", panel.transform, new Vector2(900f, 1100f), 18f);
         UIFactory.Place(list.rectTransform, BottomCentre, new Vector2(0f, 30f), new Vector2(900f, 1100f));
         content = list.content!;
         panel.rectTransform.localScale = Vector3.Zero;
         panel.gameObject.SetActive(false);
-        return panel.rectTransform;
+        return popup;
     }
 
     static GameObject CanonCard()

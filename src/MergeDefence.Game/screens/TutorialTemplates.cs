@@ -44,11 +44,13 @@ static class TutorialTemplates
         return hand.gameObject;
     }
 
-    static Text Info(Transform parent, Vector2 position, string text)
+    /// <summary>An instruction pill; with <paramref name="fixedKey"/> its label keeps that text of the table.</summary>
+    static Text Info(Transform parent, Vector2 position, string key, bool fixedKey = true)
     {
         var pill = Panel("InfoPill", parent, Centre, position, new Vector2(900f, 130f), Color.FromBytes(30, 34, 60, 215), 65f);
         pill.raycastTarget = false;
-        return Label("Info_Text", pill.transform, Centre, Vector2.Zero, new Vector2(860f, 110f), text, 64, Gold);
+        var label = Label("Info_Text", pill.transform, Centre, Vector2.Zero, new Vector2(860f, 110f), TextTable.English(key), 64, Gold);
+        return fixedKey ? LocalizedText.Attach(label, key) : label;
     }
 
     static IngameTutorialMng BuildFirstPlay(IngameViewController view, Transform root)
@@ -59,7 +61,7 @@ static class TutorialTemplates
         t.SellCharicterPoint = Marker("SellCharicterPoint", layer, Centre, BoardTileC).gameObject;
         t.MergePoint_1 = Marker("MergePoint_1", layer, Centre, BoardTileA).gameObject;
         t.MergePoint_2 = Marker("MergePoint_2", layer, Centre, BoardTileB).gameObject;
-        t.Info_Text = Info(layer, new Vector2(0f, -520f), IngameTutorialMng.BuyText);
+        t.Info_Text = Info(layer, new Vector2(0f, -520f), "IngameTutorialMng.Buy", fixedKey: false);
         // The instruction pill is the tap area: during the merge step a tap on it completes the step.
         var pill = t.Info_Text.transform.parent!.gameObject;
         pill.GetComponent<Image>()!.raycastTarget = true;
@@ -79,7 +81,7 @@ static class TutorialTemplates
         Shade("Shade", layer);
         var t = layer.gameObject.AddComponent<BoosterTutorialMng>();
         t.ingameView = view;
-        t.Info_Text = Info(layer, new Vector2(0f, -120f), "Use the DAMAGE booster for FREE!");
+        t.Info_Text = Info(layer, new Vector2(0f, -120f), "BoosterTutorialMng.Info_Text");
         var damage = Button("BoosterDamageIcon", layer, new Vector2(1f, 0f), new Vector2(IngameViewController.PanelInRightX - 5f, HudSideBars.BarBottom + 360f), new Vector2(170f, 160f), Red);
         Icon("Icon", damage.transform, Centre, Vector2.Zero, 96f, IconFactory.Glyph("Damage"));
         damage.onClick.AddListener(t.OnClickBoosterDamage);
@@ -100,10 +102,10 @@ static class TutorialTemplates
         Shade("Shade", layer);
         var t = layer.gameObject.AddComponent<DefenceTutorial>();
         t.ingameView = view;
-        t.Info_Text = Info(layer, new Vector2(0f, -60f), "Take a DEFENCE for FREE!");
-        t.Info_Text_1 = Info(layer, new Vector2(0f, -210f), "Defences move along the defence line.");
-        t.Info_Text_2 = Info(layer, new Vector2(0f, -360f), "Defences merge with each other.");
-        t.Info_Text_3 = Info(layer, new Vector2(0f, -510f), "Defences can be sold.");
+        t.Info_Text = Info(layer, new Vector2(0f, -60f), "DefenceTutorial.Info_Text");
+        t.Info_Text_1 = Info(layer, new Vector2(0f, -210f), "DefenceTutorial.Info_Text_1");
+        t.Info_Text_2 = Info(layer, new Vector2(0f, -360f), "DefenceTutorial.Info_Text_2");
+        t.Info_Text_3 = Info(layer, new Vector2(0f, -510f), "DefenceTutorial.Info_Text_3");
         foreach (var extra in new[] { t.Info_Text_1, t.Info_Text_2, t.Info_Text_3 })
         {
             extra.color = Color.white;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Progression;
 using MergeDefence.Game.Stage;
 
 namespace MergeDefence.Game.Screens;

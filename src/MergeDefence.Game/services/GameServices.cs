@@ -11,8 +11,14 @@ public sealed class GameServices
 {
     public required GameContent content { get; init; }
 
-    /// <summary>The rewarded-ad seat; by default none is ever ready.</summary>
-    public IRewardedAdService ads { get; init; } = new AdManager();
+    /// <summary>The rewarded-ad seat when the run has no <see cref="adNetworks"/>; by default none is ever ready.</summary>
+    public IRewardedAdService ads { get; init; } = new NoAds();
+
+    /// <summary>
+    /// The house ad networks; when set, the hub carries the ad layer over them (banner, interstitials, rewarded
+    /// ads with their pay-outs) and its <see cref="AdManager"/> is the rewarded-ad seat instead of <see cref="ads"/>.
+    /// </summary>
+    public AdNetworkSettings? adNetworks { get; init; }
 
     /// <summary>The online ranking, or null when the run has none (scores then go nowhere).</summary>
     public IOnlineRankingService? ranking { get; init; }

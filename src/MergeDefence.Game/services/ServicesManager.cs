@@ -19,6 +19,7 @@ public sealed class ServicesManager : Behaviour
     SoundManager soundManager = null!;
     CoinManager coinManager = null!;
     AbilityManager abilityManager = null!;
+    DailyRewardManager dailyRewardManager = null!;
 
     GameServices services = null!;
 
@@ -29,13 +30,18 @@ public sealed class ServicesManager : Behaviour
 
     /// <summary>What the host built this run from.</summary>
     public GameServices Services => services;
-    public IRewardedAdService AdManager => services.ads;
+    /// <summary>The rewarded-ad seat: the ad layer when the run has ad networks, else the host's <see cref="GameServices.ads"/>.</summary>
+    public IRewardedAdService AdManager => adManager ?? services.ads;
+    AdManager? adManager;
+    /// <summary>The ad layer itself (banner, networks), when the run has ad networks.</summary>
+    public AdManager? AdLayer => adManager;
     /// <summary>The screens' handlers for calls the services make into them (reward pay-outs).</summary>
     public ScreenHandlers Handlers { get; } = new();
 
     public SoundManager SoundManager => soundManager;
     public CoinManager CoinManager => coinManager;
     public AbilityManager AbilityManager => abilityManager;
+    public DailyRewardManager DailyRewardManager => dailyRewardManager;
 
     protected override void Awake()
     {
@@ -85,6 +91,10 @@ public sealed class ServicesManager : Behaviour
         hub.coinManager.SetConfiguration(content.CoinWallet);
         hub.coinManager.soundManager = hub.soundManager;
         hub.coinManager.abilityManager = hub.abilityManager;
+
+        hub.dailyRewardManager = go.AddComponent<DailyRewardManager>();
+        hub.dailyRewardManager.Setup(content.DailyRewards, services.clock);
+        if (services.adNetworks is { } networks) hub.adManager = Screens.HouseAds.Attach(go, content, networks);
         return Instance is { } live && live != hub ? live : hub;
     }
 

@@ -44,6 +44,8 @@ public sealed partial class IngameManager
     public void BossStageStart()
     {
         IsRevived = false;
+        // The boss phase begins play anew.
+        playBegun = false;
         disableTouch = false;
         waveParamsIndex = 0;
         confettiRoot?.SetActive(false);

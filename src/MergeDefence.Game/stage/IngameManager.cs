@@ -229,7 +229,9 @@ public sealed partial class IngameManager : Behaviour
         worldMap.SetActive(true);
     }
 
-    /// <summary>Enters play: first start, or the continuation after a revive.</summary>
+    bool playBegun;
+
+    /// <summary>Enters play: first start (once per phase; the boss phase is a new one), or the continuation after a revive.</summary>
     public void PlayingGame()
     {
         IngameState = IngameState.Ingame_Playing;
@@ -237,8 +239,8 @@ public sealed partial class IngameManager : Behaviour
         {
             StartCoroutine(CRShowViewWithDelay(ViewType.INGAME_VIEW, 0f));
             Sound?.ResumeMusic(MusicFade);
-            // The line may have met a part of the boss (a snake segment), so look up from the collider.
-            if (IsBossState) detectedTarget?.GetComponentInParent<BossController>()?.OnExplode();
+            // The line may have met a part of the boss or a snake's segment, which is a root of its own.
+            if (IsBossState && detectedTarget is not null) PoolManager.Instance?.FindBossOfPart(detectedTarget)?.OnExplode();
             else ClearNearFinishLine();
             foreach (var letter in listActiveLetter)
             {
@@ -247,6 +249,9 @@ public sealed partial class IngameManager : Behaviour
             }
             return;
         }
+        // The first-play HUD begins play before its tutorial shows; ending the tutorial must not start a second wave stream.
+        if (playBegun) return;
+        playBegun = true;
         Sound?.PlayMusic(backgroundMusic, MusicFade);
         if (IsBossState)
         {

@@ -130,6 +130,17 @@ public sealed class PoolManager : Behaviour
 
     public BossController? FindBossController(Transform t) => FindAny(listBossController, t);
 
+    /// <summary>The snake trailing <paramref name="t"/> as a segment in play, or null (segments are roots of their own).</summary>
+    public SnakeController? FindSnakeOfSegment(Transform t)
+    {
+        foreach (var boss in listBossController)
+            if (boss is SnakeController snake && snake.listActiveBodies.Contains(t)) return snake;
+        return null;
+    }
+
+    /// <summary>The boss a collider found in the scene belongs to: the pooled boss at its root, or the snake of a segment.</summary>
+    public BossController? FindBossOfPart(Transform t) => FindBossController(t.root) ?? FindSnakeOfSegment(t.root);
+
     /// <summary>Nearest active mob in the lane of <paramref name="p"/> (half-width 3.8, 7.8 on the front row).</summary>
     public Transform? FindClosestTarget(Vector3 p) => Closest(listTargetController, p, 3.8f);
 

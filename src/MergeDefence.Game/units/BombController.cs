@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using MergeDefence.Engine;
+using MergeDefence.Game.Stage;
 
 namespace MergeDefence.Game.Units;
 
 /// <summary>
-/// A bomb the player drags onto the mobs' path. On its first contact with anything but a bomb, shot or
-/// defence, its blast box grows by the bomb level's area factor for 0.25 s; every mob and coin mob whose
-/// contact with it begins in that time dies.
+/// A bomb the player drags onto the mobs' path. On its first contact with anything but a bomb, shot,
+/// defence or a snake's trailing segment, its blast box grows by the bomb level's area factor for 0.25 s;
+/// every mob and coin mob whose contact with it begins in that time dies.
 /// </summary>
 public sealed class BombController : Behaviour, ICollisionHandler
 {
@@ -48,6 +49,8 @@ public sealed class BombController : Behaviour, ICollisionHandler
     {
         var other = collision.gameObject;
         if (CollisionStep != 0 || other.CompareTag(UnitTags.Bomb) || other.CompareTag(UnitTags.Bullet) || other.CompareTag(UnitTags.Defence)) return;
+        // A snake's trailing segment is a body for shots and the finish line only.
+        if (PoolManager.Instance?.FindSnakeOfSegment(other.transform) is not null) return;
         boxcol.size = authoredSize * fBombSize;
         CollisionStep = 1;
         StartCoroutine(CRExplode());

@@ -59,11 +59,14 @@ public static class BossTemplates
         return snake;
     }
 
+    // A segment is a root of its own with a body box on the boss layer: shots and the finish line meet it,
+    // but no boss is found from it, so a shot that meets it damages nothing.
     static GameObject Segment(BossType type, Color color)
     {
         var go = new GameObject($"SnakeSegment_{type}") { layer = UnitLayers.Boss };
         go.AddComponent<MeshFilter>().mesh = BossModels.SnakeSegment;
         go.AddComponent<MeshRenderer>().sharedMaterial = new Material($"{type}_Segment", color);
+        AddBox(go, BossModels.SnakeSegment.bounds);
         return go;
     }
 

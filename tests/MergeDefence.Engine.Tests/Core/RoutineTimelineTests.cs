@@ -207,6 +207,30 @@ public sealed class RoutineTimelineTests : IDisposable
     }
 
     [Fact]
+    public void Hold_stops_scaled_time_and_physics_but_not_real_time_and_keeps_the_time_scale()
+    {
+        var scaled = new List<int>();
+        var real = new List<int>();
+        var runner = NewRunner();
+        Time.timeScale = 2f;
+        runner.StartCoroutine(Marks(scaled, new WaitForSeconds(1f)));
+        runner.StartCoroutine(Marks(real, new WaitForSecondsRealtime(1f)));
+        host.Step(15);
+        Time.hold = true;
+        var steps = host.context.time.fixedStepCount;
+        host.Step(120);
+        Assert.Equal(0f, Time.deltaTime);
+        Assert.Equal(steps, host.context.time.fixedStepCount);
+        Assert.Equal([0], scaled);
+        Assert.Equal([0, 60], real);
+        Time.hold = false;
+        host.Step(15);
+        Assert.Equal(2f, Time.timeScale);
+        // 15 frames at scale 2 before the hold and 15 after make the 1 s of scaled time.
+        Assert.Equal([0, 150], scaled);
+    }
+
+    [Fact]
     public void Delayed_call_by_name_uses_scaled_time_and_dies_with_its_component()
     {
         var go = new GameObject("caller");

@@ -6,7 +6,7 @@ public sealed record DriverSettings
     /// <summary>The seed every driver run uses unless a test asks for another (a failing test prints its seed).</summary>
     public const int DefaultSeed = 20240517;
 
-    /// <summary>The scene to reach; null stays in the first loading scene.</summary>
+    /// <summary>The scene to reach; null stays in the first loading scene (or, without <see cref="throughLoading"/>, loads none: the hub alone).</summary>
     public string? scene { get; init; } = GameDriver.BareStage;
 
     /// <summary>The driver's start runs until <see cref="scene"/> is the active scene; false returns right after the first loading frame.</summary>
@@ -24,6 +24,9 @@ public sealed record DriverSettings
     public int seed { get; init; } = DefaultSeed;
 
     public FakeAds ads { get; init; } = new();
+
+    /// <summary>The real ad layer over house networks set this way (then <see cref="ads"/> is not used); null keeps the fake.</summary>
+    public MergeDefence.Game.Services.AdNetworkSettings? houseAds { get; init; }
 
     public FakeClock clock { get; init; } = new();
 

@@ -24,6 +24,8 @@ public sealed class FakeAds : IRewardedAdService
 
     public bool IsOpen { get; private set; }
 
+    public bool IsRewardedAdShowing => IsOpen;
+
     public bool IsRewardedAdReady() => ready;
 
     public void ShowRewardedAd(Action<RewardedAdOutcome>? closed = null)

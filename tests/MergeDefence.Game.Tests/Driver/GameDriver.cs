@@ -29,6 +29,9 @@ public sealed class GameDriver : IDisposable
 
     public static GameDriver Start(DriverSettings? settings = null) => new(settings ?? new DriverSettings());
 
+    /// <summary>The hub alone, made over <paramref name="saved"/> data and run one frame, with no scene.</summary>
+    public static GameDriver HubOnly(Action? saved = null) => Start(new() { throughLoading = false, scene = null, saved = saved });
+
     GameDriver(DriverSettings settings)
     {
         this.settings = settings;
@@ -40,6 +43,7 @@ public sealed class GameDriver : IDisposable
             seed = settings.seed,
             dataDirectory = settings.dataDirectory,
             systemLanguage = settings.korean ? "ko" : "en",
+            log = Log.Add,
         });
         settings.saved?.Invoke();
         IOnlineRankingService? ranking = null;
@@ -52,6 +56,7 @@ public sealed class GameDriver : IDisposable
         {
             content = GameContent.Load(),
             ads = settings.ads,
+            adNetworks = settings.houseAds,
             ranking = ranking,
             clock = settings.clock,
             seed = settings.seed,
@@ -71,13 +76,19 @@ public sealed class GameDriver : IDisposable
         else
         {
             StageScenes.Register();
-            host.LoadScene(settings.scene ?? StageScenes.Ingame);
+            if (settings.scene is { } scene) host.LoadScene(scene);
+            else host.Step();
         }
     }
+
+    /// <summary>The run's log lines (the engine's and the game's), in order.</summary>
+    public List<string> Log { get; } = new();
 
     public GameServices Services { get; }
     public ServicesManager Hub { get; }
     public FakeAds Ads => settings.ads;
+    /// <summary>The real ad layer, when the run has <see cref="DriverSettings.houseAds"/>.</summary>
+    public AdManager AdLayer => Hub.AdLayer ?? throw new InvalidOperationException("this run has no house ads (set DriverSettings.houseAds)");
     public FakeClock Clock => settings.clock;
     public int Seed => settings.seed;
 

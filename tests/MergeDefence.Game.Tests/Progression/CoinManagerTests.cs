@@ -1,5 +1,5 @@
 using MergeDefence.Engine;
-using MergeDefence.Game.Tests.Services;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Progression;
 
@@ -8,8 +8,8 @@ public class CoinManagerTests
     [Fact]
     public void With_no_saved_balance_the_wallet_holds_the_authored_start_coins()
     {
-        using var w = new HubHost();
-        var coins = w.hub.CoinManager;
+        using var w = GameDriver.HubOnly();
+        var coins = w.Hub.CoinManager;
         Assert.Equal(300, coins.initialCoins);
         Assert.Equal(300, coins.TotalCoins);
         coins.TotalCoins = 75;
@@ -22,9 +22,9 @@ public class CoinManagerTests
     [InlineData(0.5f)]
     public void A_count_saves_the_exact_end_at_once_and_the_display_rises_to_it(float frameTime)
     {
-        using var w = new HubHost();
+        using var w = GameDriver.HubOnly();
         w.host.frameTime = frameTime;
-        var coins = w.hub.CoinManager;
+        var coins = w.Hub.CoinManager;
         coins.TotalCoins = 50;
         coins.IncreaseTotalCoins(100, 0f);
         var shown = new List<int>();
@@ -42,8 +42,8 @@ public class CoinManagerTests
     [Fact]
     public void Overlapping_counts_each_count_exactly_once()
     {
-        using var w = new HubHost();
-        var coins = w.hub.CoinManager;
+        using var w = GameDriver.HubOnly();
+        var coins = w.Hub.CoinManager;
         coins.TotalCoins = 1000;
         coins.IncreaseTotalCoins(200, 0f);
         w.host.Step(5);
@@ -65,9 +65,9 @@ public class CoinManagerTests
     [Fact]
     public void Increases_play_the_reward_sound_before_their_delay_and_a_removal_plays_none()
     {
-        using var w = new HubHost();
-        var coins = w.hub.CoinManager;
-        var rewarded = w.hub.SoundManager.Rewarded;
+        using var w = GameDriver.HubOnly();
+        var coins = w.Hub.CoinManager;
+        var rewarded = w.Hub.SoundManager.Rewarded;
         coins.RemoveTotalCoins(10, 0f);
         Assert.DoesNotContain(w.Audio.Played, p => p.clip == rewarded);
         coins.IncreaseTotalCoins(10, 2f);
@@ -85,19 +85,19 @@ public class CoinManagerTests
     [InlineData(80, 20, 40, 1200)]
     public void Reward_amounts_follow_the_price_base(int runningPart, int step, int roulette, int ingame)
     {
-        using var w = new HubHost();
-        var ability = w.hub.AbilityManager;
+        using var w = GameDriver.HubOnly();
+        var ability = w.Hub.AbilityManager;
         ability.CurrentBuyNeedCoin = runningPart;
         ability.CharicBuyLevelCoin = [step];
-        Assert.Equal(roulette, w.hub.CoinManager.GetEndGameRolletRewardCoin());
-        Assert.Equal(ingame, w.hub.CoinManager.GetIngameRewardCoin());
+        Assert.Equal(roulette, w.Hub.CoinManager.GetEndGameRolletRewardCoin());
+        Assert.Equal(ingame, w.Hub.CoinManager.GetIngameRewardCoin());
     }
 
     [Fact]
     public void Rewarded_gifts_stay_in_the_authored_range()
     {
-        using var w = new HubHost();
-        var coins = w.hub.CoinManager;
+        using var w = GameDriver.HubOnly();
+        var coins = w.Hub.CoinManager;
         var gifts = Enumerable.Range(0, 400).Select(_ => coins.GetRewardedCoins()).ToList();
         Assert.All(gifts, g => Assert.InRange(g, coins.minRewardedCoins, coins.maxRewardedCoins - 1));
         Assert.Contains(coins.minRewardedCoins, gifts);

@@ -90,4 +90,59 @@ public class FirstPlayTests
         Assert.False(s.Hud.DefenceTutorial_Mng.gameObject.activeSelf);
         Assert.Equal(0, SavedData.DefenceTutorialClear.Read());
     }
+
+    /// <summary>Buys and sells through the tutorial's first two steps, as a player does, up to the merge step.</summary>
+    static void ToMergeStep(GameDriver s)
+    {
+        var hud = s.Hud;
+        s.Tap(hud.CreateLetterButton);
+        s.RunSeconds(0.5f);
+        s.DragTo(s.Letters()[^1], s.Centre(hud.CreateLetterButton));
+        s.Step(2);
+        s.Tap(hud.SellCharicPanelTrans, "OK");
+        s.RunSeconds(0.5f);
+        Assert.Equal(IngameTutorialStep.MERGE_CHARICTER, s.Stage.CurrentStepTutorial);
+    }
+
+    [Fact]
+    public void A_tap_on_the_pill_during_the_merge_step_records_the_tutorial_so_the_next_stage_sends_its_mobs()
+    {
+        using var s = FreshLevel1();
+        ToMergeStep(s);
+        var tutorial = s.Hud.IngameTutorial_Mng;
+        s.Tap(tutorial.Info_Text.transform.parent!.GetComponent<Button>()!);
+        Assert.False(tutorial.gameObject.activeSelf);
+        Assert.False(s.Stage.isTutorial_Playing);
+        Assert.Equal(1, SavedData.Tutorial.Read());
+
+        // The next campaign stage is an ordinary one: play begins and mobs come.
+        s.Hud.LoadScene(StageScenes.Ingame, 0.25f);
+        s.RunUntil(() => s.SceneName == LoadingScene.Name, 60, "the loading scene");
+        s.RunUntilScene(StageScenes.Ingame);
+        s.RunUntil(() => s.Pool.listTargetController.Any(m => m.gameObject.activeSelf), 600, "a mob on the field");
+        Assert.False(s.Stage.isTutorial_Playing);
+    }
+
+    [Fact]
+    public void Ending_the_tutorial_early_does_not_start_the_waves_a_second_time()
+    {
+        using var s = FreshLevel1();
+        s.RunSeconds(2.5f);
+        var tutorial = s.Hud.IngameTutorial_Mng;
+        s.Tap(tutorial.SkipBtn.GetComponent<Button>()!);
+        // Every spawn activates a pooled mob; a second wave stream would send a second copy of the wave.
+        var spawns = 0;
+        var active = new HashSet<MergeDefence.Game.Units.TargetController>();
+        for (var frame = 0; frame < 60 * 8; frame++)
+        {
+            s.Step();
+            foreach (var mob in s.Pool.listTargetController)
+            {
+                if (!mob.gameObject.activeSelf) active.Remove(mob);
+                else if (active.Add(mob)) spawns++;
+            }
+        }
+        Assert.Equal(0, s.Stage.waveParamsIndex);
+        Assert.InRange(spawns, 1, s.Stage.TotalTargetMob);
+    }
 }

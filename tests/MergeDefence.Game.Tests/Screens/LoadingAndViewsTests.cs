@@ -120,4 +120,30 @@ public class LoadingAndViewsTests
         s.host.RunSeconds(0.6f);
         Assert.Equal(new Vector2(300f, 620f), panel.anchoredPosition);
     }
+
+    [Fact]
+    public void A_request_for_a_scene_that_does_not_exist_goes_home_instead_of_staying_on_the_loading_screen()
+    {
+        using var s = GameDriver.Start();
+        s.ShowHud(level: 3).LoadScene("NoSuchScene", 0.25f);
+        s.RunUntil(() => s.SceneName == LoadingScene.Name, 60, "the loading scene");
+        s.RunUntilScene(GameScenes.HomeScene);
+        s.Step();
+        Assert.Equal(ViewType.HOME_VIEW, s.Views.ActiveViewType);
+        Assert.Contains(s.Log, l => l.Contains("NoSuchScene"));
+    }
+
+    [Fact]
+    public void The_end_screens_character_button_never_strands_the_player_on_the_loading_screen()
+    {
+        using var s = GameDriver.Start();
+        s.Views.OnShowView(ViewType.ENDGAME_VIEW);
+        s.Step();
+        s.Tap(s.Views.EndGameViewController!, "CharacterButton");
+        s.RunUntil(() => s.SceneName == LoadingScene.Name, 60, "the loading scene");
+        s.RunUntil(() => s.SceneName != LoadingScene.Name, 600, "leaving the loading scene");
+        s.Step();
+        Assert.NotEqual(ViewType.LOADING_VIEW, s.Views.ActiveViewType);
+        Assert.True(s.Views.currentViewController!.gameObject.activeSelf);
+    }
 }

@@ -8,7 +8,7 @@ namespace MergeDefence.Game.Tests.Screens;
 
 public class PopupStackTests
 {
-    public enum HudPopup { Pause, Sell, FreeCoins }
+    public enum HudPopup { Pause, Sell, FreeCoins, CanonShop, DefenceShop }
 
     static Popup Open(GameDriver s, HudPopup which)
     {
@@ -22,6 +22,14 @@ public class PopupStackTests
                 s.Stage.SellDummyColl = true;
                 s.Step();
                 return hud.SellCharicPanelTrans;
+            case HudPopup.CanonShop:
+                hud.OnClickCanonButton();
+                s.Step();
+                return hud.canonPanelTrans;
+            case HudPopup.DefenceShop:
+                hud.OnClickDefenceButton();
+                s.Step();
+                return hud.defencePanelTrans;
             default:
                 hud.FreeCoinDisplay(true);
                 s.Step();
@@ -34,6 +42,8 @@ public class PopupStackTests
     [InlineData(HudPopup.Pause)]
     [InlineData(HudPopup.Sell)]
     [InlineData(HudPopup.FreeCoins)]
+    [InlineData(HudPopup.CanonShop)]
+    [InlineData(HudPopup.DefenceShop)]
     public void Esc_closes_the_open_popup_through_its_own_close_handler_and_the_stage_goes_on(HudPopup which)
     {
         using var s = GameDriver.Start();

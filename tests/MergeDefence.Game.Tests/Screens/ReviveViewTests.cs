@@ -3,30 +3,32 @@ using MergeDefence.Game.Data;
 using MergeDefence.Game.Screens;
 using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Screens;
 
 public class ReviveViewTests
 {
+    /// <summary>A bare stage offering its revive, with the run's revive screen shown.</summary>
     sealed class ReviveStage : IDisposable
     {
-        public readonly SimulationHost host = new();
+        readonly GameDriver driver = GameDriver.Start();
         public readonly IngameManager stage;
         public readonly ReviveViewController view;
 
+        public SimulationHost host => driver.host;
+
         public ReviveStage()
         {
-            ServicesManager.Create(GameServices.Default());
-            stage = new GameObject("IngameManager").AddComponent<IngameManager>();
+            stage = driver.Stage;
             stage.IngameState = IngameState.Ingame_Revive;
-            view = EngineObject.Instantiate(ReviveViewTemplate.Create());
-            host.Step();
-            view.OnShow();
+            view = driver.Views.ReviveViewController!;
+            driver.Views.OnShowView(ViewType.REVIVE_VIEW);
         }
 
         public bool Over => stage.IngameState == IngameState.Ingame_GameOver;
 
-        public void Dispose() => host.Dispose();
+        public void Dispose() => driver.Dispose();
     }
 
     // The label counts down once a second from 0.75 s on; the bar empties over the same five seconds.

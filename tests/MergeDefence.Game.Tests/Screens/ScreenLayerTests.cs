@@ -73,6 +73,57 @@ public class ScreenLayerTests
         Assert.All([pause, sell], l => Assert.Equal(korean ? Font.korean : Font.standard, l.font));
     }
 
+    public static TheoryData<bool> Languages() => new(false, true);
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_tutorials_and_the_merge_preview_use_the_table_texts_of_the_display_language(bool korean)
+    {
+        using var s = GameDriver.Start(new() { korean = korean });
+        var hud = s.ShowHud(level: 3);
+        var booster = hud.BoosterTutorial_Mng;
+        var defence = hud.DefenceTutorial_Mng;
+        var preview = hud.previewMergeMng;
+        foreach (var part in new Component[] { booster, defence, preview }) part.gameObject.SetActive(true);
+        (Text label, string english, string korean)[] expected =
+        [
+            (booster.Info_Text, "Use the DAMAGE booster for FREE!", "부스터를 무료로 사용하세요."),
+            (defence.Info_Text, "Take a DEFENCE for FREE!", "방어벽을 무료로 받으세요."),
+            (defence.Info_Text_1, "Defences move along the defence line.", "방어라인에 이동이 가능합니다."),
+            (defence.Info_Text_2, "Defences merge with each other.", "방어벽끼리 병합이 가능합니다."),
+            (defence.Info_Text_3, "Defences can be sold.", "방어벽을 판매할수 있습니다."),
+            (preview.TitleName_Text, "NEW CHARACTER", "새로운 캐릭터"),
+            (preview.Title_Damage_Text, "Bullet Damage", "총알 데미지"),
+            (preview.Title_Speed_Text, "Bullet Speed", "총알 속도"),
+        ];
+        Assert.All(expected, e =>
+        {
+            Assert.Equal(korean ? e.korean : e.english, e.label.text);
+            Assert.Equal(korean ? Font.korean : Font.standard, e.label.font);
+        });
+
+        var steps = hud.IngameTutorial_Mng;
+        steps.ShowTutorial_BuyCharicter();
+        Assert.Equal(korean ? "클릭해서 구매하세요." : "Click and BUY!", steps.Info_Text.text);
+        steps.ShowTutorial_SellCharicter();
+        Assert.Equal(korean ? "드래그를 해서 판매하세요." : "Drag And Sell", steps.Info_Text.text);
+        steps.ShowTutorial_Merge();
+        Assert.Equal(korean ? "드래그를 해서 합치세요." : "Drag And Merge", steps.Info_Text.text);
+        Assert.Equal(korean ? Font.korean : Font.standard, steps.Info_Text.font);
+    }
+
+    [Fact]
+    public void Every_text_of_the_table_has_both_languages()
+    {
+        Assert.NotEmpty(TextTable.Keys);
+        Assert.All(TextTable.Keys, key =>
+        {
+            Assert.False(string.IsNullOrWhiteSpace(TextTable.English(key)), key);
+            Assert.False(string.IsNullOrWhiteSpace(TextTable.Korean(key)), key);
+        });
+        Assert.Throws<KeyNotFoundException>(() => TextTable.Get("No.Such_Text"));
+    }
+
     [Fact]
     public void Labels_follow_a_language_change_when_re_applied()
     {

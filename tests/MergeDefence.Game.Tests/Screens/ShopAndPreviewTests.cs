@@ -72,7 +72,7 @@ public class ShopAndPreviewTests
         s.Tap(hud.leftPanelTrans.GetComponentsInChildren<Button>().Single(b => b.name == "CanonButton"));
         s.host.RunSeconds(0.6f);
         Assert.True(hud.canonPanelTrans.gameObject.activeSelf);
-        Assert.Equal(1f, hud.canonPanelTrans.localScale.X, 3);
+        Assert.Equal(1f, hud.canonPanelTrans.transform.localScale.X, 3);
         Assert.True(s.Stage.IsPause);
         Assert.Equal(IngameViewController.PanelOutLeftX, hud.leftPanelTrans.anchoredPosition.X, 1);
         Assert.Equal(IngameViewController.PanelOutRightX, hud.rightPanelTrans.anchoredPosition.X, 1);

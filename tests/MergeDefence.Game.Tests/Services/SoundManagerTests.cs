@@ -2,6 +2,7 @@ using MergeDefence.Engine;
 using MergeDefence.Game.Content;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Services;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Services;
 
@@ -10,8 +11,8 @@ public class SoundManagerTests
     [Fact]
     public void First_start_saves_both_switches_on_and_every_named_clip_comes_from_the_kit()
     {
-        using var w = new HubHost();
-        var sound = w.hub.SoundManager;
+        using var w = GameDriver.HubOnly();
+        var sound = w.Hub.SoundManager;
         Assert.Equal((1, 1), (PlayerPrefs.GetInt("VORANTH_SOUND"), PlayerPrefs.GetInt("VORANTH_MUSIC")));
         Assert.False(sound.IsSoundOff() || sound.IsMusicOff());
         AudioClip?[] clips = [sound.Button, sound.CollectCoinItem, sound.ObjectTakeDamage, sound.ObjectExploded, sound.TouchObject,
@@ -25,8 +26,8 @@ public class SoundManagerTests
     [Fact]
     public void Saved_switches_mute_the_outputs_at_start_and_toggles_flip_them()
     {
-        using var w = new HubHost(() => PlayerPrefs.SetInt("VORANTH_MUSIC", 0));
-        var sound = w.hub.SoundManager;
+        using var w = GameDriver.HubOnly(() => PlayerPrefs.SetInt("VORANTH_MUSIC", 0));
+        var sound = w.Hub.SoundManager;
         Assert.True(sound.musicSource.mute);
         Assert.False(sound.soundSource.mute);
         sound.ToggleSound();
@@ -45,8 +46,8 @@ public class SoundManagerTests
     [Fact]
     public void Sounds_overlap_at_full_scale_and_the_loop_sound_takes_its_count_as_scale()
     {
-        using var w = new HubHost();
-        var sound = w.hub.SoundManager;
+        using var w = GameDriver.HubOnly();
+        var sound = w.Hub.SoundManager;
         sound.PlaySound(sound.MergeLetter);
         sound.PlaySound(sound.MergeLetter);
         sound.PlayLoopSound(sound.BossSoundEff_01, 1);
@@ -58,8 +59,8 @@ public class SoundManagerTests
     [Fact]
     public void Music_fades_in_to_its_volume_pauses_restores_and_resumes_from_silence()
     {
-        using var w = new HubHost();
-        var sound = w.hub.SoundManager;
+        using var w = GameDriver.HubOnly();
+        var sound = w.Hub.SoundManager;
         var music = sound.musicSource;
         sound.PlayMusic(MusicBank.Stage(1), 0.5f);
         Assert.True(music.loop && music.isPlaying);
@@ -92,18 +93,18 @@ public class SoundManagerTests
     [Fact]
     public void The_first_hub_survives_scene_changes_and_a_later_copy_is_gone_at_once()
     {
-        using var w = new HubHost();
-        var coins = w.hub.CoinManager;
+        using var w = GameDriver.HubOnly();
+        var coins = w.Hub.CoinManager;
         coins.IncreaseTotalCoins(100, 0.5f);
         SceneManager.RegisterScene("Again", () => ServicesManager.Create(GameServices.Default()));
         w.host.LoadScene("Again");
-        Assert.Same(w.hub, ServicesManager.Instance);
+        Assert.Same(w.Hub, ServicesManager.Instance);
         Assert.Single(w.host.FindAll<ServicesManager>());
         w.host.RunSeconds(1f);
         Assert.Equal(400, coins.TotalCoins);
 
         var copy = ServicesManager.Create(GameServices.Default());
-        Assert.Same(w.hub, copy);
+        Assert.Same(w.Hub, copy);
         Assert.Single(w.host.FindAll<ServicesManager>());
         Assert.Single(w.host.FindAll<SoundManager>());
     }

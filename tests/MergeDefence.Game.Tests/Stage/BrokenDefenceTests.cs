@@ -41,6 +41,27 @@ public class BrokenDefenceTests
     }
 
     [Fact]
+    public void A_defence_breaking_while_held_empties_the_tile_it_was_lifted_from_and_lets_go()
+    {
+        using var w = new StageWorld(StageWorld.Board((18, LetterType.Defence_B)));
+        w.UntilPlaying();
+        var held = w.LetterAt(w.Tile(18))!;
+        w.host.PointerDown(w.Screen(w.Tile(18) + new Vector3(0f, 0.8f, 0f)));
+        w.host.Step(2);
+        w.host.PointerMove(w.Screen(w.Tile(18) + new Vector3(0f, 0f, -3f)));
+        w.host.Step(2);
+        Assert.Same(held, w.stage.selectedLetter);
+        Assert.Equal(0f, held.GetComponent<defenceWall>()!.OnTakeDamage(150f));
+        w.host.PointerUp();
+        w.host.RunSeconds(0.6f);
+        Assert.Null(w.stage.selectedLetter);
+        Assert.Empty(w.stage.listActiveLetter);
+        Assert.Equal(55, w.TileKinds()[18]);
+        Assert.Equal(55, w.SavedBoard()[18]);
+        Assert.False(w.stage.disableTouch);
+    }
+
+    [Fact]
     public void Buying_the_broken_kind_again_gives_one_listed_defence_at_full_health()
     {
         using var w = new StageWorld(StageWorld.Board((17, LetterType.Defence_A)));

@@ -2,6 +2,8 @@ using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Services;
+using MergeDefence.Game.Stage;
+using MergeDefence.Game.Tests.Stage;
 using MergeDefence.Game.Units;
 
 namespace MergeDefence.Game.Tests.Units;
@@ -37,6 +39,29 @@ public class BossContactTests
         Assert.Single(strikes);
         Assert.True(defence.gameObject.activeSelf);
         Assert.False(cube.DefenceCollStop);
+    }
+
+    // The finish line lies 1.2 behind the defence row and a roll carries the cube 3 units, so whatever the
+    // roll's phase when it meets a wall there, it is on the line by the end of the next roll.
+    [Theory]
+    [InlineData(36f)]
+    [InlineData(37f)]
+    [InlineData(38f)]
+    public void A_cube_meeting_a_wall_on_the_defence_row_strikes_it_at_most_once_before_it_reaches_the_finish_line(float startZ)
+    {
+        using var w = new StageWorld(StageWorld.Board((17, LetterType.Defence_A)));
+        w.UntilPlaying();
+        w.stage.StopAllCoroutines();
+        var wall = w.LetterAt(w.Tile(17))!.GetComponent<defenceWall>()!;
+        var cube = (CubeController)w.pool.GetBossController(BossType.RED_CUBE);
+        cube.transform.position = new Vector3(0f, 0f, startZ);
+        cube.gameObject.SetActive(true);
+        cube.OnSetup(100_000f, 3f);
+        cube.transform.position = new Vector3(w.Tile(17).X, cube.transform.position.Y, startZ);
+        Assert.True(w.host.RunUntil(() => w.stage.IngameState != IngameState.Ingame_Playing, 30 * 60));
+        Assert.Equal(IngameState.Ingame_GameOver, w.stage.IngameState);
+        Assert.Same(cube.transform, w.stage.detectedTarget);
+        Assert.InRange(wall.currentHealth, 100f - CubeController.WallDamage, 100f);
     }
 
     static (LetterController defence, defenceWall wall) Wall(CombatField field)

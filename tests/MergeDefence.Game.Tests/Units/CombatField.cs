@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Tests.Driver;
 using MergeDefence.Game.Tests.Stage;
 using MergeDefence.Game.Units;
 
@@ -14,18 +15,16 @@ namespace MergeDefence.Game.Tests.Units;
 /// </summary>
 internal sealed class CombatField : IDisposable
 {
-    public readonly SimulationHost host = new();
+    readonly GameDriver driver = GameDriver.Start(new() { throughLoading = false, scene = StageScenes.Ingame, saved = Saved.Returning() });
     public readonly IngameManager stage;
     public readonly PoolManager pool;
     public readonly EffectManager effects;
     public readonly RecordingHud hud = new();
 
+    public SimulationHost host => driver.host;
+
     public CombatField()
     {
-        SavedData.Tutorial.Write(1);
-        for (var i = 0; i < SavedData.BoardSlotCount; i++) SavedData.LetterArray(i).Write(LetterTypes.EmptySlot);
-        StageScenes.Register();
-        host.LoadScene(StageScenes.Ingame);
         stage = IngameManager.Instance!;
         pool = PoolManager.Instance!;
         effects = EffectManager.Instance!;
@@ -86,5 +85,5 @@ internal sealed class CombatField : IDisposable
 
     public void Run(float seconds) => host.RunSeconds(seconds);
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => driver.Dispose();
 }

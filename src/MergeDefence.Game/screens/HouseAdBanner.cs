@@ -1,0 +1,61 @@
+using System.Numerics;
+using MergeDefence.Engine;
+using MergeDefence.Game.Content;
+using MergeDefence.Game.Services;
+
+namespace MergeDefence.Game.Screens;
+
+/// <summary>The house banner: a strip across the bottom (or top) of the picture turning through house messages every 4 s.</summary>
+public sealed class HouseAdBanner : Behaviour
+{
+    public const float Height = 120f;
+    const float LineSeconds = 4f;
+
+    public Image strip = null!;
+    public Text message = null!;
+    public Text networkLabel = null!;
+    float shownFor;
+
+    public void Show(BannerPosition position, string network)
+    {
+        var top = position == BannerPosition.TOP;
+        UIFactory.Place(strip.rectTransform, new Vector2(0.5f, top ? 1f : 0f), Vector2.Zero, new Vector2(1080f, Height));
+        networkLabel.text = network;
+        gameObject.SetActive(true);
+        shownFor = 0f;
+        Refresh();
+    }
+
+    public void Hide() => gameObject.SetActive(false);
+
+    protected override void Update()
+    {
+        shownFor += Time.unscaledDeltaTime;
+        Refresh();
+    }
+
+    void Refresh()
+    {
+        var (en, ko) = HouseAdPromotion.BannerLines[(int)(shownFor / LineSeconds) % HouseAdPromotion.BannerLines.Length];
+        message.font = DisplayLanguage.IsKorean ? Font.korean : Font.standard;
+        message.text = DisplayLanguage.Pick(en, ko);
+    }
+
+    public static HouseAdBanner Build(Transform parent)
+    {
+        var strip = UIFactory.CreateImage("Banner", parent, new Vector2(1080f, Height), Color.FromBytes(60, 40, 120, 240));
+        // The banner sits over the playfield but under the screens, so it never hides a control.
+        strip.raycastTarget = false;
+        UIFactory.Place(strip.rectTransform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, Height));
+        var view = strip.gameObject.AddComponent<HouseAdBanner>();
+        view.strip = strip;
+        var badge = ScreenKit.Panel("AdBadge", strip.transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(90f, 56f), ScreenKit.Gold, 14f);
+        badge.raycastTarget = false;
+        ScreenKit.Label("Text", badge.transform, ScreenKit.Centre, Vector2.Zero, new Vector2(80f, 46f), "AD", 36, ScreenKit.Ink, 0f);
+        ScreenKit.Icon("Coin", strip.transform, new Vector2(0f, 0.5f), new Vector2(170f, 0f), 80f, IconFactory.Coin);
+        view.message = ScreenKit.Label("Message", strip.transform, ScreenKit.Centre, new Vector2(60f, 0f), new Vector2(760f, 70f), "", 46);
+        view.networkLabel = ScreenKit.Label("Network", strip.transform, new Vector2(1f, 0.5f), new Vector2(-70f, -34f), new Vector2(120f, 30f), "", 22, Color.FromBytes(220, 220, 255));
+        strip.gameObject.SetActive(false);
+        return view;
+    }
+}

@@ -1,0 +1,68 @@
+using MergeDefence.Engine;
+using MergeDefence.Game.Services;
+
+namespace MergeDefence.Game.Screens;
+
+/// <summary>
+/// Where the house networks draw: the full-screen card on a canvas over every screen, and the banner strip over
+/// the playfield under the screens. While a card is open the game beneath holds (scaled time stands still) and
+/// takes no pointer; while a rewarded ad is asked for and not open yet, a clear blocker already takes the pointer.
+/// </summary>
+public sealed class HouseAdPresenter : Behaviour, IHouseAdPresenter
+{
+    public const int CardOrder = 1000;
+    public const int BannerOrder = -10;
+
+    public HouseAdCard card = null!;
+    public HouseAdBanner banner = null!;
+    public Image requestBlocker = null!;
+    /// <summary>True while a rewarded ad has been asked for (the ad manager's request).</summary>
+    public Func<bool> requestPending = static () => false;
+    int promotions;
+
+    public bool IsCardOpen => card.IsOpen;
+
+    public bool IsBannerShown => banner.gameObject.activeSelf;
+
+    public void OpenCard(AdFormat format, float seconds, string network, Action<bool> closed)
+    {
+        var promotion = HouseAdPromotion.All[promotions++ % HouseAdPromotion.All.Length];
+        card.Open(format, seconds, network, promotion, watched =>
+        {
+            Time.hold = false;
+            closed(watched);
+        });
+        Time.hold = true;
+    }
+
+    public void ShowBanner(BannerPosition position, string network) => banner.Show(position, network);
+
+    public void HideBanner() => banner.Hide();
+
+    protected override void LateUpdate()
+    {
+        var blocking = requestPending() && !card.IsOpen;
+        if (requestBlocker.gameObject.activeSelf != blocking) requestBlocker.gameObject.SetActive(blocking);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (card && card.IsOpen) Time.hold = false;
+    }
+
+    /// <summary>Builds the presenter under <paramref name="parent"/> (the services hub, which outlives every scene).</summary>
+    public static HouseAdPresenter Create(Transform parent)
+    {
+        var go = new GameObject("HouseAds");
+        go.transform.SetParent(parent, false);
+        var presenter = go.AddComponent<HouseAdPresenter>();
+        var cardCanvas = UIFactory.CreateCanvas("AdCardCanvas", CardOrder, go.transform);
+        presenter.card = HouseAdCard.Build(cardCanvas.transform);
+        presenter.requestBlocker = UIFactory.CreateImage("RequestBlocker", cardCanvas.transform, System.Numerics.Vector2.Zero, Color.clear);
+        UIFactory.Stretch(presenter.requestBlocker.rectTransform);
+        presenter.requestBlocker.gameObject.SetActive(false);
+        var bannerCanvas = UIFactory.CreateCanvas("AdBannerCanvas", BannerOrder, go.transform);
+        presenter.banner = HouseAdBanner.Build(bannerCanvas.transform);
+        return presenter;
+    }
+}

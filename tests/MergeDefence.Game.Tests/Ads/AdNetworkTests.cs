@@ -1,0 +1,125 @@
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Screens;
+using MergeDefence.Game.Services;
+
+namespace MergeDefence.Game.Tests.Ads;
+
+public sealed class AdNetworkTests
+{
+    [Fact]
+    public void Rewarded_order_skips_an_unfilled_first_network_and_shows_the_second()
+    {
+        using var w = new AdWorld(AdWorld.Quick(firstFill: 0f));
+        w.Run(1.5f);
+        Assert.True(w.Second.isRewardedVideoAdReady);
+        Assert.Equal(0, w.NetworkOf(w.First).LoadsInFlight);
+        // The walk asks the first network first; its not-ready answer starts a load of its own.
+        Assert.True(w.ads.IsRewardedAdReady());
+        Assert.Equal(RewardedAdType.VANTA, w.ads.ReadyAdType);
+        Assert.Equal(1, w.NetworkOf(w.First).LoadsInFlight);
+        Assert.True(w.OpenRewarded());
+        Assert.Contains(HouseAds.SecondNetwork, w.Card.networkLabel.text);
+    }
+
+    public static TheoryData<string, float, bool> Closings => new()
+    {
+        // The first network reports every closing as completed; the second only a card watched to the end.
+        { "first", 0.5f, true },
+        { "first", 2.5f, true },
+        { "second", 0.5f, false },
+        { "second", 2.5f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Closings))]
+    public void A_rewarded_card_closed_after_so_long_counts_as_its_network_says(string network, float watched, bool rewarded)
+    {
+        using var w = new AdWorld(AdWorld.Quick(firstFill: network == "first" ? 1f : 0f));
+        w.Run(1.5f);
+        Assert.True(w.ads.IsRewardedAdReady());
+        Assert.True(w.OpenRewarded());
+        Assert.Contains(network, w.Card.networkLabel.text);
+        w.Run(watched);
+        Assert.True(w.Card.IsOpen);
+        w.Tap(w.Card.closeButton);
+        Assert.False(w.Card.IsOpen);
+        w.host.Step(2);
+        Assert.Equal(rewarded, w.ads.GetAdMobRewardComplete());
+    }
+
+    [Fact]
+    public void The_open_card_holds_scaled_time_and_takes_the_pointer()
+    {
+        using var w = new AdWorld(AdWorld.Quick());
+        w.Run(1.5f);
+        Assert.True(w.ads.IsRewardedAdReady());
+        var before = Time.time;
+        Assert.True(w.OpenRewarded());
+        var opened = Time.time;
+        w.Run(1f);
+        Assert.Equal(opened, Time.time);
+        Assert.True(Time.time - before < 0.3f);
+        Assert.True(w.host.GetSystem<EventSystem>().IsPointerOverGameObject());
+        w.Tap(w.Card.closeButton);
+        w.Run(0.5f);
+        Assert.True(Time.time > opened + 0.4f);
+    }
+
+    [Fact]
+    public void An_interstitial_card_closes_only_once_its_countdown_ends()
+    {
+        using var w = new AdWorld(AdWorld.Quick());
+        w.Run(1.5f);
+        Assert.True(w.Second.IsInterstitialAdReady());
+        w.Second.ShowInterstitialAd(0f);
+        w.host.Step(2);
+        Assert.True(w.Card.IsOpen);
+        w.Tap(w.Card.closeButton);
+        Assert.True(w.Card.IsOpen);
+        Assert.Equal("Close in 1", w.Card.countdown.text);
+        w.Run(1f);
+        w.host.KeyPress(KeyCode.Escape);
+        w.host.Step();
+        Assert.False(w.Card.IsOpen);
+        // No rewarded outcome comes from an interstitial.
+        Assert.False(w.ads.IsRewardedAdShowing);
+    }
+
+    [Fact]
+    public void Failed_loads_on_the_second_network_are_retried_at_once_and_a_failed_show_pays_nothing()
+    {
+        var settings = AdWorld.Quick(firstFill: 0f, secondFill: 0f);
+        using var w = new AdWorld(settings);
+        w.Run(3f);
+        var second = w.NetworkOf(w.Second);
+        Assert.False(w.Second.isRewardedVideoAdReady);
+        Assert.Equal(2, second.LoadsInFlight);
+
+        second.settings = settings.second with { fillRate = 1f, showFailRate = 1f };
+        w.Run(0.6f);
+        Assert.True(w.ads.IsRewardedAdReady());
+        w.ads.ShowRewardedAd();
+        w.Run(0.5f);
+        Assert.False(w.Card.IsOpen);
+        Assert.False(w.ads.IsRewardedAdShowing);
+        Assert.False(w.Second.isRewardedVideoAdReady);
+        Assert.False(w.ads.GetAdMobRewardComplete());
+        // The failed show loads the rewarded placement again.
+        Assert.Equal(1, second.LoadsInFlight);
+    }
+
+    [Theory]
+    [InlineData(BannerAdType.ADMOB, 1.05f)]
+    [InlineData(BannerAdType.VANTA, 6.0f)]
+    public void The_banner_shows_from_the_start_on_its_network(BannerAdType type, float shownBy)
+    {
+        using var w = new AdWorld(AdWorld.Quick(), bannerAdType: type);
+        // The second network asks for its first banner 5 s after the banner delay, then it loads.
+        w.Run(shownBy - 0.2f);
+        Assert.False(w.Presenter.IsBannerShown);
+        w.Run(0.4f);
+        Assert.True(w.Presenter.IsBannerShown);
+        Assert.Contains(type == BannerAdType.ADMOB ? "first" : "second", w.Presenter.banner.networkLabel.text);
+    }
+}
