@@ -14,6 +14,7 @@ public static class BenchCases
         new ContentLoad.ContentLoadCase(),
         new CombatStress.CombatStressCase(),
         new StageBoard.StageBoardCase(),
+        new Forecast.ForecastCase(),
     ];
 
     public static IBenchCase? Find(string name) => All.FirstOrDefault(c => c.Name == name);

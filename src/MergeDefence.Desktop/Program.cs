@@ -7,6 +7,7 @@ public static class Program
         static void Log(string line) => Console.Error.WriteLine(line);
         try
         {
+            if (Forecast.ForecastCalibrationCommand.Requested(args)) return Forecast.ForecastCalibrationCommand.Run(args, Console.Out);
             if (Autoplay.AutoplayOptions.Requested(args)) return Autoplay.AutoplayCommand.Run(Autoplay.AutoplayOptions.Parse(args), Console.Out);
             var options = CommandLine.Parse(args);
             if (options.Help)

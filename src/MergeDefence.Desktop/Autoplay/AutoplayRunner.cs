@@ -49,23 +49,22 @@ public sealed class AutoplayRunner : IDisposable
         var policy = new AutoplayPolicy(host, bare);
         var boughtBefore = stage.BuyPerLevel;
         var times = new List<double>();
-        var startTime = Time.time;
         // Coins earned: every rise of the balance (a frame with a purchase rarely also pays).
         var earned = 0;
         var balance = hub.CoinManager.TotalCoins;
         var kills = 0;
         var lastKills = 0;
         var boss = false;
-        var started = false;
         long allocStart = 0;
         var wall = Stopwatch.StartNew();
         var frames = 0;
-        while (Time.time - startTime < SimSecondsLimit)
+        var run = new StageRun(host, stage, SimSecondsLimit);
+        while (!run.ended)
         {
             if (!idle) policy.BeforeFrame();
             if (frames == WarmupFrames) allocStart = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
-            host.Step();
+            if (!run.Step() && run.outcome == StageOutcome.OutOfTime) break;
             var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             if (frames >= WarmupFrames) times.Add(ms);
             frames++;
@@ -76,20 +75,17 @@ public sealed class AutoplayRunner : IDisposable
             if (k > lastKills) kills += k - lastKills;
             lastKills = k;
             boss |= stage.IsBossState;
-            var state = stage.IngameState;
-            if (state == IngameState.Ingame_Playing) started = true;
-            else if (started && state is IngameState.Ingame_CompleteLevel or IngameState.Ingame_GameOver or IngameState.Ingame_Revive) break;
         }
         long allocated = frames > WarmupFrames ? GC.GetAllocatedBytesForCurrentThread() - allocStart : 0;
         wall.Stop();
-        var won = stage.IngameState == IngameState.Ingame_CompleteLevel;
+        var won = run.outcome == StageOutcome.Won;
         earned += ClaimEndReward(hub, won && stage.IsBossState);
         times.Sort();
         return new StageReport
         {
             outcome = won ? "win" : "loss",
             level = level,
-            sim_seconds = Math.Round(Time.time - startTime, 2),
+            sim_seconds = Math.Round(run.seconds, 2),
             wall_ms = Math.Round(wall.Elapsed.TotalMilliseconds, 1),
             frames = frames,
             median_ms = Math.Round(Percentile(times, 0.5), 4),

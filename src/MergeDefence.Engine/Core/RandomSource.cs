@@ -20,6 +20,16 @@ public sealed class RandomSource
         s0 = Mix(ref z); s1 = Mix(ref z); s2 = Mix(ref z); s3 = Mix(ref z);
     }
 
+    /// <summary>Where the sequence stands; <see cref="SetState"/> on another source makes it draw the same values from here on.</summary>
+    public RandomState GetState() => new(s0, s1, s2, s3);
+
+    /// <summary>Continues the sequence from a state taken with <see cref="GetState"/>.</summary>
+    public void SetState(RandomState state)
+    {
+        if ((state.s0 | state.s1 | state.s2 | state.s3) == 0) throw new ArgumentException("an all-zero state never leaves zero", nameof(state));
+        (s0, s1, s2, s3) = (state.s0, state.s1, state.s2, state.s3);
+    }
+
     /// <summary>Next raw 32-bit value.</summary>
     public uint NextUInt()
     {

@@ -36,6 +36,9 @@ public sealed class PreferenceTable
     /// <summary>Stores a text (null is stored as the empty text), replacing any value under the key.</summary>
     public void SetString(string key, string? value) => Put(key, StoredValue.OfText(value ?? ""));
 
+    /// <summary>Every key that holds a value.</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
     /// <summary>True when a value of either type is stored under the key.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -53,6 +56,13 @@ public sealed class PreferenceTable
         values.Clear();
         changes.Clear();
         Cleared = true;
+    }
+
+    /// <summary>Writes every value of this table into <paramref name="target"/> (a copy to play on; this table is only read).</summary>
+    public void CopyTo(PreferenceTable target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        foreach (var (key, value) in values) target.Put(key, value);
     }
 
     /// <summary>Forgets the change record once the changes are on disk.</summary>

@@ -15,7 +15,7 @@ public static class IconFactory
     static readonly BuiltOnce<string, Sprite> icons = new();
 
     /// <summary>The UI glyph names <see cref="Glyph"/> knows.</summary>
-    public static readonly string[] GlyphNames = ["Play", "Pause", "Close", "Plus", "Check", "Star", "Lock", "Heart", "Sound", "Music", "Bomb", "Speed", "Damage"];
+    public static readonly string[] GlyphNames = ["Play", "Pause", "Close", "Plus", "Check", "Star", "Lock", "Heart", "Sound", "Music", "Bomb", "Speed", "Damage", "Gear"];
 
     /// <summary>The canon shop icon, at "Canon_Icons/" + the kind's name.</summary>
     public static Sprite Canon(CanonType type) => icons.Get($"Canon_Icons/{type}", name =>
@@ -44,12 +44,7 @@ public static class IconFactory
     });
 
     /// <summary>The red cube boss, angry face forward.</summary>
-    public static Sprite Boss => icons.Get("UI/Boss", name =>
-    {
-        var p = Painter(new Vector3(4.2f, 3.6f, -7.5f), Vector3.Zero, 34);
-        p.Draw(BossModels.Cube, Matrix4x4.Identity, BossModels.ColorOf(BossType.RED_CUBE));
-        return p.ToSprite(name);
-    });
+    public static Sprite Boss => BossOf(BossType.RED_CUBE);
 
     /// <summary>A chunky UI glyph ("Play", "Pause", ...; see <see cref="GlyphNames"/>), white with a dark edge.</summary>
     public static Sprite Glyph(string glyph) => icons.Get($"UI/{glyph}", name =>
@@ -67,6 +62,10 @@ public static class IconFactory
         switch (glyph)
         {
             case "Play": Shape([new(-0.35f, -0.45f), new(0.5f, 0), new(-0.35f, 0.45f)]); break;
+            case "Forward":
+                Shape([new(-0.3f, -0.38f), new(0.12f, 0), new(-0.3f, 0.38f)], -0.18f);
+                Shape([new(-0.3f, -0.38f), new(0.12f, 0), new(-0.3f, 0.38f)], 0.24f);
+                break;
             case "Pause": Bar(-0.2f, -0.45f, -0.2f, 0.45f, 0.24f); Bar(0.2f, -0.45f, 0.2f, 0.45f, 0.24f); break;
             case "Close": Bar(-0.4f, -0.4f, 0.4f, 0.4f, 0.22f); Bar(-0.4f, 0.4f, 0.4f, -0.4f, 0.22f); break;
             case "Plus": Bar(-0.45f, 0, 0.45f, 0, 0.24f); Bar(0, -0.45f, 0, 0.45f, 0.24f); break;
@@ -93,12 +92,25 @@ public static class IconFactory
                 Shape(WeaponModels.Circle(0.17f, 10), -0.25f, -0.3f); Shape(WeaponModels.Circle(0.17f, 10), 0.3f, -0.2f);
                 Bar(-0.1f, -0.3f, -0.1f, 0.42f, 0.1f); Bar(0.45f, -0.2f, 0.45f, 0.52f, 0.1f); Bar(-0.1f, 0.42f, 0.45f, 0.52f, 0.14f);
                 break;
+            case "Gear": Shape(WeaponModels.Star(0.5f, 0.36f, 8)); break;
             case "Bomb": return Model(BombModels.Bomb, new Vector3(0.8f, 1.4f, -2.2f), new Vector3(0, 0.6f, 0), name);
             case "Speed": return Model(BoosterModels.Get(2), new Vector3(0.3f, 1.2f, -2.4f), new Vector3(0, 0.75f, 0), name);
             case "Damage": return Model(BoosterModels.Get(0), new Vector3(0.3f, 1.2f, -2.4f), new Vector3(0, 0.75f, 0), name);
             default: throw new KeyNotFoundException($"no glyph named '{glyph}'");
         }
         return Model(b.ToMesh(glyph), new Vector3(0.35f, 0.35f, -3.2f), Vector3.Zero, name);
+    });
+
+    /// <summary>A boss kind's picture (its cube, tank, snake head or figure, in its colour), seen from the front.</summary>
+    public static Sprite BossOf(BossType type) => icons.Get($"Boss_Icons/{type}", name =>
+    {
+        if (type == BossType.NORMAL_BOSS) return Character(BossModels.Animated, name, front: true);
+        var mesh = BossModels.IsCube(type) ? BossModels.Cube : BossModels.IsTank(type) ? BossModels.Tank : BossModels.SnakeHead;
+        var b = mesh.bounds;
+        var dist = MathF.Max(b.size.X, b.size.Y) * 2.2f;
+        var p = Painter(b.center + new Vector3(dist * 0.45f, dist * 0.35f, dist), b.center, 34);
+        p.Draw(mesh, Matrix4x4.Identity, BossModels.ColorOf(type));
+        return p.ToSprite(name);
     });
 
     /// <summary>Makes the shop icons loadable by their asset paths through <see cref="Resources"/>.</summary>

@@ -23,6 +23,7 @@ public sealed class CoinManager : Behaviour
     public AbilityManager? abilityManager;
 
     readonly List<Count> totalCounts = new();
+    int pendingDebits;
     readonly List<Count> collectedCounts = new();
 
     // One change of an amount: already applied, eased in on the display over its run time (quadratic
@@ -53,6 +54,12 @@ public sealed class CoinManager : Behaviour
         get => SavedData.TotalCoins.Read(initialCoins);
         set => SavedData.TotalCoins.Write(value);
     }
+
+    /// <summary>
+    /// What a purchase may still spend: the saved balance less the debits whose counting delay has not ended.
+    /// Buttons that take money check this, so a quick second click cannot spend coins already promised.
+    /// </summary>
+    public int SpendableCoins => TotalCoins - pendingDebits;
 
     /// <summary>Coins picked up in the current stage.</summary>
     public int CollectedCoins { get; set; }
@@ -120,7 +127,9 @@ public sealed class CoinManager : Behaviour
 
     public IEnumerator CRRemoveTotalCoins(int amount, float delay)
     {
+        pendingDebits += amount;
         yield return new WaitForSeconds(delay);
+        pendingDebits -= amount;
         TotalCoins -= amount;
         Animate(totalCounts, -amount, RemoveRunTime);
     }

@@ -1,6 +1,104 @@
+using System.Numerics;
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+using MergeDefence.Game.Progression;
+using MergeDefence.Game.Services;
+
 namespace MergeDefence.Game.Screens;
 
-/// <summary>Placeholder screen until its own content is built; registered with the view manager.</summary>
-public sealed class CharacterViewController : PlaceholderViewController
+/// <summary>
+/// The character screen: the centre character's shot figures against the strongest attacker's, and a buy
+/// button (coins) for a locked character or a select button for an unlocked one.
+/// </summary>
+public sealed class CharacterViewController : BaseViewController
 {
+    public CanvasGroup canvasGroup = null!;
+    public RectTransform topPanelTrans = null!, bottomPanelTrans = null!, leftPanelTrans = null!;
+    public Button selectButton = null!, unlockButton = null!;
+    public Text totalCoinsText = null!, charPriceText = null!, damageText = null!, distanceText = null!, speedText = null!, amountText = null!;
+    /// <summary>The centre character's name and its lock badge.</summary>
+    public Text nameText = null!;
+    public GameObject lockBadge = null!;
+    /// <summary>The "Character" scene's manager, found when the screen shows.</summary>
+    [OptionalSeat] public CharacterManager? characterManager;
+    /// <summary>The character in the middle of the carousel (none before the first snap).</summary>
+    [OptionalSeat] public CharacterInforController? currentCharacterInforController;
+
+    public override void OnShow()
+    {
+        FadeInCanvasGroup(canvasGroup, 0.75f, 0f);
+        MoveRectTransform(topPanelTrans, topPanelTrans.anchoredPosition, new Vector2(topPanelTrans.anchoredPosition.X, 0f), 0.5f);
+        MoveRectTransform(bottomPanelTrans, bottomPanelTrans.anchoredPosition, new Vector2(bottomPanelTrans.anchoredPosition.X, 0f), 0.5f);
+        MoveRectTransform(leftPanelTrans, leftPanelTrans.anchoredPosition, new Vector2(5f, leftPanelTrans.anchoredPosition.Y), 0.5f);
+        if (characterManager == null) characterManager = FindObjectOfType<CharacterManager>();
+    }
+
+    public override void OnClose()
+    {
+        canvasGroup.alpha = 0f;
+        topPanelTrans.anchoredPosition = new Vector2(topPanelTrans.anchoredPosition.X, 150f);
+        bottomPanelTrans.anchoredPosition = new Vector2(bottomPanelTrans.anchoredPosition.X, -300f);
+        leftPanelTrans.anchoredPosition = new Vector2(-150f, leftPanelTrans.anchoredPosition.Y);
+        characterManager = null;
+        gameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        totalCoinsText.text = (ScreenServices.Coins?.DisplayedTotalCoins ?? 0).ToString();
+        if (currentCharacterInforController is { IsUnlocked: false } locked) unlockButton.interactable = CanBuy(locked);
+        // A quick second press right after a purchase lands where SELECT appears: it waits for the debit.
+        selectButton.interactable = ScreenServices.Coins?.SpendableCoins == ScreenServices.Coins?.TotalCoins;
+        if (Input.GetKeyDown(KeyCode.Escape)) OnClickCloseButton();
+        else if (Input.GetKeyDown(KeyCode.Return)) MainButton()?.onClick.Invoke();
+    }
+
+    Button? MainButton() =>
+        selectButton.gameObject.activeSelf && selectButton.interactable ? selectButton
+        : unlockButton.gameObject.activeSelf && unlockButton.interactable ? unlockButton : null;
+
+    public void UpdateCharacterInfor(CharacterInforController characterInfor)
+    {
+        var p = Utilities.GetLetterParams(characterInfor.LetterType);
+        var z = Utilities.GetLetterParams(LetterType.Z);
+        damageText.text = p.DamageAmount + "/" + z.DamageAmount;
+        distanceText.text = p.BulletDistanceAmount + "/" + z.BulletDistanceAmount;
+        speedText.text = p.BulletMovementSpeed + "/" + z.BulletMovementSpeed;
+        amountText.text = p.BulletAmountPerMinute + "/S";
+        nameText.text = characterInfor.characterName;
+        currentCharacterInforController = characterInfor;
+        var unlocked = characterInfor.IsUnlocked;
+        lockBadge.SetActive(!unlocked);
+        unlockButton.gameObject.SetActive(!unlocked);
+        selectButton.gameObject.SetActive(unlocked);
+        if (unlocked) return;
+        charPriceText.text = characterInfor.CharacterPrice.ToString();
+        unlockButton.interactable = CanBuy(characterInfor);
+    }
+
+    // Coins already promised to a debit that is still counting are not spent again.
+    static bool CanBuy(CharacterInforController character) => ScreenServices.SpendableCoins >= character.CharacterPrice;
+
+    public void OnClickUnlockButton()
+    {
+        if (currentCharacterInforController is not { IsUnlocked: false } character || !CanBuy(character)) return;
+        character.Unlock();
+        UpdateCharacterInfor(character);
+    }
+
+    public void OnClickSelectButton()
+    {
+        ScreenServices.Play(s => s.Button);
+        if (currentCharacterInforController is { } character) ServicesManager.Instance?.CharacterContainer.SetSelectedCharacterIndex(character.SequenceNumber);
+        LoadScene(GameScenes.HomeScene, 0.25f);
+    }
+
+    public void OnClickCloseButton()
+    {
+        ScreenServices.Play(s => s.Button);
+        LoadScene(GameScenes.HomeScene, 0.25f);
+    }
+
+    /// <summary>The screen's arrow buttons turn the carousel by one.</summary>
+    public void OnClickTurn(int step) => characterManager?.TurnBy(step);
 }

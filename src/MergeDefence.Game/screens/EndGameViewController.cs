@@ -46,7 +46,7 @@ public sealed class EndGameViewController : BaseViewController
     public Transform CoinEffectEndPoint = null!;
     public GameObject?[] CoinGrpObjEffList = [];
     /// <summary>The rate-us popup.</summary>
-    public GameObject? popupRate;
+    public PopupRateUs? popupRate;
     public RouletteControler roulette = null!;
 
     /// <summary>The wheel's reward was claimed on this screen.</summary>
@@ -134,7 +134,7 @@ public sealed class EndGameViewController : BaseViewController
         if (bossWon) BossClearBonusCoin.text = "+" + Number(RewardBossClearBonusCoin);
         if (!rush && completed && ScreenServices.Ability is { RateUsChk: 0 } ability
             && RateUsLevels.Contains(IngameManager.Instance!.CurrentLevel) && ability.GameSuccesCount > 0)
-            popupRate?.SetActive(true);
+            popupRate?.Show();
     }
 
     public override void OnClose()
@@ -154,13 +154,8 @@ public sealed class EndGameViewController : BaseViewController
 
     void FixTopBarForBanner()
     {
-        if (isBanerPositionFix || TopUi is null) return;
-        if (isBannerShown())
-        {
-            TopUi.transform.localPosition = BannerFixTopUiPos;
-            isBanerPositionFix = true;
-        }
-        else TopUi.transform.localPosition = OrgTopUiPos;
+        if (TopUi is null) return;
+        isBanerPositionFix = BannerShift.Apply(TopUi.transform, isBanerPositionFix, isBannerShown(), OrgTopUiPos, BannerFixTopUiPos);
     }
 
     IEnumerator CRRotateSunbrustImage()
@@ -235,7 +230,7 @@ public sealed class EndGameViewController : BaseViewController
     public void OnClickCharacterButton()
     {
         ScreenServices.Play(s => s.Button);
-        LoadScene("Character", 0.25f);
+        LoadScene(CharacterScene.Name, 0.25f);
     }
 
     public void OnClickShareButton()
@@ -246,9 +241,9 @@ public sealed class EndGameViewController : BaseViewController
 
     public void OnStartRouletteBtnPress() => RouletteControler.Instance?.OnStartRouletteBtnPress();
 
-    IEnumerator Call_NextGameScene() => LeaveFor("Ingame");
+    IEnumerator Call_NextGameScene() => LeaveFor(StageScenes.Ingame);
 
-    IEnumerator Call_NextHomeScene() => LeaveFor("Home");
+    IEnumerator Call_NextHomeScene() => LeaveFor(GameScenes.HomeScene);
 
     IEnumerator LeaveFor(string scene)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Content;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Services;
 using static MergeDefence.Game.Screens.ScreenKit;
 
 namespace MergeDefence.Game.Screens;
@@ -25,6 +26,7 @@ public static class EndGameViewTemplate
         BuildWheel(view, root);
         BuildBottom(view, root);
         BuildCoins(view, root);
+        view.popupRate = HomeViewTemplate.BuildRateUs(root, ServicesManager.Instance?.Services.content.Accounts.AppUrl ?? "");
         return view.gameObject;
     }
 

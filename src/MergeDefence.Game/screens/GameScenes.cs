@@ -11,17 +11,18 @@ namespace MergeDefence.Game.Screens;
 /// </summary>
 public static class GameScenes
 {
-    public const string HomeScene = "Home";
+    public const string HomeScene = Screens.HomeScene.Name;
 
-    /// <summary>Where the first loading screen leads (the stage, until the home screen has its own content).</summary>
-    public const string StartTarget = StageScenes.Ingame;
+    /// <summary>Where the first loading screen leads.</summary>
+    public const string StartTarget = HomeScene;
 
     public static IReadOnlyList<(string name, Action build)> All() =>
     [
         (LoadingScene.Name, LoadingScene.Build),
         (StageScenes.Ingame, BuildStage),
         (StageScenes.RushGame, BuildStage),
-        (HomeScene, BuildHome),
+        (HomeScene, Screens.HomeScene.Build),
+        (CharacterScene.Name, CharacterScene.Build),
     ];
 
     /// <summary>Makes the first loading screen lead to <see cref="StartTarget"/> when nothing else asked for a scene.</summary>
@@ -48,10 +49,4 @@ public static class GameScenes
         ability.SelectWaveStartIdx = 0;
     }
 
-    static void BuildHome()
-    {
-        ServicesManager.Ensure();
-        ScreenTemplates.EnsureViewManager();
-        new GameObject("HomeManager").AddComponent<PlaceholderHomeManager>();
-    }
 }

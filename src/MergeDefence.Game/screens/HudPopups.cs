@@ -77,6 +77,25 @@ static class HudPopups
         view.Popupfree = popup;
     }
 
+    public static void BuildForecast(IngameViewController view, Transform root)
+    {
+        var popup = PopupCard<PopupForecast>("PopupForecast", root, new Vector2(920f, 920f), TextTable.English("PopupForecast.Title"), out var card);
+        LocalizedText.Attach(card.Find("Ribbon/Title")!.GetComponent<Text>()!, "PopupForecast.Title");
+        popup.Running_Text = TableLabel("Running_Text", card, new Vector2(0f, 140f), "PopupForecast.Running");
+        popup.progress = Bar("progress", card, Centre, new Vector2(0f, 30f), new Vector2(720f, 60f), Blue, withPercent: false);
+        popup.Headline_Text = Label("Headline_Text", card, Centre, new Vector2(0f, 170f), new Vector2(840f, 130f), "", 78, Green, 5f);
+        popup.Detail_Text = Label("Detail_Text", card, Centre, new Vector2(0f, 50f), new Vector2(840f, 90f), "", 46, Ink, 0f);
+        popup.Chance_Text = Label("Chance_Text", card, Centre, new Vector2(0f, -40f), new Vector2(840f, 90f), "", 46, Ink, 0f);
+        popup.Caveat_Text = Label("Caveat_Text", card, Centre, new Vector2(0f, -175f), new Vector2(800f, 130f), "", 34, Color.FromBytes(110, 110, 130), 0f);
+        popup.Caveat_Text.wrap = true;
+        popup.Caveat_Text.minFontSize = 24;
+        var ok = Button("OK", card, BottomCentre, new Vector2(0f, 40f), new Vector2(340f, 140f), Green, TextTable.English("PopupForecast.Close"), 60);
+        LocalizedText.Attach(ok.transform.Find("Text")!.GetComponent<Text>()!, "PopupForecast.Close");
+        ok.onClick.AddListener(popup.Close);
+        CloseButton(popup, card);
+        view.PopupForecast = popup;
+    }
+
     /// <summary>A dark question line on a card, its text from the text table.</summary>
     static Text TableLabel(string name, Transform card, Vector2 position, string key)
     {

@@ -141,17 +141,12 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
         RunCountdowns();
         BtnChgCreateAndSell(stage.bSelectLetter);
         if (stage.bDisplaySell_UI || stage.SellDummyColl) DisplaySellCharicPopup(stage);
+        StepForecastButton(stage);
     }
 
     void FixTopBarForBanner()
     {
-        if (isBanerPositionFix) return;
-        if (isBannerShown())
-        {
-            TopUi.transform.localPosition = BannerFixTopUiPos;
-            isBanerPositionFix = true;
-        }
-        else TopUi.transform.localPosition = OrgTopUiPos;
+        isBanerPositionFix = BannerShift.Apply(TopUi.transform, isBanerPositionFix, isBannerShown(), OrgTopUiPos, BannerFixTopUiPos);
     }
 
     void WriteTexts(IngameManager stage)

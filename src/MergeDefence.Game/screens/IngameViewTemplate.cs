@@ -20,7 +20,8 @@ public static class IngameViewTemplate
         var view = ViewRoot<IngameViewController>("IngameView", 10, ViewType.INGAME_VIEW);
         var root = view.transform;
         HudTopBar.Build(view, root);
-        HudSideBars.Build(view, root);
+        // The side bars hang from the top bar, so a banner shift moves the whole upper HUD as one.
+        HudSideBars.Build(view, view.TopUi.transform);
         BuildBottom(view, root);
         HudPopups.BuildBanners(view, root);
         HudPopups.BuildCoinEffect(view, root);
@@ -30,6 +31,7 @@ public static class IngameViewTemplate
         HudPopups.BuildSellPanel(view, root);
         HudPopups.BuildPause(view, root);
         HudPopups.BuildFreeCoins(view, root);
+        HudPopups.BuildForecast(view, root);
         MergePreviewTemplate.Build(view, root);
         return view.gameObject;
     }
@@ -50,6 +52,15 @@ public static class IngameViewTemplate
         sell.onPointerExit.AddListener(view.OnPointerExitSellLetterButton);
         sell.gameObject.SetActive(false);
         view.SellLetterButton = sell;
+
+        // The wave forecast, in the free band right of the buy button between the free-coin button and the
+        // board (clear of the first-play tutorial's skip button, which sits lower on the right).
+        var forecast = Button("BtnForecast", root, new Vector2(1f, 0f), new Vector2(-30f, 440f), new Vector2(180f, 150f), Blue);
+        Icon("Icon", forecast.transform, Centre, new Vector2(0f, 18f), 90f, IconFactory.Glyph("Forward"));
+        var caption = Label("Caption", forecast.transform, BottomCentre, new Vector2(0f, 8f), new Vector2(170f, 44f), TextTable.English("IngameView.Forecast"), 32);
+        LocalizedText.Attach(caption, "IngameView.Forecast");
+        forecast.onClick.AddListener(view.OnClickForecast);
+        view.BtnForecast = forecast;
     }
 
     /// <summary>A round badge with a glyph, used for markers and the next-level icons.</summary>

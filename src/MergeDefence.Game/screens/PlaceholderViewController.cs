@@ -1,8 +1,11 @@
+using MergeDefence.Engine;
+using MergeDefence.Game.Data;
+
 namespace MergeDefence.Game.Screens;
 
 /// <summary>
-/// A screen whose own content comes with a later piece of work: it shows its title card so the view
-/// manager's switching is complete, offers the way home, and hides itself when closed.
+/// A screen whose own content comes with a later piece of work: its title card says it is coming, and its
+/// button goes back to the home screen (at once on the home scene, through loading from anywhere else).
 /// </summary>
 public class PlaceholderViewController : BaseViewController
 {
@@ -11,6 +14,7 @@ public class PlaceholderViewController : BaseViewController
     public void OnClickHomeButton()
     {
         ScreenServices.Play(s => s.Button);
-        LoadScene(GameScenes.HomeScene, 0.25f);
+        if (SceneManager.GetActiveScene().name == GameScenes.HomeScene) ViewManager.Instance?.OnShowView(ViewType.HOME_VIEW);
+        else LoadScene(GameScenes.HomeScene, 0.25f);
     }
 }

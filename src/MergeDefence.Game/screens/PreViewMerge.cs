@@ -35,7 +35,7 @@ public sealed class PreViewMerge : Behaviour
         letter.transform.localScale = new Vector3(100f);
         letter.gameObject.SetActive(true);
         CharicterLetter = letter;
-        StartCoroutine(CLetterAction(letter, idx));
+        StartCoroutine(LetterController.CLetterAction(letter, (LetterType)idx));
     }
 
     public void SetViewInfoCharic(int Index)
@@ -48,22 +48,6 @@ public sealed class PreViewMerge : Behaviour
         NextLevel_Text.text = "Lv " + (Index + 1);
         NextAttack_Damage_Text.text = after.DamageAmount.ToString();
         NextAttack_Speed_Text.text = after.BulletMovementSpeed.ToString();
-    }
-
-    /// <summary>Idle, fire, idle, a funny act with the weapon put away, idle: about 4.7 s on scaled time.</summary>
-    IEnumerator CLetterAction(LetterController letter, int idx)
-    {
-        var type = (LetterType)idx;
-        letter.SetAniLetter_idle(type);
-        yield return new WaitForSeconds(0.55f);
-        letter.SetAniLetter(type);
-        yield return new WaitForSeconds(1.45f);
-        letter.SetAniLetter_idle(type);
-        yield return new WaitForSeconds(1.25f);
-        if (letter.WeaponObj != null) letter.WeaponObj.SetActive(false);
-        letter.SetAniLetter_funnyAct(type);
-        yield return new WaitForSeconds(1.45f);
-        letter.SetAniLetter_idle(type);
     }
 
     public void OnClickClose()

@@ -21,14 +21,14 @@ public static class ScreenTemplates
     /// <summary>Every screen's template, in the order the manager creates them.</summary>
     public static IEnumerable<Prefab> Views() =>
     [
-        PlaceholderViewTemplate.Home(),
+        HomeViewTemplate.Create(),
         PlaceholderViewTemplate.Create<LeaderboardViewController>("LeaderboardView", ViewType.LEADERBOARD_VIEW, "LEADERBOARD"),
         DailyRewardViewTemplate.Create(),
         LoadingViewTemplate.Create(),
         IngameViewTemplate.Create(),
         ReviveViewTemplate.Create(),
         EndGameViewTemplate.Create(),
-        PlaceholderViewTemplate.Create<CharacterViewController>("CharacterView", ViewType.CHARACTER_VIEW, "CHARACTERS"),
+        CharacterViewTemplate.Create(),
     ];
 
     /// <summary>

@@ -91,7 +91,11 @@ public sealed class ViewManager : Behaviour, IStageScreens
     /// <summary>Closes the current screen and shows the one of <paramref name="viewType"/>; <see cref="ViewType.RUSHGAME_VIEW"/> only closes.</summary>
     public void OnShowView(ViewType viewType)
     {
-        if (currentViewController != null) currentViewController.OnClose();
+        if (currentViewController != null)
+        {
+            HidePopupsOf(currentViewController);
+            currentViewController.OnClose();
+        }
         if (screens.GetValueOrDefault(viewType) is not { } next) return;
         next.gameObject.SetActive(true);
         next.OnShow();
@@ -101,7 +105,8 @@ public sealed class ViewManager : Behaviour, IStageScreens
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) CloseTopPopup();
+        // An ad on screen is on top of every popup: Esc is its close button, never the popup's beneath.
+        if (Input.GetKeyDown(KeyCode.Escape) && !ScreenServices.AdTakesEscape()) CloseTopPopup();
     }
 
     /// <summary>The visible popup on top (among those whose screen is shown), or null.</summary>
@@ -136,6 +141,13 @@ public sealed class ViewManager : Behaviour, IStageScreens
     }
 
     internal bool AnyPopupPausing() => popups.Any(p => p.pausesStage);
+
+    // A screen that closes takes its popups with it; what comes next decides about the stage's pause.
+    void HidePopupsOf(BaseViewController screen)
+    {
+        foreach (var popup in popups.ToArray())
+            if (popup.transform.IsChildOf(screen.transform)) popup.Hide(keepStagePaused: true);
+    }
 
     // One shade at a time: under the top popup, so stacked popups never darken twice.
     void ShadeTop()

@@ -1,6 +1,7 @@
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Progression;
+using MergeDefence.Game.Screens;
 
 namespace MergeDefence.Game.Services;
 
@@ -19,6 +20,8 @@ public sealed class ServicesManager : Behaviour
     SoundManager soundManager = null!;
     CoinManager coinManager = null!;
     AbilityManager abilityManager = null!;
+    CharacterContainer characterContainer = null!;
+    MapManager mapInfoManager = null!;
     DailyRewardManager dailyRewardManager = null!;
 
     GameServices services = null!;
@@ -41,6 +44,8 @@ public sealed class ServicesManager : Behaviour
     public SoundManager SoundManager => soundManager;
     public CoinManager CoinManager => coinManager;
     public AbilityManager AbilityManager => abilityManager;
+    public CharacterContainer CharacterContainer => characterContainer;
+    public MapManager MapInfoManager => mapInfoManager;
     public DailyRewardManager DailyRewardManager => dailyRewardManager;
 
     protected override void Awake()
@@ -92,6 +97,10 @@ public sealed class ServicesManager : Behaviour
         hub.coinManager.soundManager = hub.soundManager;
         hub.coinManager.abilityManager = hub.abilityManager;
 
+        hub.characterContainer = go.AddComponent<CharacterContainer>();
+        hub.characterContainer.SetCharacters(content.Characters, CharacterTemplates.Create);
+        hub.mapInfoManager = go.AddComponent<MapManager>();
+        hub.mapInfoManager.listMapInfo = [.. content.MapInfo];
         hub.dailyRewardManager = go.AddComponent<DailyRewardManager>();
         hub.dailyRewardManager.Setup(content.DailyRewards, services.clock);
         if (services.adNetworks is { } networks) hub.adManager = Screens.HouseAds.Attach(go, content, networks);

@@ -19,6 +19,8 @@ public sealed partial class IngameManager
     public BossStateConfiguration? bossStateConfig;
     /// <summary>Bosses still to destroy (the HUD shows it).</summary>
     public int destroyedBoss;
+    /// <summary>The boss routine's next entry of the record to send.</summary>
+    public int bossEntryIndex;
 
     Routine? bossRoutine;
 
@@ -61,8 +63,8 @@ public sealed partial class IngameManager
         if (IsTutorialDone) Invoke(nameof(PlayingGame), 0.15f);
     }
 
-    /// <summary>Sends the bosses of the record in order, then wins the stage once none is left.</summary>
-    public IEnumerator CRCreateBossState()
+    /// <summary>Sends the bosses of the record in order from <paramref name="firstEntry"/>, then wins the stage once none is left.</summary>
+    public IEnumerator CRCreateBossState(int firstEntry = 0)
     {
         var config = bossStateConfig;
         hud?.UpdateDestroyedBoss(destroyedBoss, BossTotal);
@@ -70,9 +72,9 @@ public sealed partial class IngameManager
         var pool = PoolManager.Instance;
         if (pool is null) yield break;
         var bosses = config.ListBossConfiguration;
-        for (var index = 0; index < bosses.Count; index++)
+        for (bossEntryIndex = firstEntry; bossEntryIndex < bosses.Count; bossEntryIndex++)
         {
-            var entry = bosses[index];
+            var entry = bosses[bossEntryIndex];
             var boss = pool.GetBossController(entry.BossType);
             boss.transform.position = BossEntryPoint;
             boss.gameObject.SetActive(true);
@@ -90,10 +92,10 @@ public sealed partial class IngameManager
     }
 
     /// <summary>Starts (or restarts) the boss routine; the old one stops so bosses do not enter twice as often.</summary>
-    public void StartBossRoutine()
+    public void StartBossRoutine(int firstEntry = 0)
     {
         if (bossRoutine is { isRunning: true }) StopCoroutine(bossRoutine);
-        bossRoutine = StartCoroutine(CRCreateBossState());
+        bossRoutine = StartCoroutine(CRCreateBossState(firstEntry));
     }
 
     /// <summary>A boss was destroyed: the daily mission counts it and the HUD's count goes down.</summary>

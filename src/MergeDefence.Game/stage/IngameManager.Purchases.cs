@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Services;
 using MergeDefence.Game.Units;
 
 namespace MergeDefence.Game.Stage;
@@ -234,12 +235,6 @@ public sealed partial class IngameManager
         }
     }
 
-    /// <summary>The characters the player can choose from (their kinds start a first play).</summary>
-    public List<CharacterConfiguration> listCharacters = new();
-
-    LetterType SelectedCharacterKind()
-    {
-        var index = SavedData.CurrentCharacterIndex.Read();
-        return index >= 0 && index < listCharacters.Count ? listCharacters[index].LetterType : LetterType.A;
-    }
+    // The services hub's character container decides; a stage without a hub starts with A.
+    static LetterType SelectedCharacterKind() => ServicesManager.Instance?.CharacterContainer.SelectedLetterType() ?? LetterType.A;
 }

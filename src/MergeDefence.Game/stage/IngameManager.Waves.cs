@@ -36,6 +36,9 @@ public sealed partial class IngameManager
     public int LevelKillMobv_ProgressBar;
     /// <summary>The last wave is over and coin mobs are running.</summary>
     public bool isBonusTime;
+    /// <summary>Mobs of the current random wave still to send, and the speed they all walk at.</summary>
+    public int waveMobsLeft;
+    public int waveSpeed;
 
     /// <summary>
     /// Appends the random waves of a level without a spawn table: n big waves with a normal wave between
@@ -58,30 +61,44 @@ public sealed partial class IngameManager
         }
     }
 
-    /// <summary>Random waves: one stream of mobs per wave, then the bonus run.</summary>
-    public IEnumerator CRCreateWaves()
+    /// <summary>
+    /// Random waves: one stream of mobs per wave, then the bonus run. <paramref name="resume"/> carries on
+    /// where a stage copied from another world stood: the current wave's <see cref="waveMobsLeft"/>, or the
+    /// bonus run.
+    /// </summary>
+    public IEnumerator CRCreateWaves(bool resume = false)
     {
+        if (resume && isBonusTime)
+        {
+            yield return CRBonusRun();
+            yield break;
+        }
         var config = currentLevelConfigs!;
         var pool = PoolManager.Instance!;
         ShowWaves();
         while (waveParamsIndex < listWaveParams.Count)
         {
             var wave = listWaveParams[waveParamsIndex];
-            var left = wave.TargetAmount;
-            TotalTargetMob = left;
-            DestroyTargetMob = 0;
-            LevelTotalMob_ProgressBar += left;
-            var speed = Engine.Random.Range(config.MinTargetMovementSpeed, config.MaxTargetMovementSpeed);
-            while (left > 0)
+            if (!resume)
+            {
+                waveMobsLeft = wave.TargetAmount;
+                TotalTargetMob = waveMobsLeft;
+                DestroyTargetMob = 0;
+                LevelTotalMob_ProgressBar += waveMobsLeft;
+                waveSpeed = Engine.Random.Range(config.MinTargetMovementSpeed, config.MaxTargetMovementSpeed);
+            }
+            resume = false;
+            while (waveMobsLeft > 0)
             {
                 var kind = GetTargetConfiguration()!;
                 var number = Engine.Random.Range(kind.MinMobIndex, kind.MaxMobIndex);
                 if (number >= 10) number %= 9;
                 var mob = TakeMob(pool);
                 var health = Engine.Random.Range(kind.MinHealthAmount, kind.MaxHealthAmount);
-                mob.OnSetup(number, speed, health, kind.Color, null);
+                mob.OnSetup(number, waveSpeed, health, kind.Color, null);
+                // Counted as sent before the wait, so a copy taken during it does not send this mob again.
+                waveMobsLeft--;
                 yield return Wait.Seconds(wave.DelayTime);
-                left--;
                 while (StageHold.Holds) yield return null;
             }
             while (!pool.AreAllTargetsDestroyed()) yield return Wait.Seconds(ClearCheckInterval);
@@ -97,19 +114,32 @@ public sealed partial class IngameManager
         }
     }
 
-    /// <summary>Spawn-table waves: several groups per wave, each from its own spawn point, then the bonus run.</summary>
-    public IEnumerator CREventActCreateWaves(LevelSponConfiguration SponeIndex)
+    /// <summary>
+    /// Spawn-table waves: several groups per wave, each from its own spawn point, then the bonus run.
+    /// <paramref name="resume"/> goes straight to the current wave's clear check (a stage copied mid-wave:
+    /// its mobs on the field are there, its groups are not sent again), or to the bonus run.
+    /// </summary>
+    public IEnumerator CREventActCreateWaves(LevelSponConfiguration SponeIndex, bool resume = false)
     {
+        if (resume && isBonusTime)
+        {
+            yield return CRBonusRun();
+            yield break;
+        }
         isBonusTime = false;
         var pool = PoolManager.Instance!;
         ShowWaves();
         while (waveParamsIndex < listWaveParams.Count)
         {
-            DestroyTargetMob = 0;
-            if (waveParamsIndex >= SponeIndex.SponWaveInfo.Count)
-                throw new InvalidOperationException($"spawn table of level {SponeIndex.Sponlevel} has no entry for wave index {waveParamsIndex}");
-            CreateSponFuc(SponeIndex.SponWaveInfo[waveParamsIndex]);
-            yield return Wait.Seconds(SpawnTableFirstCheck);
+            if (!resume)
+            {
+                DestroyTargetMob = 0;
+                if (waveParamsIndex >= SponeIndex.SponWaveInfo.Count)
+                    throw new InvalidOperationException($"spawn table of level {SponeIndex.Sponlevel} has no entry for wave index {waveParamsIndex}");
+                CreateSponFuc(SponeIndex.SponWaveInfo[waveParamsIndex]);
+                yield return Wait.Seconds(SpawnTableFirstCheck);
+            }
+            resume = false;
             // Only mobs on the field count: a wave is cleared while its groups may still be sending.
             while (!pool.AreAllTargetsDestroyed()) yield return Wait.Seconds(ClearCheckInterval);
             if (waveParamsIndex < listWaveParams.Count - 1)

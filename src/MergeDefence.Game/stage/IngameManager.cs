@@ -111,10 +111,13 @@ public sealed partial class IngameManager : Behaviour
         if (instance.Value == this) instance.Value = null;
     }
 
+    /// <summary>False for a stage whose state is copied in from another world (the forecast), which then starts it.</summary>
+    public bool startsItself = true;
+
     // A controller without level records (a bare test field) has no stage to start.
     protected override void Start()
     {
-        if (listLevelConfiguration.Count == 0) return;
+        if (listLevelConfiguration.Count == 0 || !startsItself) return;
         StartStage();
     }
 

@@ -50,7 +50,6 @@ public static class StageScenes
         var stage = new GameObject("IngameManager").AddComponent<IngameManager>();
         stage.listLevelConfiguration = [.. content.LevelConfigurations];
         stage.listBossStateConfiguration = [.. content.BossStateConfigurations];
-        stage.listCharacters = [.. content.Characters];
         stage.CamSetList = [.. content.CameraPresets];
         stage.BuyPerLevel = SavedData.BuyPerLevel.Read();
         stage.letterLayerMask = 1 << UnitLayers.Letter;

@@ -162,6 +162,21 @@ public sealed class LetterController : Behaviour, ITriggerHandler
         _anis.SetBool("Shoot_b", false);
     }
 
+    /// <summary>The presentation sequence (home screen, merge preview): idle, fire, idle, a funny act with the weapon put away, idle; about 4.7 s of scaled time.</summary>
+    public static IEnumerator CLetterAction(LetterController letterCon, LetterType letterType)
+    {
+        letterCon.SetAniLetter_idle(letterType);
+        yield return new WaitForSeconds(0.55f);
+        letterCon.SetAniLetter(letterType);
+        yield return new WaitForSeconds(1.45f);
+        letterCon.SetAniLetter_idle(letterType);
+        yield return new WaitForSeconds(1.25f);
+        if (letterCon.WeaponObj != null) letterCon.WeaponObj.SetActive(false);
+        letterCon.SetAniLetter_funnyAct(letterType);
+        yield return new WaitForSeconds(1.45f);
+        letterCon.SetAniLetter_idle(letterType);
+    }
+
     /// <summary>The shot sound of a kind: its own clip for A..J, clip 1 for every later kind.</summary>
     public void BulletSoundCall(LetterType type) => UnitSounds.PlayShot((int)type <= 9 ? (int)type : 1);
 

@@ -31,17 +31,8 @@ public static class UnitTemplates
         var defence = LetterTypes.IsDefence(kind);
         var go = Root($"Letter_{kind}", defence ? UnitLayers.Defence : UnitLayers.Letter);
         if (defence) go.tag = UnitTags.Defence;
-        var body = go.AddComponent<HumanoidBody>();
-        body.model = model;
-        body.animator = go.AddComponent<Animator>();
-        body.parts = new Transform[model.parts.Count];
-        MeshRenderer? torso = null;
-        for (var i = 0; i < model.parts.Count; i++)
-        {
-            var part = Child(go, ((HumanoidPart)i).ToString(), model.parts[i], new Material($"{kind}_{(HumanoidPart)i}", i == 0 ? model.bodyColor : Color.white));
-            body.parts[i] = part.transform;
-            if (i == 0) torso = part.GetComponent<MeshRenderer>();
-        }
+        var body = Dress(go, kind);
+        var torso = body.parts[0].GetComponent<MeshRenderer>();
         var box = go.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 0.8f, 0f);
         box.size = new Vector3(1.1f, 1.6f, 1.1f);
@@ -74,6 +65,19 @@ public static class UnitTemplates
         }
         return go;
     });
+
+    /// <summary>Puts the posed humanoid of <paramref name="kind"/> on <paramref name="go"/>: one object per part (the torso first, in the body colour) and the body that poses them.</summary>
+    public static HumanoidBody Dress(GameObject go, LetterType kind)
+    {
+        var model = CharacterModels.Get(kind);
+        var body = go.AddComponent<HumanoidBody>();
+        body.model = model;
+        body.animator = go.AddComponent<Animator>();
+        body.parts = new Transform[model.parts.Count];
+        for (var i = 0; i < model.parts.Count; i++)
+            body.parts[i] = Child(go, ((HumanoidPart)i).ToString(), model.parts[i], new Material($"{kind}_{(HumanoidPart)i}", i == 0 ? model.bodyColor : Color.white)).transform;
+        return body;
+    }
 
     /// <summary>The plain shot (fired by defence-and-attack characters).</summary>
     public static Prefab<BulletController> PlainBullet() => Bullet(LetterType.None);

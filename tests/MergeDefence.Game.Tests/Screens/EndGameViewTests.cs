@@ -160,12 +160,10 @@ public class EndGameViewTests
     public void The_rate_us_popup_opens_only_on_its_completed_levels(Outcome outcome, int level, int rated, int successes, bool opens)
     {
         using var s = new EndScreenStage(outcome, level: level);
-        var popup = new GameObject("popupRate");
-        popup.SetActive(false);
-        s.view.popupRate = popup;
+        var popup = s.view.popupRate!;
         s.hub.AbilityManager.RateUsChk = rated;
         s.hub.AbilityManager.GameSuccesCount = successes;
         s.Show();
-        Assert.Equal(opens, popup.activeSelf);
+        Assert.Equal(opens, popup.IsVisible);
     }
 }

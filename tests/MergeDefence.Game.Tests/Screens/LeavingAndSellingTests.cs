@@ -39,7 +39,6 @@ public class LeavingAndSellingTests
 
     [Theory]
     [InlineData(ViewType.LEADERBOARD_VIEW)]
-    [InlineData(ViewType.CHARACTER_VIEW)]
     public void A_stand_in_screen_offers_the_way_home(ViewType type)
     {
         using var s = GameDriver.Start();

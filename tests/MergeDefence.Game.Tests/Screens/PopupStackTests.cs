@@ -142,7 +142,7 @@ public class PopupStackTests
     }
 
     [Fact]
-    public void Esc_leaves_the_first_play_tutorial_alone()
+    public void Esc_leaves_the_first_play_tutorial_and_the_merge_preview_alone()
     {
         using var s = GameDriver.Start(new() { scene = StageScenes.Ingame });
         s.RunSeconds(1f);
@@ -151,6 +151,12 @@ public class PopupStackTests
         s.Press(KeyCode.Escape);
         Assert.True(tutorial.gameObject.activeSelf);
         Assert.True(s.Stage.isTutorial_Playing);
+
+        s.Views.PreviewCharicMergeSet(1);
+        s.Step();
+        s.Press(KeyCode.Escape);
+        Assert.True(s.Hud.previewMergeMng.gameObject.activeSelf);
+        Assert.True(s.Stage.IsPause);
     }
 
     [Fact]
@@ -162,5 +168,24 @@ public class PopupStackTests
         s.Tap(hud.PopupPause, "Exit");
         Assert.False(hud.PopupPause.IsVisible);
         Assert.True(s.Stage.IsPause);
+    }
+
+    [Fact]
+    public void A_screen_that_closes_takes_its_popups_along_so_none_is_left_behind_on_the_stack()
+    {
+        using var s = GameDriver.Start();
+        var hud = s.ShowHud(level: 3);
+        var pause = Open(s, HudPopup.Pause);
+        s.Views.OnShowView(MergeDefence.Game.Data.ViewType.ENDGAME_VIEW);
+        Assert.False(pause.IsVisible);
+        Assert.Null(s.Views.TopPopup);
+
+        s.Views.OnShowView(MergeDefence.Game.Data.ViewType.INGAME_VIEW);
+        s.Step();
+        Assert.False(hud.PopupPause.gameObject.activeSelf);
+        // A popup opened and closed later resumes the stage: nothing stale holds the pause.
+        Open(s, HudPopup.Sell);
+        s.Press(KeyCode.Escape);
+        Assert.False(s.Stage.IsPause);
     }
 }
