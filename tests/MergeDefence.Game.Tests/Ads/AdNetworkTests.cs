@@ -157,4 +157,20 @@ public sealed class AdNetworkTests
         game.Step(2);
         Assert.False(hud.PopupPause.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void With_the_first_network_present_the_hud_top_bar_moves_down_once_for_the_banner()
+    {
+        using (var game = MergeDefence.Game.Tests.Driver.GameDriver.Start(new() { houseAds = AdWorld.Quick() }))
+        {
+            var hud = game.ShowHud(level: 3);
+            Assert.Equal(hud.BannerFixTopUiPos, hud.TopUi.transform.localPosition);
+            Assert.True(hud.isBanerPositionFix);
+            // The side keys hang from the top bar and move with it.
+            Assert.Equal(hud.TopUi.transform, hud.leftPanelTrans.parent);
+        }
+        using var plain = MergeDefence.Game.Tests.Driver.GameDriver.Start();
+        var unshifted = plain.ShowHud(level: 3);
+        Assert.Equal(unshifted.OrgTopUiPos, unshifted.TopUi.transform.localPosition);
+    }
 }
