@@ -49,7 +49,7 @@ public sealed class AdNetworkTests
     }
 
     [Fact]
-    public void The_open_card_holds_scaled_time_and_takes_the_pointer()
+    public void The_open_card_holds_scaled_time_mutes_the_game_and_takes_the_pointer()
     {
         using var w = new AdWorld(AdWorld.Quick());
         w.Run(1.5f);
@@ -61,7 +61,9 @@ public sealed class AdNetworkTests
         Assert.Equal(opened, Time.time);
         Assert.True(Time.time - before < 0.3f);
         Assert.True(w.host.GetSystem<EventSystem>().IsPointerOverGameObject());
+        Assert.Equal(0f, AudioListener.volume);
         w.Tap(w.Card.closeButton);
+        Assert.Equal(1f, AudioListener.volume);
         w.Run(0.5f);
         Assert.True(Time.time > opened + 0.4f);
     }
