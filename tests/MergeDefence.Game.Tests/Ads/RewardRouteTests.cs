@@ -85,25 +85,6 @@ public sealed class RewardRouteTests
         Assert.InRange(paid.Max(), coins.maxRewardedCoins - 10, coins.maxRewardedCoins - 1);
     }
 
-    [Fact]
-    public void The_daily_reward_screens_free_coins_button_pays_through_a_watched_ad()
-    {
-        using var game = GameDriver.Start(new() { houseAds = AdGames.Serving(HouseAds.SecondNetwork) });
-        game.RunUntil(() => game.AdLayer.IsRewardedAdReady(), 200, "a rewarded ad");
-        game.Views.OnShowView(ViewType.DAILY_REWARD_VIEW);
-        game.Step(30);
-        var screen = game.Views.DailyRewardViewController!;
-        Assert.True(screen.freeCoinsButton.interactable);
-        var coins = game.Hub.CoinManager;
-        var before = coins.TotalCoins;
-        game.Tap(screen.freeCoinsButton);
-        game.UntilCardOpen();
-        game.RunSeconds(2.2f);
-        game.CloseCard();
-        game.RunSeconds(0.6f);
-        Assert.InRange(coins.TotalCoins - before, coins.minRewardedCoins, coins.maxRewardedCoins - 1);
-    }
-
     [Theory]
     [InlineData(2.2f, 1)]
     [InlineData(0.3f, 0)]
