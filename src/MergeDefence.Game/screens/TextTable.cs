@@ -9,6 +9,12 @@ public static class TextTable
 {
     static readonly Dictionary<string, (string english, string korean)> texts = new()
     {
+        ["SavedDataMessage.Title"] = ("SAVED DATA", "저장 데이터"),
+        ["SavedDataMessage.Restored"] = ("Your saved progress was damaged and has been restored from a backup. The last few moments of play may be missing.",
+            "저장된 진행 상황이 손상되어 백업에서 복구했습니다. 마지막 몇 분의 플레이가 빠졌을 수 있습니다."),
+        ["SavedDataMessage.Reset"] = ("Your saved progress was damaged and could not be restored. The game starts fresh; the damaged file was kept.",
+            "저장된 진행 상황이 손상되어 복구하지 못했습니다. 게임을 처음부터 시작합니다. 손상된 파일은 보관했습니다."),
+        ["SavedDataNotices.NotSaved"] = ("Progress is not being saved", "진행 상황이 저장되지 않고 있습니다"),
         ["IngameTutorialMng.Buy"] = ("Click and BUY!", "클릭해서 구매하세요."),
         ["IngameTutorialMng.Sell"] = ("Drag And Sell", "드래그를 해서 판매하세요."),
         ["IngameTutorialMng.Merge"] = ("Drag And Merge", "드래그를 해서 합치세요."),
