@@ -9,6 +9,17 @@ public static class TextTable
 {
     static readonly Dictionary<string, (string english, string korean)> texts = new()
     {
+        ["PopupPause.Title"] = ("PAUSED", "일시 정지"),
+        ["PopupPause.Resume"] = ("RESUME", "계속하기"),
+        ["PopupPause.Exit"] = ("EXIT", "나가기"),
+        ["PopupSell.Title"] = ("SELL", "판매"),
+        ["PopupSell.Ok"] = ("SELL", "판매"),
+        ["PopupSell.Keep"] = ("KEEP", "취소"),
+        ["PopupFreeCoins.Title"] = ("FREE COINS", "무료 코인"),
+        ["PopupFreeCoins.ADS_Button"] = ("WATCH AD", "광고 보기"),
+        ["PopupFreeCoins.Close"] = ("LATER", "나중에"),
+        ["ShopPanel.Canons"] = ("CANONS", "캐논"),
+        ["ShopPanel.Defences"] = ("DEFENCES", "방어벽"),
         ["IngameTutorialMng.Buy"] = ("Click and BUY!", "클릭해서 구매하세요."),
         ["IngameTutorialMng.Sell"] = ("Drag And Sell", "드래그를 해서 판매하세요."),
         ["IngameTutorialMng.Merge"] = ("Drag And Merge", "드래그를 해서 합치세요."),
