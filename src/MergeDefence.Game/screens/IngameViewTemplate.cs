@@ -20,7 +20,8 @@ public static class IngameViewTemplate
         var view = ViewRoot<IngameViewController>("IngameView", 10, ViewType.INGAME_VIEW);
         var root = view.transform;
         HudTopBar.Build(view, root);
-        HudSideBars.Build(view, root);
+        // The side bars hang from the top bar, so a banner shift moves the whole upper HUD as one.
+        HudSideBars.Build(view, view.TopUi.transform);
         BuildBottom(view, root);
         HudPopups.BuildBanners(view, root);
         HudPopups.BuildCoinEffect(view, root);

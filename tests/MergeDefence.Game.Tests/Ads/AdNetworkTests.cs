@@ -49,7 +49,7 @@ public sealed class AdNetworkTests
     }
 
     [Fact]
-    public void The_open_card_holds_scaled_time_and_takes_the_pointer()
+    public void The_open_card_holds_scaled_time_mutes_the_game_and_takes_the_pointer()
     {
         using var w = new AdWorld(AdWorld.Quick());
         w.Run(1.5f);
@@ -61,7 +61,9 @@ public sealed class AdNetworkTests
         Assert.Equal(opened, Time.time);
         Assert.True(Time.time - before < 0.3f);
         Assert.True(w.host.GetSystem<EventSystem>().IsPointerOverGameObject());
+        Assert.Equal(0f, AudioListener.volume);
         w.Tap(w.Card.closeButton);
+        Assert.Equal(1f, AudioListener.volume);
         w.Run(0.5f);
         Assert.True(Time.time > opened + 0.4f);
     }
@@ -79,8 +81,7 @@ public sealed class AdNetworkTests
         Assert.True(w.Card.IsOpen);
         Assert.Equal("Close in 1", w.Card.countdown.text);
         w.Run(1f);
-        w.host.KeyPress(KeyCode.Escape);
-        w.host.Step();
+        w.Tap(w.Card.closeButton);
         Assert.False(w.Card.IsOpen);
         // No rewarded outcome comes from an interstitial.
         Assert.False(w.ads.IsRewardedAdShowing);
@@ -121,5 +122,57 @@ public sealed class AdNetworkTests
         w.Run(0.4f);
         Assert.True(w.Presenter.IsBannerShown);
         Assert.Contains(type == BannerAdType.ADMOB ? "first" : "second", w.Presenter.banner.networkLabel.text);
+    }
+
+    [Fact]
+    public void On_a_Korean_display_the_card_and_the_banner_speak_Korean()
+    {
+        using var game = MergeDefence.Game.Tests.Driver.GameDriver.Start(new() { korean = true, houseAds = AdWorld.Quick() });
+        var presenter = (HouseAdPresenter)game.AdLayer.presenter!;
+        game.RunUntil(() => presenter.IsBannerShown && game.AdLayer.IsRewardedAdReady(), 200, "the banner and an ad");
+        Assert.Equal("러시 모드: 최고 웨이브에 도전!", presenter.banner.message.text);
+        ScreenServices.ShowRewardedAd();
+        game.UntilCardOpen();
+        Assert.Equal("러시 모드", game.Card().title.text);
+        Assert.Equal("2초 후 보상", game.Card().countdown.text);
+        Assert.Equal("하우스 광고 · 첫째 네트워크", game.Card().networkLabel.text);
+        Assert.Equal(Font.korean, game.Card().title.font);
+    }
+
+    [Fact]
+    public void Esc_under_an_open_card_closes_the_card_never_the_popup_beneath()
+    {
+        using var game = MergeDefence.Game.Tests.Driver.GameDriver.Start(new() { houseAds = AdWorld.Quick() });
+        var hud = game.ShowHud(level: 3);
+        game.RunUntil(() => game.AdLayer.IsRewardedAdReady(), 200, "an ad");
+        hud.PopupPause.Show();
+        ScreenServices.ShowRewardedAd();
+        // Esc while the ad is about to open is swallowed too.
+        game.Press(KeyCode.Escape);
+        game.Step();
+        game.UntilCardOpen();
+        game.Press(KeyCode.Escape);
+        game.Step(2);
+        Assert.False(game.Card().IsOpen);
+        Assert.True(hud.PopupPause.gameObject.activeSelf);
+        game.Press(KeyCode.Escape);
+        game.Step(2);
+        Assert.False(hud.PopupPause.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void With_the_first_network_present_the_hud_top_bar_moves_down_once_for_the_banner()
+    {
+        using (var game = MergeDefence.Game.Tests.Driver.GameDriver.Start(new() { houseAds = AdWorld.Quick() }))
+        {
+            var hud = game.ShowHud(level: 3);
+            Assert.Equal(hud.BannerFixTopUiPos, hud.TopUi.transform.localPosition);
+            Assert.True(hud.isBanerPositionFix);
+            // The side keys hang from the top bar and move with it.
+            Assert.Equal(hud.TopUi.transform, hud.leftPanelTrans.parent);
+        }
+        using var plain = MergeDefence.Game.Tests.Driver.GameDriver.Start();
+        var unshifted = plain.ShowHud(level: 3);
+        Assert.Equal(unshifted.OrgTopUiPos, unshifted.TopUi.transform.localPosition);
     }
 }
