@@ -9,12 +9,10 @@ namespace MergeDefence.Game.Screens;
 /// The bomb upgrade: the card of the current bomb level, a level-up for coins once the campaign level meets
 /// the requirement, or through a rewarded ad from the need-money popup when the coins are short.
 /// </summary>
-public sealed class PopupBombControl : Popup
+public sealed class PopupBombControl : UpgradePopup
 {
     public BombCard[] boostercard = [];
     public Text Title_Text = null!, SubTitle_Text = null!;
-    /// <summary>The home screen: its reward kind and need-money popup.</summary>
-    public HomeViewController home = null!;
 
     public void InfoUpdate() => UpdateBombCard_Damage(boostercard[0]);
 
@@ -67,12 +65,4 @@ public sealed class PopupBombControl : Popup
         PlayerPrefs.Save();
         InfoUpdate();
     }
-
-    public void OnClickClosePopupButton()
-    {
-        ScreenServices.Play(s => s.Button);
-        Hide();
-    }
-
-    public override void Close() => OnClickClosePopupButton();
 }

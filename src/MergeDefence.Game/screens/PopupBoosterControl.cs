@@ -10,12 +10,10 @@ namespace MergeDefence.Game.Screens;
 /// campaign level meets the requirement, or through a rewarded ad from the need-money popup. Damage
 /// level-ups count for the campaign mission; speed level-ups count for none.
 /// </summary>
-public sealed class PopupBoosterControl : Popup
+public sealed class PopupBoosterControl : UpgradePopup
 {
     public BoosterCard[] boostercard = [];
     public Text Title_Text = null!, SubTitle_Text = null!, Booster_Damage_Title_Text = null!, SpeedUp_Title_Text = null!;
-    /// <summary>The home screen: its reward kind and need-money popup.</summary>
-    public HomeViewController home = null!;
 
     // What differs between the two boosters: the level field, its table, key, titles and mission.
     sealed record Kind(BoosterType type, string title, string valuePrefix, string needPrefix, AvbilityRewardType reward, IntKey key,
@@ -101,12 +99,4 @@ public sealed class PopupBoosterControl : Popup
         PlayerPrefs.Save();
         InfoUpdate();
     }
-
-    public void OnClickClosePopupButton()
-    {
-        ScreenServices.Play(s => s.Button);
-        Hide();
-    }
-
-    public override void Close() => OnClickClosePopupButton();
 }

@@ -66,12 +66,8 @@ public static class UpgradePopupTemplates
     /// <summary>The bomb popup with its one card.</summary>
     public static Action Bomb(HomeViewController home, Transform root)
     {
-        NeedMoney(home, root);
-        var popup = PopupCard<PopupBombControl>("PopupBombControl", root, new Vector2(940f, 1000f), "BOMB", out var card);
-        popup.pausesStage = false;
-        popup.home = home;
-        popup.Title_Text = LocalizedText.Attach(HomeViewTemplate.TitleOf(card), "PopupBombControl.Title_Text");
-        popup.SubTitle_Text = LocalizedText.Attach(Label("SubTitle_Text", card, TopCentre, new Vector2(0f, -130f), new Vector2(800f, 70f), "", 48, Ink, 0f), "PopupBombControl.SubTitle_Text");
+        var popup = Upgrade<PopupBombControl>(home, root, new Vector2(940f, 1000f), "BOMB", out var card, out var titles);
+        (popup.Title_Text, popup.SubTitle_Text) = titles;
         var face = Face("BombCard", card, new Vector2(0f, -190f), Red, "Bomb", out var title, out var lev, out var now, out var next, out var need, out var needLevel, out var button, out var price);
         title.text = "BOMB";
         var bomb = face.gameObject.AddComponent<BombCard>();
@@ -91,15 +87,24 @@ public static class UpgradePopupTemplates
         };
     }
 
+    // A paying upgrade popup: the need-money popup beside it, its localized title and the subtitle under it.
+    static T Upgrade<T>(HomeViewController home, Transform root, Vector2 size, string title, out RectTransform card, out (Text title, Text subtitle) titles) where T : UpgradePopup, new()
+    {
+        NeedMoney(home, root);
+        var name = typeof(T).Name;
+        var popup = PopupCard<T>(name, root, size, title, out card);
+        popup.pausesStage = false;
+        popup.home = home;
+        titles = (LocalizedText.Attach(HomeViewTemplate.TitleOf(card), name + ".Title_Text"),
+            LocalizedText.Attach(Label("SubTitle_Text", card, TopCentre, new Vector2(0f, -125f), new Vector2(800f, 66f), "", 47, Ink, 0f), name + ".SubTitle_Text"));
+        return popup;
+    }
+
     /// <summary>The booster popup with the damage card above the speed card.</summary>
     public static Action Booster(HomeViewController home, Transform root)
     {
-        NeedMoney(home, root);
-        var popup = PopupCard<PopupBoosterControl>("PopupBoosterControl", root, new Vector2(960f, 1760f), "BOOSTER", out var card);
-        popup.pausesStage = false;
-        popup.home = home;
-        popup.Title_Text = LocalizedText.Attach(HomeViewTemplate.TitleOf(card), "PopupBoosterControl.Title_Text");
-        popup.SubTitle_Text = LocalizedText.Attach(Label("SubTitle_Text", card, TopCentre, new Vector2(0f, -120f), new Vector2(800f, 64f), "", 46, Ink, 0f), "PopupBoosterControl.SubTitle_Text");
+        var popup = Upgrade<PopupBoosterControl>(home, root, new Vector2(960f, 1760f), "BOOSTER", out var card, out var titles);
+        (popup.Title_Text, popup.SubTitle_Text) = titles;
         popup.Booster_Damage_Title_Text = LocalizedText.Attach(Label("Booster_Damage_Title_Text", card, TopCentre, new Vector2(0f, -180f), new Vector2(800f, 60f), "", 46, Purple, 0f), "PopupBoosterControl.Booster_Damage_Title_Text", Color.black);
         var damage = BoosterFace("DamageCard", card, -240f, Purple, "Damage", BoosterType.LETTER_DAMAGE_BOOSTER);
         damage.ButtonLevelUp.onClick.AddListener(popup.OnClickBoosterDamageLevelUp);
