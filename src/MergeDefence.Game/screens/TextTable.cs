@@ -9,6 +9,17 @@ public static class TextTable
 {
     static readonly Dictionary<string, (string english, string korean)> texts = new()
     {
+        ["PopupPause.Title"] = ("PAUSED", "일시 정지"),
+        ["PopupPause.Resume"] = ("RESUME", "계속하기"),
+        ["PopupPause.Exit"] = ("EXIT", "나가기"),
+        ["PopupSell.Title"] = ("SELL", "판매"),
+        ["PopupSell.Ok"] = ("SELL", "판매"),
+        ["PopupSell.Keep"] = ("KEEP", "취소"),
+        ["PopupFreeCoins.Title"] = ("FREE COINS", "무료 코인"),
+        ["PopupFreeCoins.ADS_Button"] = ("WATCH AD", "광고 보기"),
+        ["PopupFreeCoins.Close"] = ("LATER", "나중에"),
+        ["ShopPanel.Canons"] = ("CANONS", "캐논"),
+        ["ShopPanel.Defences"] = ("DEFENCES", "방어벽"),
         ["SavedDataMessage.Title"] = ("SAVED DATA", "저장 데이터"),
         ["SavedDataMessage.Restored"] = ("Your saved progress was damaged and has been restored from a backup. The last few moments of play may be missing.",
             "저장된 진행 상황이 손상되어 백업에서 복구했습니다. 마지막 몇 분의 플레이가 빠졌을 수 있습니다."),
