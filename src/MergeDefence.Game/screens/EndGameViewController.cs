@@ -97,12 +97,12 @@ public sealed class EndGameViewController : BaseViewController
 
         if (IsRush)
         {
-            LevelAnWaveTitle.text = "Wave";
+            TextTable.Write(LevelAnWaveTitle, "EndGameView.Wave");
             currentLevelText.text = Number(ScreenServices.Ability?.ClearRushWave ?? 0);
         }
         else
         {
-            LevelAnWaveTitle.text = "Level";
+            TextTable.Write(LevelAnWaveTitle, "EndGameView.Level");
             currentLevelText.text = Number(SavedData.SavedLevel.Read());
         }
     }

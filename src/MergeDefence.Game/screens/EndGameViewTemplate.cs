@@ -48,15 +48,15 @@ public static class EndGameViewTemplate
         UIFactory.Place(caption, TopCentre, new Vector2(0f, -200f), new Vector2(700f, 110f));
         view.LevelAnWaveTitle = Label("LevelAnWaveTitle", caption, new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), new Vector2(300f, 100f), "Level", 76);
         view.currentLevelText = Label("currentLevelText", caption, new Vector2(0.5f, 0.5f), new Vector2(130f, 0f), new Vector2(200f, 100f), "1", 84, Gold);
-        view.levelCompletedTextTrans = Title(top, "levelCompletedTextTrans", "LEVEL COMPLETED!", Green);
-        view.levelFailedTextTrans = Title(top, "levelFailedTextTrans", "LEVEL FAILED", Red);
+        view.levelCompletedTextTrans = Title(top, "levelCompletedTextTrans", "EndGameView.LevelCompleted", Green);
+        view.levelFailedTextTrans = Title(top, "levelFailedTextTrans", "EndGameView.LevelFailed", Red);
         view.RushWaveEndTextTitleText = Label("RushWaveEndTextTitleText", top, TopCentre, new Vector2(0f, -310f), new Vector2(860f, 130f), "0 Rush End.", 96, Orange, 6f);
     }
 
-    static GameObject Title(RectTransform top, string name, string text, Color color)
+    static GameObject Title(RectTransform top, string name, string key, Color color)
     {
         var ribbon = Panel(name, top, TopCentre, new Vector2(0f, -310f), new Vector2(860f, 130f), color, 65f);
-        Label("Text", ribbon.transform, Centre, Vector2.Zero, new Vector2(800f, 110f), text, 80);
+        TableText("Text", ribbon.transform, Centre, Vector2.Zero, new Vector2(800f, 110f), key, 80);
         return ribbon.gameObject;
     }
 
@@ -74,9 +74,9 @@ public static class EndGameViewTemplate
             ray.rectTransform.localEulerAngles = new Vector3(0f, 0f, i * 15f);
         }
         view.sunbrustImageTrans = sun;
-        view.NormalRevCoinTitle = Caption(block, "NormalRevCoinTitle", "REWARD");
-        view.BossClearRevCoinTitle = Caption(block, "BossClearRevCoinTitle", "BOSS CLEAR REWARD");
-        view.RushEndRevCoinTitle = Caption(block, "RushEndRevCoinTitle", "RUSH REWARD");
+        view.NormalRevCoinTitle = Caption(block, "NormalRevCoinTitle");
+        view.BossClearRevCoinTitle = Caption(block, "BossClearRevCoinTitle");
+        view.RushEndRevCoinTitle = Caption(block, "RushEndRevCoinTitle");
         var coins = UIFactory.CreateRect("CollectedCoins", block, new Vector2(600f, 120f));
         UIFactory.Place(coins, Centre, new Vector2(0f, -30f), new Vector2(600f, 120f));
         view.collectedCoinsCanvasGroup = coins.gameObject.AddComponent<CanvasGroup>();
@@ -95,8 +95,8 @@ public static class EndGameViewTemplate
         return label;
     }
 
-    static GameObject Caption(RectTransform block, string name, string text) =>
-        Label(name, block, TopCentre, new Vector2(0f, -10f), new Vector2(800f, 90f), text, 64).gameObject;
+    static GameObject Caption(RectTransform block, string name) =>
+        TableText(name, block, TopCentre, new Vector2(0f, -10f), new Vector2(800f, 90f), "EndGameView." + name, 64).gameObject;
 
     /// <summary>
     /// The wheel: a disc, spokes and eight slot tiles turning together, each tile carrying its named trigger
@@ -151,11 +151,12 @@ public static class EndGameViewTemplate
         hit.isTrigger = true;
         tip.gameObject.AddComponent<choice>();
 
-        var spin = Button("StartRouletteBtn", block, BottomCentre, new Vector2(0f, 370f), new Vector2(520f, 135f), Orange, "SPIN!", 72);
+        var spin = Button("StartRouletteBtn", block, BottomCentre, new Vector2(0f, 370f), new Vector2(520f, 135f), Orange, TextTable.English("EndGameView.Spin"), 72);
+        Captioned(spin, "EndGameView.Spin");
         spin.onClick.AddListener(view.OnStartRouletteBtnPress);
         wheel.StartRouletteBtn = spin.gameObject;
         var claim = Button("ReceiveCoinBtn", block, BottomCentre, new Vector2(0f, 370f), new Vector2(700f, 135f), Green);
-        Label("Caption", claim.transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(260f, 100f), "CLAIM", 64);
+        TableText("Caption", claim.transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(260f, 100f), "EndGameView.Claim", 64);
         wheel.RevCoinText = Price("RevCoinText", claim.transform, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), 70f, " 0", Gold);
         claim.onClick.AddListener(view.OnClickClaimButton);
         wheel.ReceiveCoinBtn = claim.gameObject;
@@ -180,22 +181,26 @@ public static class EndGameViewTemplate
         UIFactory.Place(bottom, BottomCentre, new Vector2(0f, -300f), new Vector2(1000f, 420f));
         bottom.pivot = new Vector2(0.5f, 0f);
         view.bottomPanelTrans = bottom;
-        var next = Button("nextLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Green, "NEXT", 76);
+        var next = Button("nextLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Green, TextTable.English("EndGameView.Next"), 76);
+        Captioned(next, "EndGameView.Next");
         next.onClick.AddListener(view.OnClickPlayButton);
         view.nextLevelButtonTrans = next.gameObject;
-        var replay = Button("replayLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, "REPLAY", 76);
+        var replay = Button("replayLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, TextTable.English("EndGameView.Replay"), 76);
+        Captioned(replay, "EndGameView.Replay");
         replay.onClick.AddListener(view.OnClickPlayButton);
         view.replayLevelButtonTrans = replay.gameObject;
-        var rushHome = Button("RushHomeButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, "HOME", 76);
+        var rushHome = Button("RushHomeButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, TextTable.English("EndGameView.Home"), 76);
+        Captioned(rushHome, "EndGameView.Home");
         rushHome.onClick.AddListener(view.OnClickHomeButton);
         view.RushHomeButtonTrans = rushHome.gameObject;
-        var twice = Button("doubleCoinButtonTrans", bottom, BottomCentre, new Vector2(0f, 225f), new Vector2(520f, 120f), Purple, "x2 COINS (AD)", 52);
+        var twice = Button("doubleCoinButtonTrans", bottom, BottomCentre, new Vector2(0f, 225f), new Vector2(520f, 120f), Purple, TextTable.English("EndGameView.DoubleCoins"), 52);
+        Captioned(twice, "EndGameView.DoubleCoins");
         twice.onClick.AddListener(view.OnClickDoubleCoinButton);
         view.doubleCoinButtonTrans = twice.gameObject;
         // The wheel holds the same button: the double-coin ad belongs to the wheel's reward.
         view.roulette.DoubleAdsBtn = twice.gameObject;
         var home = Button("HomeButton", bottom, BottomCentre, new Vector2(-400f, 75f), new Vector2(140f, 140f), Teal);
-        Label("Text", home.transform, Centre, Vector2.Zero, new Vector2(120f, 60f), "HOME", 34);
+        TableText("Text", home.transform, Centre, Vector2.Zero, new Vector2(120f, 60f), "EndGameView.Home", 34);
         home.onClick.AddListener(view.OnClickHomeButton);
         var hero = Button("CharacterButton", bottom, BottomCentre, new Vector2(400f, 75f), new Vector2(140f, 140f), Orange);
         Icon("Glyph", hero.transform, Centre, Vector2.Zero, 90f, IconFactory.Glyph("Star"));
