@@ -41,6 +41,7 @@ public static class IngameViewTemplate
         TableText("Caption", buy.transform, TopCentre, new Vector2(0f, -14f), new Vector2(440f, 84f), "IngameView.Buy", 70);
         view.BuyCoinText = Price("Price", buy.transform, BottomCentre, new Vector2(0f, 22f), 66f, "0");
         buy.onClick.AddListener(view.OnClickCreateLetterButton);
+        buy.gameObject.AddComponent<BuyButtonPulse>();
         view.CreateLetterButton = buy;
 
         var sell = Button("SellLetterButton", root, BottomCentre, new Vector2(0f, 40f), new Vector2(520f, 190f), Red);
