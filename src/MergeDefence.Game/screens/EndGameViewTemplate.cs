@@ -46,7 +46,7 @@ public static class EndGameViewTemplate
         view.topPanelTrans = top;
         var caption = UIFactory.CreateRect("LevelCaption", top, new Vector2(700f, 110f));
         UIFactory.Place(caption, TopCentre, new Vector2(0f, -200f), new Vector2(700f, 110f));
-        view.LevelAnWaveTitle = Label("LevelAnWaveTitle", caption, new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), new Vector2(300f, 100f), "Level", 76);
+        view.LevelAnWaveTitle = Label("LevelAnWaveTitle", caption, new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), new Vector2(300f, 100f), "", 76);
         view.currentLevelText = Label("currentLevelText", caption, new Vector2(0.5f, 0.5f), new Vector2(130f, 0f), new Vector2(200f, 100f), "1", 84, Gold);
         view.levelCompletedTextTrans = Title(top, "levelCompletedTextTrans", "EndGameView.LevelCompleted", Green);
         view.levelFailedTextTrans = Title(top, "levelFailedTextTrans", "EndGameView.LevelFailed", Red);

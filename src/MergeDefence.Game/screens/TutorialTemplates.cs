@@ -51,12 +51,12 @@ static class TutorialTemplates
         return hand.gameObject;
     }
 
-    /// <summary>An instruction pill; with <paramref name="fixedKey"/> its label keeps that text of the table.</summary>
+    /// <summary>An instruction pill; with <paramref name="fixedKey"/> its label keeps that text of the table, else the tutorial writes it.</summary>
     static Text Info(Transform parent, Vector2 position, string key, bool fixedKey = true, float width = 900f)
     {
         var pill = Panel("InfoPill", parent, Centre, position, new Vector2(width, 130f), Color.FromBytes(30, 34, 60, 215), 65f);
         pill.raycastTarget = false;
-        var label = Label("Info_Text", pill.transform, Centre, Vector2.Zero, new Vector2(width - 40f, 110f), TextTable.English(key), 64, Gold);
+        var label = Label("Info_Text", pill.transform, Centre, Vector2.Zero, new Vector2(width - 40f, 110f), fixedKey ? TextTable.English(key) : "", 64, Gold);
         return fixedKey ? LocalizedText.Attach(label, key) : label;
     }
 
