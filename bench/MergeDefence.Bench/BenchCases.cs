@@ -14,6 +14,7 @@ public static class BenchCases
         new ContentLoad.ContentLoadCase(),
         new CombatStress.CombatStressCase(),
         new StageBoard.StageBoardCase(),
+        new RenderStress.StageRenderCase(),
         new Forecast.ForecastCase(),
     ];
 

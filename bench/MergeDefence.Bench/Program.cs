@@ -36,7 +36,7 @@ public static class Program
     private static int Usage(string? problem)
     {
         if (problem != null) Console.Error.WriteLine(problem);
-        Console.Error.WriteLine("usage: MergeDefence.Bench <case> [--json] [--frames N] [--warmup N]");
+        Console.Error.WriteLine("usage: MergeDefence.Bench <case> [--json] [--frames N] [--warmup N] [--screenshot FILE.png]");
         foreach (var c in BenchCases.All) Console.Error.WriteLine($"  {c.Name,-18} {c.Description}");
         return 2;
     }

@@ -86,14 +86,21 @@ public sealed class DesktopApp
         SavedDataNotices.Create(settingsProblem is null ? [] : [language == "ko"
             ? $"설정 파일을 읽을 수 없어 기본 설정을 사용합니다.\n{settingsProblem}"
             : $"Your settings could not be read, so the game uses its default settings.\n{settingsProblem}"]);
+        // Art made by an earlier run of this build is read back instead of generated again; a data folder the
+        // store cannot use gets nothing written into it, so the art is only generated.
+        if (context.GetSystem<PreferenceStore>().unavailable is null)
+            ArtCache.Open(Path.Combine(dataDir, "cache"), options.ContentFolder ?? ContentFolders.FindDefault(), log);
+        else ArtCache.Close();
         // The one place the run's services are made; every scene reaches them through the hub.
         var adNetworks = options.AdChanges.Aggregate(settings.ads, (ads, change) => ads.With(change));
         ServicesManager.Create(new GameServices { content = GameContent.Load(), seed = seed, adNetworks = adNetworks });
         GameScenes.PrepareDirectStart(start);
 
-        return options.Headless
+        var code = options.Headless
             ? RunHeadless(context, script, start)
             : RunWindowed(context, script, dataDir, settings, start);
+        ArtCache.Save();
+        return code;
     }
 
     /// <summary>The content as the game will read it; every fault goes to standard error, a summary to the notice.</summary>

@@ -44,11 +44,19 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Triangles of the last screen camera's instanced draws, for benchmarks.</summary>
     public int triangles => scene.triangles;
 
+    /// <summary>Impostor pictures drawn so far, for benchmarks.</summary>
+    public int impostorCells => scene.impostorCells;
+
     public void Draw(EngineContext context)
     {
         var box = window.letterbox;
         painter.fonts.FitPictureHeight(box.height);
         var registry = context.GetSystem<RenderRegistry>();
+        for (var i = 0; i < registry.activeCameras.Count; i++)
+        {
+            var cam = registry.activeCameras[i];
+            scene.Prepare(registry, cam, cam.targetTexture?.height ?? box.height);
+        }
         for (var i = 0; i < registry.activeCameras.Count; i++)
         {
             var cam = registry.activeCameras[i];

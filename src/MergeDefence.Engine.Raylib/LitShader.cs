@@ -10,6 +10,9 @@ namespace MergeDefence.Engine.Raylib;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    // Every instanced shader here takes its matrix at the same attribute slots (9 to 12, past raylib's own): the
+    // slots are state of each mesh's vertex array, which all of them draw, so a shader whose matrix landed on
+    // another one's normals or colours would break the other's next draw.
     // Faces are flat (each corner of a triangle has the face's normal), so lighting each corner is exact
     // and leaves the per-pixel work at one interpolated colour, which software GL fills fastest.
     const string Vertex = """
@@ -17,7 +20,7 @@ public sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 9) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
@@ -98,10 +101,13 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>Makes the shader current with the camera's view and projection; draws follow until <see cref="End"/>.</summary>
-    public void Begin()
+    public void Begin() => Begin(Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+
+    /// <summary>Makes the shader current with a view-projection of its own (raylib's matrix order).</summary>
+    public void Begin(Matrix4x4 viewProjection)
     {
         Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.SetUniformMatrix(mvp, viewProjection);
     }
 
     /// <summary>The material colour multiplied into the next draws.</summary>

@@ -9,8 +9,9 @@ using RColor = Raylib_cs.Color;
 namespace MergeDefence.Engine.Raylib;
 
 /// <summary>
-/// Draws what one camera sees: solid renderers batched by mesh and colour into instanced draws, blob
-/// shadows, see-through renderers back to front, then particles as soft camera-facing sprites.
+/// Draws what one camera sees: solid renderers batched by mesh and colour into instanced draws (small copies
+/// of meshes that allow it as impostors, all in one draw), blob shadows, see-through renderers back to front,
+/// then particles as soft camera-facing sprites.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -41,12 +42,16 @@ public sealed class SceneRenderer : IDisposable
     readonly List<(EngineMesh, EColor)> stale = new();
     readonly List<(float distance, MeshRenderer renderer, int first)> transparent = new();
     readonly Batch shadowBatch = new();
+    readonly Batch impostorBatch = new();
+    readonly ImpostorAtlas impostors = new();
+    readonly ImpostorShader impostorShader = new();
     readonly EngineMesh shadowDisc = MakeShadowDisc();
     readonly Texture2D dot;
 
     public SceneRenderer()
     {
         shadowBatch.mesh = shadowDisc;
+        impostorBatch.mesh = MakeImpostorQuad();
         var img = RL.GenImageGradientRadial(32, 32, 0f, RColor.White, new RColor(255, 255, 255, 0));
         dot = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
@@ -59,6 +64,46 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Triangles sent in the last frame's instanced draws, before culling (what software GL sets up).</summary>
     public int triangles { get; private set; }
 
+    /// <summary>Impostor pictures drawn so far (a figure for benchmarks).</summary>
+    public int impostorCells => impostors.count;
+
+    /// <summary>
+    /// Before any drawing of the frame: draws the impostor pictures that <paramref name="camera"/> will need into
+    /// their atlas (a change of target that cannot happen in the middle of a pass).
+    /// </summary>
+    public void Prepare(RenderRegistry registry, Camera camera, int height)
+    {
+        var t = camera.transform;
+        var eye = t.position;
+        var forward = t.forward;
+        var up = t.up;
+        var pixelsAtUnitDepth = PixelsAtUnitDepth(camera, height);
+        SetLighting(registry, eye);
+        for (var i = 0; i < registry.activeRenderers.Count; i++)
+        {
+            var r = registry.activeRenderers[i];
+            if (r.mesh is not { impostorBelowPixels: > 0f } mesh || !camera.DrawsLayer(r.gameObject.layer)) continue;
+            var color = r.sharedMaterial.color;
+            if (color.a < 1f || r.sharedMaterial.isTransparent) continue;
+            var world = r.transform.localToWorldMatrix;
+            if (WantsImpostor(mesh, world, eye, forward, camera, pixelsAtUnitDepth)) impostors.Find(mesh, world, eye, up, color, true, out _);
+        }
+        if (!impostors.hasRequests) return;
+        lit.SetView(RenderSpace.Point(eye), Vector4.Zero, 0f, 1f);
+        impostors.DrawRequested(lit, meshes);
+    }
+
+    static float PixelsAtUnitDepth(Camera camera, int height) => height / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f));
+
+    /// <summary>True when the mesh looks smaller than its impostor size and is in front of the camera.</summary>
+    static bool WantsImpostor(EngineMesh mesh, in Matrix4x4 world, Vector3 eye, Vector3 forward, Camera camera, float pixelsAtUnitDepth)
+    {
+        var scale = new Vector3(world.M11, world.M12, world.M13).Length();
+        var depth = Vector3.Dot(world.Translation - eye, forward);
+        if (depth - MaxExtent(mesh) * scale < camera.nearClipPlane) return false;
+        return LargestSide(mesh) * scale * pixelsAtUnitDepth / depth < mesh.impostorBelowPixels;
+    }
+
     /// <summary>Draws the registry's scene from <paramref name="camera"/> into the current target of the given size.</summary>
     public void Draw(RenderRegistry registry, Camera camera, int width, int height)
     {
@@ -69,7 +114,7 @@ public sealed class SceneRenderer : IDisposable
         var forward = t.forward;
         if (camera.clearFlags == CameraClearFlags.SolidColor) RL.ClearBackground(UiPainter.ToRaylib(camera.backgroundColor));
 
-        Collect(registry, camera, eye, forward, height / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f)));
+        Collect(registry, camera, eye, forward, t.up, PixelsAtUnitDepth(camera, height));
         CollectShadows(registry, camera);
         transparent.Sort(FarFirst);
         Gather();
@@ -85,6 +130,7 @@ public sealed class SceneRenderer : IDisposable
 
         lit.Begin();
         foreach (var b in used) DrawInstances(b.mesh, b.color, b.first, b.count);
+        if (impostorBatch.count > 0) DrawImpostors(registry, eye);
         Rlgl.DisableDepthMask();
         if (shadowBatch.count > 0) DrawInstances(shadowDisc, shadowBatch.color, shadowBatch.first, shadowBatch.count);
         foreach (var (_, r, first) in transparent) DrawInstances(r.mesh!, r.sharedMaterial.color, first, 1);
@@ -106,6 +152,7 @@ public sealed class SceneRenderer : IDisposable
     {
         instances.Clear();
         foreach (var b in used) b.first = instances.Append(b.matrices, b.count);
+        impostorBatch.first = instances.Append(impostorBatch.matrices, impostorBatch.count);
         shadowBatch.first = instances.Append(shadowBatch.matrices, shadowBatch.count);
         for (var i = 0; i < transparent.Count; i++)
         {
@@ -121,7 +168,9 @@ public sealed class SceneRenderer : IDisposable
         var dir = sun?.direction ?? Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
         var c = sun != null ? sun.color : new EColor(1f, 0.97f, 0.92f);
         var k = sun?.intensity ?? 0.65f;
-        lit.SetLighting(RenderSpace.Point(dir), new Vector3(c.r, c.g, c.b) * k, Rgb(registry.ambientSkyColor), Rgb(registry.ambientGroundColor));
+        var (light, sky, ground) = (new Vector3(c.r, c.g, c.b) * k, Rgb(registry.ambientSkyColor), Rgb(registry.ambientGroundColor));
+        lit.SetLighting(RenderSpace.Point(dir), light, sky, ground);
+        impostors.Relight(dir, light, sky, ground);
         var fog = registry.fogColor;
         lit.SetView(RenderSpace.Point(eye), new Vector4(fog.r, fog.g, fog.b, registry.fog ? 1f : 0f), registry.fogStartDistance, registry.fogEndDistance);
     }
@@ -129,10 +178,11 @@ public sealed class SceneRenderer : IDisposable
     static Vector3 Rgb(EColor c) => new(c.r, c.g, c.b);
 
     /// <param name="pixelsAtUnitDepth">Pixels per world unit one unit in front of the camera.</param>
-    void Collect(RenderRegistry registry, Camera camera, Vector3 eye, Vector3 forward, float pixelsAtUnitDepth)
+    void Collect(RenderRegistry registry, Camera camera, Vector3 eye, Vector3 forward, Vector3 up, float pixelsAtUnitDepth)
     {
         foreach (var b in used) b.count = 0;
         used.Clear();
+        impostorBatch.count = 0;
         transparent.Clear();
         for (var i = 0; i < registry.activeRenderers.Count; i++)
         {
@@ -148,6 +198,12 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var world = r.transform.localToWorldMatrix;
+            if (mesh.impostorBelowPixels > 0f && color.a >= 1f && WantsImpostor(mesh, world, eye, forward, camera, pixelsAtUnitDepth)
+                && impostors.Find(mesh, world, eye, up, color, false, out var impostor))
+            {
+                impostorBatch.Add(impostor);
+                continue;
+            }
             var scale = new Vector3(world.M11, world.M12, world.M13).Length();
             var extent = MaxExtent(mesh) * scale;
             var depth = Vector3.Dot(world.Translation - eye, forward);
@@ -195,6 +251,36 @@ public sealed class SceneRenderer : IDisposable
         else Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, count);
         drawCalls++;
         triangles += gpu.TriangleCount * count;
+    }
+
+    /// <summary>Every impostor of the pass in one instanced draw of a quad, lit pictures from the atlas, both sides shown.</summary>
+    unsafe void DrawImpostors(RenderRegistry registry, Vector3 eye)
+    {
+        lit.End();
+        var fog = registry.fogColor;
+        impostorShader.Begin(impostors.texture, impostors.depthTexture, ImpostorAtlas.CellSize, RenderSpace.Point(eye), new Vector4(fog.r, fog.g, fog.b, registry.fog ? 1f : 0f), registry.fogStartDistance,
+            registry.fogEndDistance);
+        Rlgl.DisableBackfaceCulling();
+        var gpu = meshes.Get(impostorBatch.mesh);
+        Rlgl.EnableVertexArray(gpu.VaoId);
+        instances.Bind(impostorShader.instanceLocation, impostorBatch.first);
+        Rlgl.DrawVertexArrayElementsInstanced(0, gpu.TriangleCount * 3, null, impostorBatch.count);
+        drawCalls++;
+        triangles += gpu.TriangleCount * impostorBatch.count;
+        Rlgl.EnableBackfaceCulling();
+        impostorShader.End();
+        lit.Begin();
+    }
+
+    /// <summary>The unit quad impostors are spanned on: corners at x, y = -1 and 1.</summary>
+    static EngineMesh MakeImpostorQuad()
+    {
+        Vector3[] v = [new(-1f, -1f, 0f), new(1f, -1f, 0f), new(1f, 1f, 0f), new(-1f, 1f, 0f)];
+        var n = new Vector3[4];
+        Array.Fill(n, -Vector3.UnitZ);
+        var c = new EColor[4];
+        Array.Fill(c, EColor.white);
+        return new EngineMesh("impostor-quad", v, n, c, [0, 2, 1, 0, 3, 2]);
     }
 
     void CollectShadows(RenderRegistry registry, Camera camera)
@@ -279,6 +365,8 @@ public sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         instances.Dispose();
+        impostors.Dispose();
+        impostorShader.Dispose();
         RL.UnloadTexture(dot);
         lit.Dispose();
     }

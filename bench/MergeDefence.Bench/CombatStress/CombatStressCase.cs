@@ -8,17 +8,11 @@ using MergeDefence.Game.Units;
 namespace MergeDefence.Bench.CombatStress;
 
 /// <summary>
-/// A rush stage at wave 100 in the real "RushGame" scene: 17 top-kind shooters and 5 top defences restored
-/// from the saved board, the wave director sending wave 100, and a keeper that holds the field at 300 live
-/// mobs (new ones enter at the spawn points with wave-100 health; those that reach z 20 leave quietly, so
-/// the stage is never lost). Shots, sweeps, deaths, digits, effects and pick-ups all run through the game.
+/// The rush stage at wave 100 (<see cref="RushStage"/>) without screens: shots, sweeps, deaths, digits,
+/// effects and pick-ups all run through the game.
 /// </summary>
 public sealed class CombatStressCase : IBenchCase
 {
-    const int LiveMobs = 300;
-    const int RushWave = 100;
-    const float LeaveZ = 20f;
-
     public string Name => "combat-stress";
 
     public string Description => "rush wave 100: 17 top shooters, 5 defences, 300 live mobs through the real stage";
@@ -26,27 +20,14 @@ public sealed class CombatStressCase : IBenchCase
     public BenchResult Run(BenchOptions options)
     {
         using var host = new SimulationHost(new EngineOptions { seed = 7, log = static _ => { } }, 1f / 60f);
-        StageScenes.Register();
-        var hub = ServicesManager.Create(GameServices.Default(7));
-        hub.AbilityManager.isRushStage = true;
-        hub.AbilityManager.SelectWaveStartIdx = RushWave;
-        SavedData.Tutorial.Write(1);
-        for (var i = 0; i < SavedData.BoardSlotCount; i++)
-            SavedData.LetterArray(i).Write(i < 17 ? (int)LetterType.N : (int)LetterType.Defence_M);
-        host.LoadScene(StageScenes.RushGame);
-        host.RunSeconds(1f);
-        var stage = IngameManager.Instance!;
-        var keeper = new MobKeeper(PoolManager.Instance!, stage, LiveMobs, LeaveZ, RushWave);
+        var rush = RushStage.Start(host, screens: false);
+        var stage = rush.stage;
+        var pool = rush.pool;
 
         var killsBefore = 0;
         var pooledBefore = 0;
-        var pool = PoolManager.Instance!;
         int Pooled() => pool.listTargetController.Count + pool.listBulletController.Count + pool.listDigitController.Count + pool.listBoosterController.Count;
-        var result = FrameSampler.Measure(Name, options.Warmup ?? 3000, options.Frames ?? 20000, () =>
-        {
-            keeper.Top();
-            host.Step();
-        }, () =>
+        var result = FrameSampler.Measure(Name, options.Warmup ?? 3000, options.Frames ?? 20000, () => rush.Step(host), () =>
         {
             killsBefore = stage.LevelKillMobv_ProgressBar;
             pooledBefore = Pooled();

@@ -45,6 +45,21 @@ public sealed class Mesh
     public float lowDetailBelowPixels { get; private set; }
 
     /// <summary>
+    /// On-screen size (pixels across the largest side of the bounds) below which a renderer may draw a flat,
+    /// camera-facing picture of this mesh (made once, with the same light) instead of its triangles; 0: never.
+    /// For many small copies of a few meshes, such as the mobs' number plates.
+    /// </summary>
+    public float impostorBelowPixels { get; private set; }
+
+    /// <summary>Lets a renderer draw this mesh as a picture of itself below <paramref name="belowPixels"/>. Returns this mesh.</summary>
+    public Mesh WithImpostor(float belowPixels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(belowPixels);
+        impostorBelowPixels = belowPixels;
+        return this;
+    }
+
+    /// <summary>
     /// Sets the stand-in drawn below <paramref name="belowPixels"/>; it may have its own, smaller stand-in.
     /// Returns this mesh.
     /// </summary>

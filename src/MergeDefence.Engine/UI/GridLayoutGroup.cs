@@ -6,7 +6,8 @@ namespace MergeDefence.Engine;
 /// Lays the children out as equal cells of <see cref="cellSize"/>, left to right and then top to bottom, with
 /// <see cref="spacing"/> between cells. <see cref="constraintCount"/> fixes the number of columns; 0 fits as
 /// many as the group's inner width holds. The block of cells sits at the top, aligned left, centred or right
-/// by <see cref="childAlignment"/>'s column; a short last row starts at the block's left edge.
+/// by <see cref="childAlignment"/>'s column; a short last row starts at the block's left edge, or sits centred
+/// under the block with <see cref="centreShortRow"/>.
 /// <see cref="LayoutGroup.fitContent"/> sizes the group's height to its rows.
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
@@ -19,6 +20,8 @@ public sealed class GridLayoutGroup : LayoutGroup
     public int constraintCount { get; set; }
     /// <summary>Horizontal placement of the block of cells (its column: left, centre, right).</summary>
     public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
+    /// <summary>Centre a short last row under the block instead of starting it at the block's left edge.</summary>
+    public bool centreShortRow { get; set; }
 
     internal override void Fit()
     {
@@ -42,10 +45,12 @@ public sealed class GridLayoutGroup : LayoutGroup
             TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 1f,
             _ => 0f,
         };
+        int lastRow = (list.Count - 1) / columns, shortBy = (lastRow + 1) * columns - list.Count;
         for (int i = 0; i < list.Count; i++)
         {
             int col = i % columns, row = i / columns;
-            var offset = new Vector2(left + col * (cellSize.X + spacing.X), padding.top + row * (cellSize.Y + spacing.Y));
+            float shift = centreShortRow && row == lastRow ? shortBy * (cellSize.X + spacing.X) * 0.5f : 0f;
+            var offset = new Vector2(left + shift + col * (cellSize.X + spacing.X), padding.top + row * (cellSize.Y + spacing.Y));
             Place(list[i], offset, cellSize);
         }
     }

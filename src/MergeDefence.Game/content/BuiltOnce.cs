@@ -4,7 +4,10 @@ namespace MergeDefence.Game.Content;
 /// Generated assets by name or number, each built on its first request and shared after. Requests may
 /// come from any thread; a build may ask the same cache for another asset.
 /// </summary>
-sealed class BuiltOnce<TKey, T> where TKey : notnull where T : class
+/// <param name="keptAs">
+/// when given, assets are also kept between runs (<see cref="ArtCache"/>) under this prefix and the key
+/// </param>
+sealed class BuiltOnce<TKey, T>(string? keptAs = null) where TKey : notnull where T : class
 {
     readonly Dictionary<TKey, T> built = new();
     readonly Lock gate = new();
@@ -14,7 +17,7 @@ sealed class BuiltOnce<TKey, T> where TKey : notnull where T : class
         lock (gate)
         {
             if (built.TryGetValue(key, out var made)) return made;
-            made = build(key);
+            made = keptAs is null ? build(key) : ArtCache.Keep($"{keptAs}{key}", () => build(key));
             built[key] = made;
             return made;
         }

@@ -23,15 +23,15 @@ public static class DigitModels
     public static Mesh Vehicle(DigitVehiclesType digit) => Vehicle((int)digit);
 
     /// <summary>The plain walking digit <paramref name="digit"/> (0..9).</summary>
-    public static Mesh Plain(int digit) => Cached(plain, digit, () => BuildPlain(digit));
+    public static Mesh Plain(int digit) => Cached(plain, digit, "Digit", () => BuildPlain(digit));
 
     /// <summary>The digit riding a little car, for vehicle mobs.</summary>
-    public static Mesh Vehicle(int digit) => Cached(vehicle, digit, () => BuildVehicle(digit));
+    public static Mesh Vehicle(int digit) => Cached(vehicle, digit, "DigitVehicle", () => BuildVehicle(digit));
 
-    static Mesh Cached(Mesh[] cache, int digit, Func<Mesh> build)
+    static Mesh Cached(Mesh[] cache, int digit, string kind, Func<Mesh> build)
     {
         ArgumentOutOfRangeException.ThrowIfNotEqual((uint)digit < 10, true, nameof(digit));
-        lock (gate) return cache[digit] ??= build();
+        lock (gate) return cache[digit] ??= ArtCache.Mesh($"{kind}_{digit}", build);
     }
 
     /// <summary>
@@ -39,6 +39,9 @@ public static class DigitModels
     /// Hundreds of plates are on screen at once; that small, the coarser curves differ from the fine ones by about a pixel.
     /// </summary>
     static readonly (float arcStep, float belowPixels)[] Distant = [(30f, 80f), (45f, 48f)];
+
+    /// <summary>Below this many pixels a plate is drawn as a picture of itself: two triangles instead of about a hundred.</summary>
+    public const float ImpostorBelowPixels = 80f;
 
     static void Glyph(MeshBuilder b, int digit, float lift, float arcStep)
     {
@@ -49,7 +52,7 @@ public static class DigitModels
     /// <summary>The full-detail model with its coarser stand-ins chained on.</summary>
     static Mesh WithDistantVariants(Func<float, Mesh> build)
     {
-        var full = build(StrokeFont.FineArcStep);
+        var full = build(StrokeFont.FineArcStep).WithImpostor(ImpostorBelowPixels);
         var near = full;
         foreach (var (step, below) in Distant)
         {

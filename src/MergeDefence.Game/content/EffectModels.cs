@@ -6,7 +6,7 @@ namespace MergeDefence.Game.Content;
 /// <summary>Small meshes the particle effects emit, each centred on its origin.</summary>
 public static class EffectModels
 {
-    static readonly BuiltOnce<string, Mesh> cache = new();
+    static readonly BuiltOnce<string, Mesh> cache = new("Effect_");
 
     /// <summary>A bright diamond for sparks and impacts (tint it per effect).</summary>
     public static Mesh Spark => Cached("Spark", b =>

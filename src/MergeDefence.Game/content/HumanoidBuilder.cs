@@ -16,6 +16,15 @@ public static class HumanoidBuilder
     {
         var rig = HumanoidRig.Chibi;
         var k = s.scale;
+        var style = s.weapon is not null ? HeldStyle.Gun : s.shield is not null ? HeldStyle.Shield : HeldStyle.Nothing;
+        var (meshes, muzzle) = ArtCache.Model(s.name, () => BuildParts(s, rig));
+        return new HumanoidModel(s.name, rig.Scaled(k), meshes, s.color, muzzle * k, style);
+    }
+
+    /// <summary>The seven part meshes, and the muzzle in the held object's space before the model's scale.</summary>
+    static (Mesh[] meshes, Vector3 muzzle) BuildParts(HumanoidStyle s, HumanoidRig rig)
+    {
+        var k = s.scale;
         var parts = new MeshBuilder[7];
         parts[(int)HumanoidPart.Torso] = Torso(s, rig, StrokeFont.FineArcStep);
         parts[(int)HumanoidPart.Head] = Head(s, EyeBevel);
@@ -25,18 +34,13 @@ public static class HumanoidBuilder
         parts[(int)HumanoidPart.LegR] = Leg(s, rig, 1);
         var muzzle = Vector3.Zero;
         var held = new MeshBuilder();
-        var style = HeldStyle.Nothing;
         if (s.weapon is { } w)
         {
             held = new MeshBuilder().Add(WeaponModels.Weapon(w, s.color, s.tier >= 20, out muzzle), Xf.S(WeaponScale));
             muzzle *= WeaponScale;
-            style = HeldStyle.Gun;
         }
         else if (s.shield is { } sh)
-        {
             held = new MeshBuilder().Add(WeaponModels.Shield(sh, s.color, s.tier), Xf.S(ShieldScale));
-            style = HeldStyle.Shield;
-        }
         var scale = Xf.S(k);
         var meshes = new Mesh[7];
         for (var i = 0; i < 7; i++)
@@ -45,7 +49,7 @@ public static class HumanoidBuilder
         var farTorso = Far(Torso(s, rig, TorsoFarArcStep), HumanoidPart.Torso);
         if (farTorso.triangles.Length < meshes[(int)HumanoidPart.Torso].triangles.Length) // straight letters gain nothing
             meshes[(int)HumanoidPart.Torso].WithLowDetail(farTorso, TorsoFarPixels);
-        return new HumanoidModel(s.name, rig.Scaled(k), meshes, s.color, muzzle * k, style);
+        return (meshes, muzzle);
 
         Mesh Far(MeshBuilder part, HumanoidPart which) => new MeshBuilder().Add(part, scale).ToMesh($"{s.name}.{which}.far");
     }

@@ -12,7 +12,7 @@ public static class IconFactory
 {
     public const int Size = 128;
 
-    static readonly BuiltOnce<string, Sprite> icons = new();
+    static readonly BuiltOnce<string, Sprite> icons = new("icon:");
 
     /// <summary>The UI glyph names <see cref="Glyph"/> knows.</summary>
     public static readonly string[] GlyphNames = ["Play", "Pause", "Close", "Plus", "Check", "Star", "Lock", "Heart", "Sound", "Music", "Bomb", "Speed", "Damage", "Gear"];

@@ -33,7 +33,7 @@ public static class MusicBank
         new("Music_Boss_1", 50, true, 146, [0, 6, 5, 4], Wave.Square, 7),
     ];
 
-    static readonly BuiltOnce<string, AudioClip> made = new();
+    static readonly BuiltOnce<string, AudioClip> made = new("music:");
 
     public static IEnumerable<string> Names => stages.Concat(bosses).Select(s => s.name);
 

@@ -51,7 +51,7 @@ public static class SoundBank
         ["Bullet_Snd_9"] = () => Shot(9),
     };
 
-    static readonly BuiltOnce<string, AudioClip> made = new();
+    static readonly BuiltOnce<string, AudioClip> made = new("sound:");
 
     public static IEnumerable<string> Names => recipes.Keys;
 

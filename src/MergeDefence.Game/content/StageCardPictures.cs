@@ -7,7 +7,7 @@ public static class StageCardPictures
 {
     const int Width = 96, Height = 112, Radius = 22, Border = 6;
 
-    static readonly BuiltOnce<string, Sprite> cards = new();
+    static readonly BuiltOnce<string, Sprite> cards = new("card:");
 
     public static Sprite Clear => cards.Get("UI/StageCard_Clear", name => Card(name, new Color(0.45f, 0.82f, 0.42f), new Color(0.2f, 0.55f, 0.25f)));
     public static Sprite Current => cards.Get("UI/StageCard_Current", name => Card(name, new Color(1f, 0.82f, 0.25f), new Color(0.85f, 0.45f, 0.05f)));

@@ -37,7 +37,7 @@ public static class WorldMaps
     public static Mesh Get(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNotEqual((uint)index < Count, true, nameof(index));
-        lock (gate) return maps[index] ??= Build(index);
+        lock (gate) return maps[index] ??= ArtCache.Mesh($"WorldMap_{index}", () => Build(index));
     }
 
     /// <summary>A checkered band 12 wide and 0.8 deep, centred on its origin, top just above the ground.</summary>

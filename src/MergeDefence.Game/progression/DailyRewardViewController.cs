@@ -24,6 +24,7 @@ public sealed class DailyRewardViewController : BaseViewController
     public Text nextRewardTimeText = null!;
     public Prefab<DailyRewardItemController> dailyRewardItemTemplate = null!;
     public readonly List<DailyRewardItemController> listDailyRewardItemController = new();
+    readonly Countdown countdown = new();
 
     static DailyRewardManager? Rewards => ServicesManager.Instance?.DailyRewardManager;
 
@@ -59,7 +60,7 @@ public sealed class DailyRewardViewController : BaseViewController
         var left = rewards.TimeRemainsTillNextReward();
         claimButton.interactable = left <= 0;
         nextRewardTimeText.gameObject.SetActive(left > 0);
-        if (left > 0) nextRewardTimeText.text = Utilities.SecondsToTimeFormat(left);
+        if (left > 0) countdown.Show(nextRewardTimeText, left);
         totalCoinsText.text = (ScreenServices.Coins?.DisplayedTotalCoins ?? 0).ToString();
     }
 

@@ -39,6 +39,7 @@ public static class DailyRewardViewTemplate
         layout.spacing = new Vector2(20f, 30f);
         layout.constraintCount = 4;
         layout.childAlignment = TextAnchor.UpperCenter;
+        layout.centreShortRow = true;
         view.dailyrewardItemsPanelTrans = grid;
         view.dailyRewardItemTemplate = ItemTemplate();
 

@@ -16,7 +16,7 @@ public sealed class MissionCard : Behaviour
     public Text SubInfo_Text = null!;
     public Text RewardCoin_text = null!;
     /// <summary>Campaign cards only: how often the mission was claimed, as "n Step".</summary>
-    public Text? ClearClaimCount_Text;
+    [OptionalSeat] public Text? ClearClaimCount_Text;
     public LoadingViewController ProgressBar = null!;
     public Image CategoryIcon = null!;
 

@@ -27,6 +27,7 @@ public sealed class PopupMission : Popup
     public MissionCardComplete[] CampaignMissionCardCompleteList = [];
 
     DayTimer? period;
+    readonly Countdown countdown = new();
 
     DayTimer Period => period ??= new DayTimer(SavedData.MissionDailySetTime, ServicesManager.Instance!.Services.clock);
 
@@ -36,6 +37,8 @@ public sealed class PopupMission : Popup
     public void RefreshInfoDailyMission()
     {
         Show();
+        TabTogle_DailyMission.SetActive(true);
+        TabTogle_CampaignMission.SetActive(false);
         // Testing the period first ends one that ran out while the popup was closed.
         TimeRemainsTillNextReward();
         ChkDailyMission();
@@ -65,8 +68,6 @@ public sealed class PopupMission : Popup
     {
         ScreenServices.Play(s => s.Button);
         RefreshInfoDailyMission();
-        TabTogle_DailyMission.SetActive(true);
-        TabTogle_CampaignMission.SetActive(false);
     }
 
     public void OnClickTabTogle_CampaignMission()
@@ -150,7 +151,7 @@ public sealed class PopupMission : Popup
         PlayerPrefs.Save();
     }
 
-    protected override void Update() => nextRewardTimeText.text = Utilities.SecondsToTimeFormat(TimeRemainsTillNextReward());
+    protected override void Update() => countdown.Show(nextRewardTimeText, TimeRemainsTillNextReward());
 
     /// <summary>The close button and Esc: hides the popup, back to the home screen under it.</summary>
     public override void Close() => OnClickCloseButton();

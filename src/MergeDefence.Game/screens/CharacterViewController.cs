@@ -19,8 +19,10 @@ public sealed class CharacterViewController : BaseViewController
     /// <summary>The centre character's name and its lock badge.</summary>
     public Text nameText = null!;
     public GameObject lockBadge = null!;
-    public CharacterManager? characterManager;
-    public CharacterInforController? currentCharacterInforController;
+    /// <summary>The "Character" scene's manager, found when the screen shows.</summary>
+    [OptionalSeat] public CharacterManager? characterManager;
+    /// <summary>The character in the middle of the carousel (none before the first snap).</summary>
+    [OptionalSeat] public CharacterInforController? currentCharacterInforController;
 
     public override void OnShow()
     {

@@ -23,7 +23,7 @@ public static class HomeScene
         ScreenTemplates.EnsureViewManager();
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.position = new Vector3(0f, 4.4f, -6.5f);
-        camera.transform.LookAt(new Vector3(0f, 1.9f, 4f));
+        camera.transform.LookAt(new Vector3(0f, 1.3f, 4f));
         var cam = camera.AddComponent<Camera>();
         cam.fieldOfView = 50f;
         camera.AddComponent<AudioListener>();

@@ -53,8 +53,12 @@ public sealed class HomeViewController : BaseViewController
     public bool isBanerPositionFix;
     public Vector3 OrgTopUiPos = new(0f, -6f, 0f);
     public Vector3 BannerFixTopUiPos = new(0f, -236f, 0f);
-    /// <summary>Whether an ad banner covers the top of the window (none until ads exist).</summary>
-    public Func<bool> isBannerShown = static () => false;
+    /// <summary>Where an ad banner shows, if one does.</summary>
+    public Func<BannerPosition?> shownBanner = ScreenServices.ShownBanner;
+    /// <summary>Whether an ad banner covers the top of the window: the top bar then moves down, once.</summary>
+    public Func<bool> isBannerShown;
+    /// <summary>A banner along the bottom lifts the bottom panel by its height, so PLAY never covers it.</summary>
+    float bottomRestY;
 
     /// <summary>Daily and campaign missions ready to claim; the missions popup supplies it.</summary>
     public Func<int> claimableMissions = static () => 0;
@@ -63,6 +67,10 @@ public sealed class HomeViewController : BaseViewController
     public readonly Dictionary<HomeFeature, Action> features = new();
 
     bool shownOnce;
+
+    public HomeViewController() => isBannerShown = () => shownBanner() == BannerPosition.TOP;
+
+    float BottomRest() => shownBanner() is BannerPosition.BOTTOM or BannerPosition.BOTTOM_CENTER ? HouseAdBanner.Height : 0f;
 
     // The first home visit fixes the display language for the run (screens shown before it stay English;
     // the view manager makes this screen, enabled, long before); the captions follow the text table.
@@ -79,7 +87,8 @@ public sealed class HomeViewController : BaseViewController
     {
         FixLanguage();
         MoveRectTransform(topPanelTrans, topPanelTrans.anchoredPosition, new Vector2(topPanelTrans.anchoredPosition.X, 0f), 0.5f);
-        MoveRectTransform(bottomPanelTrans, bottomPanelTrans.anchoredPosition, new Vector2(bottomPanelTrans.anchoredPosition.X, 0f), 0.5f);
+        bottomRestY = BottomRest();
+        MoveRectTransform(bottomPanelTrans, bottomPanelTrans.anchoredPosition, new Vector2(bottomPanelTrans.anchoredPosition.X, bottomRestY), 0.5f);
         ScaleRectTransform(gameNameTrans, Vector2.Zero, Vector2.One, 1f);
         settingButtonTurn = 1;
         if (ScreenServices.Ability is { } ability)
@@ -114,6 +123,7 @@ public sealed class HomeViewController : BaseViewController
         Notify_Mission_Item.SetActive(missions > 0);
         if (missions > 0) Notify_Mission_Item_Count_Text.text = missions.ToString();
         FixTopBarForBanner();
+        KeepBottomClearOfBanner();
         DesktopKeys();
     }
 
@@ -121,6 +131,14 @@ public sealed class HomeViewController : BaseViewController
     void DesktopKeys()
     {
         if (Input.GetKeyDown(KeyCode.Return) && ViewManager.Instance?.TopPopup == null) playButton.onClick.Invoke();
+    }
+
+    void KeepBottomClearOfBanner()
+    {
+        var rest = BottomRest();
+        if (rest == bottomRestY) return;
+        bottomRestY = rest;
+        MoveRectTransform(bottomPanelTrans, bottomPanelTrans.anchoredPosition, new Vector2(bottomPanelTrans.anchoredPosition.X, rest), 0.3f);
     }
 
     void FixTopBarForBanner()

@@ -10,17 +10,23 @@ public sealed class HouseAdBanner : Behaviour
 {
     public const float Height = 120f;
     const float LineSeconds = 4f;
+    const int Lines = 3;
 
     public Image strip = null!;
     public Text message = null!;
     public Text networkLabel = null!;
     float shownFor;
 
+    /// <summary>The edge the strip was last shown at.</summary>
+    public BannerPosition position { get; private set; }
+
     public void Show(BannerPosition position, string network)
     {
+        this.position = position;
         var top = position == BannerPosition.TOP;
         UIFactory.Place(strip.rectTransform, new Vector2(0.5f, top ? 1f : 0f), Vector2.Zero, new Vector2(1080f, Height));
-        networkLabel.text = network;
+        networkLabel.font = DisplayLanguage.IsKorean ? Font.korean : Font.standard;
+        networkLabel.text = TextTable.Get("HouseAds." + network);
         gameObject.SetActive(true);
         shownFor = 0f;
         Refresh();
@@ -36,9 +42,8 @@ public sealed class HouseAdBanner : Behaviour
 
     void Refresh()
     {
-        var (en, ko) = HouseAdPromotion.BannerLines[(int)(shownFor / LineSeconds) % HouseAdPromotion.BannerLines.Length];
         message.font = DisplayLanguage.IsKorean ? Font.korean : Font.standard;
-        message.text = DisplayLanguage.Pick(en, ko);
+        message.text = TextTable.Get($"HouseAdBanner.Line_{(int)(shownFor / LineSeconds) % Lines}");
     }
 
     public static HouseAdBanner Build(Transform parent)

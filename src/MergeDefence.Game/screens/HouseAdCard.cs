@@ -46,7 +46,7 @@ public sealed class HouseAdCard : Behaviour
         line.text = promotion.Line;
         hero.sprite = promotion.Hero;
         partner.sprite = promotion.Hero;
-        networkLabel.text = DisplayLanguage.Pick($"house ad · {network} network", $"하우스 광고 · {network}");
+        networkLabel.text = string.Format(TextTable.Get("HouseAdCard.Network"), TextTable.Get("HouseAds." + network));
         foreach (var t in new[] { title, line, countdown, networkLabel })
             t.font = DisplayLanguage.IsKorean ? Font.korean : Font.standard;
         gameObject.SetActive(true);
@@ -67,8 +67,7 @@ public sealed class HouseAdCard : Behaviour
     {
         if (!IsOpen) return;
         elapsed += Time.unscaledDeltaTime;
-        if (Input.GetKeyDown(KeyCode.Escape)) OnClickClose();
-        if (IsOpen) Refresh();
+        Refresh();
     }
 
     void Refresh()
@@ -76,8 +75,8 @@ public sealed class HouseAdCard : Behaviour
         var left = (int)MathF.Ceiling(SecondsLeft);
         var rewarded = format == AdFormat.Rewarded;
         countdown.text = left > 0
-            ? rewarded ? DisplayLanguage.Pick($"Reward in {left}", $"{left}초 후 보상") : DisplayLanguage.Pick($"Close in {left}", $"{left}초 후 닫기")
-            : rewarded ? DisplayLanguage.Pick("Reward earned! Close the ad", "보상 획득! 광고를 닫으세요") : DisplayLanguage.Pick("Thanks for watching", "시청해 주셔서 감사합니다");
+            ? string.Format(TextTable.Get(rewarded ? "HouseAdCard.RewardIn" : "HouseAdCard.CloseIn"), left)
+            : TextTable.Get(rewarded ? "HouseAdCard.Rewarded" : "HouseAdCard.Watched");
         timeBar.fillAmount = seconds > 0f ? 1f - SecondsLeft / seconds : 1f;
         closeButton.interactable = rewarded || left == 0;
         Animate(elapsed);

@@ -20,7 +20,8 @@ public static class IngameViewTemplate
         var view = ViewRoot<IngameViewController>("IngameView", 10, ViewType.INGAME_VIEW);
         var root = view.transform;
         HudTopBar.Build(view, root);
-        HudSideBars.Build(view, root);
+        // The side bars hang from the top bar, so a banner shift moves the whole upper HUD as one.
+        HudSideBars.Build(view, view.TopUi.transform);
         BuildBottom(view, root);
         HudPopups.BuildBanners(view, root);
         HudPopups.BuildCoinEffect(view, root);
@@ -53,8 +54,9 @@ public static class IngameViewTemplate
         sell.gameObject.SetActive(false);
         view.SellLetterButton = sell;
 
-        // Above the free-coin button: the wave forecast.
-        var forecast = Button("BtnForecast", root, new Vector2(1f, 0f), new Vector2(-30f, 250f), new Vector2(180f, 150f), Blue);
+        // The wave forecast, in the free band right of the buy button between the free-coin button and the
+        // board (clear of the first-play tutorial's skip button, which sits lower on the right).
+        var forecast = Button("BtnForecast", root, new Vector2(1f, 0f), new Vector2(-30f, 440f), new Vector2(180f, 150f), Blue);
         Icon("Icon", forecast.transform, Centre, new Vector2(0f, 18f), 90f, IconFactory.Glyph("Forward"));
         var caption = Label("Caption", forecast.transform, BottomCentre, new Vector2(0f, 8f), new Vector2(170f, 44f), TextTable.English("IngameView.Forecast"), 32);
         LocalizedText.Attach(caption, "IngameView.Forecast");

@@ -21,8 +21,27 @@ public static class ScreenServices
         if (Sound is { } s) s.PlaySound(clip(s));
     }
 
+    /// <summary>
+    /// Esc while an ad is up or about to open: the ad card takes it as its close button (and swallows it while
+    /// it cannot close yet). False when no ad is on screen, so Esc goes to the screens.
+    /// </summary>
+    public static bool AdTakesEscape()
+    {
+        if (ServicesManager.Instance is not { } hub) return false;
+        if (hub.AdLayer?.presenter is HouseAdPresenter { IsCardOpen: true } presenter)
+        {
+            presenter.card.OnClickClose();
+            return true;
+        }
+        return hub.AdManager.IsRewardedAdShowing;
+    }
+
     /// <summary>The first ad network's wrapper is there and enabled (the screens move their top bars for its banner).</summary>
     public static bool IsFirstAdNetworkEnabled() => ServicesManager.Instance?.AdLayer?.admobController is { enabled: true };
+
+    /// <summary>The edge the house banner shows at, or null while none shows.</summary>
+    public static BannerPosition? ShownBanner() =>
+        ServicesManager.Instance?.AdLayer?.presenter is HouseAdPresenter { IsBannerShown: true } shown ? shown.banner.position : null;
 
     /// <summary>A rewarded ad asked for has not ended yet.</summary>
     public static bool IsRewardedAdShowing() => ServicesManager.Instance?.AdManager.IsRewardedAdShowing == true;

@@ -105,7 +105,8 @@ public sealed class ViewManager : Behaviour, IStageScreens
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) CloseTopPopup();
+        // An ad on screen is on top of every popup: Esc is its close button, never the popup's beneath.
+        if (Input.GetKeyDown(KeyCode.Escape) && !ScreenServices.AdTakesEscape()) CloseTopPopup();
     }
 
     /// <summary>The visible popup on top (among those whose screen is shown), or null.</summary>

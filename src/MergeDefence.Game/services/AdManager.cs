@@ -157,6 +157,7 @@ public sealed class AdManager : Behaviour, IRewardedAdService
     // The network had no ad to show after all: nothing is paid; the caller hears it so its screen goes on.
     void NothingShown()
     {
+        Debug.Log($"ads: the {readyAdType} network had no rewarded ad to show; nothing paid");
         rewardedShow = null;
         Report(RewardedAdOutcome.Failed);
     }
@@ -167,15 +168,21 @@ public sealed class AdManager : Behaviour, IRewardedAdService
         var coins = ServicesManager.Instance?.CoinManager;
         if (!isRewarded)
         {
-            if (view == ViewType.REVIVE_VIEW && stage is { IngameState: IngameState.Ingame_Revive }) stage.GameOver();
+            var ends = view == ViewType.REVIVE_VIEW && stage is { IngameState: IngameState.Ingame_Revive };
+            Debug.Log($"ads: rewarded ad closed early on {view}: no reward{(ends ? "; the stage ends" : "")}");
+            if (ends) stage!.GameOver();
             return;
         }
         switch (view)
         {
             case ViewType.DAILY_REWARD_VIEW:
-                if (coins is not null) coins.IncreaseTotalCoins(coins.GetRewardedCoins(), delayTimeWhenRewardingCoins);
+                if (coins is null) return;
+                var gift = coins.GetRewardedCoins();
+                Debug.Log($"ads: rewarded ad paid {gift} coins on the daily reward screen");
+                coins.IncreaseTotalCoins(gift, delayTimeWhenRewardingCoins);
                 return;
             case ViewType.HOME_VIEW:
+                Debug.Log("ads: rewarded ad paid on the home screen");
                 ServicesManager.Instance?.Handlers.Pay(RewardPayout.Home);
                 return;
         }
@@ -183,18 +190,26 @@ public sealed class AdManager : Behaviour, IRewardedAdService
         switch (stage.IngameState)
         {
             case IngameState.Ingame_Revive:
+                Debug.Log("ads: rewarded ad paid the revive");
                 stage.SetContinueGame();
                 break;
             case IngameState.Ingame_GameOver or IngameState.Ingame_CompleteLevel:
-                coins?.IncreaseCollectedCoins(coins.CollectedCoins, delayTimeWhenRewardingCoins);
+                if (coins is null) break;
+                Debug.Log($"ads: rewarded ad doubled the collected coins ({coins.CollectedCoins} -> {2 * coins.CollectedCoins})");
+                coins.IncreaseCollectedCoins(coins.CollectedCoins, delayTimeWhenRewardingCoins);
                 break;
             case IngameState.Ingame_Playing:
                 if (stage.IngameReward_Type == IngameRewardType.COIN_GIVE_TYPE)
                 {
                     ServicesManager.Instance?.Handlers.Pay(RewardPayout.StageCoinEffect);
                     if (coins is not null) coins.IncreaseTotalCoins(coins.GetIngameRewardCoin(), delayTimeWhenRewardingCoins);
+                    Debug.Log("ads: rewarded ad paid the in-stage coins");
                 }
-                else stage.ResetBombAmount();
+                else
+                {
+                    stage.ResetBombAmount();
+                    Debug.Log("ads: rewarded ad refilled the bombs");
+                }
                 stage.SetPause(false);
                 break;
         }

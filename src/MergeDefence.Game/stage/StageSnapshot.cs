@@ -25,6 +25,8 @@ public sealed class StageSnapshot
     public readonly record struct Boost(BoosterType kind, float secondsLeft);
 
     readonly PreferenceTable saved = new();
+    // The live run's tables: only read while playing, so the copies share them instead of loading their own.
+    GameContent content = null!;
     public RandomState random { get; private init; }
 
     // In-memory progress of the ability manager that the stage and the mobs read.
@@ -77,6 +79,7 @@ public sealed class StageSnapshot
         var table = stage.currentLevelConfigs is { } config ? ConfigurationSelection.FindSpawnTable(config, stage.CurrentLevel) : null;
         var snapshot = new StageSnapshot
         {
+            content = ServicesManager.Instance?.Services.content ?? GameContent.Load(),
             random = ctx.random.GetState(),
             gameFailedCount = ability?.GameFailedCount ?? 0,
             gameSuccessCount = ability?.GameSuccesCount ?? 0,
@@ -151,6 +154,7 @@ public sealed class StageSnapshot
     public IngameManager Restore(SimulationHost host)
     {
         saved.CopyTo(EngineContext.Current.GetSystem<PreferenceStore>().values);
+        ServicesManager.Create(new GameServices { content = content });
         IngameManager? built = null;
         SceneManager.RegisterScene(CopyScene, () =>
         {

@@ -10,7 +10,10 @@ public class LayoutGroupTests
     [InlineData(3, 770, 970)]
     [InlineData(4, 110, 700)]    // second row starts at the block's left edge
     [InlineData(6, 550, 700)]
-    public void A_grid_of_seven_cards_in_four_columns_is_centred_and_sized_to_two_rows(int card, float x, float y)
+    [InlineData(4, 220, 700, true)]  // or sits centred under the block
+    [InlineData(6, 660, 700, true)]
+    [InlineData(3, 770, 970, true)]
+    public void A_grid_of_seven_cards_in_four_columns_is_centred_and_sized_to_two_rows(int card, float x, float y, bool centreShortRow = false)
     {
         using var world = new UIWorld();
         var canvas = UIFactory.CreateCanvas("canvas").transform;
@@ -21,6 +24,7 @@ public class LayoutGroupTests
         grid.constraintCount = 4;
         grid.childAlignment = TextAnchor.UpperCenter;
         grid.fitContent = true;
+        grid.centreShortRow = centreShortRow;
         var cards = Enumerable.Range(0, 7).Select(i => UIFactory.CreateRect("card" + i, panel, new Vector2(10, 10))).ToArray();
         world.Frame();
 

@@ -79,8 +79,7 @@ public sealed class AdNetworkTests
         Assert.True(w.Card.IsOpen);
         Assert.Equal("Close in 1", w.Card.countdown.text);
         w.Run(1f);
-        w.host.KeyPress(KeyCode.Escape);
-        w.host.Step();
+        w.Tap(w.Card.closeButton);
         Assert.False(w.Card.IsOpen);
         // No rewarded outcome comes from an interstitial.
         Assert.False(w.ads.IsRewardedAdShowing);
@@ -121,5 +120,41 @@ public sealed class AdNetworkTests
         w.Run(0.4f);
         Assert.True(w.Presenter.IsBannerShown);
         Assert.Contains(type == BannerAdType.ADMOB ? "first" : "second", w.Presenter.banner.networkLabel.text);
+    }
+
+    [Fact]
+    public void On_a_Korean_display_the_card_and_the_banner_speak_Korean()
+    {
+        using var game = MergeDefence.Game.Tests.Driver.GameDriver.Start(new() { korean = true, houseAds = AdWorld.Quick() });
+        var presenter = (HouseAdPresenter)game.AdLayer.presenter!;
+        game.RunUntil(() => presenter.IsBannerShown && game.AdLayer.IsRewardedAdReady(), 200, "the banner and an ad");
+        Assert.Equal("러시 모드: 최고 웨이브에 도전!", presenter.banner.message.text);
+        ScreenServices.ShowRewardedAd();
+        game.UntilCardOpen();
+        Assert.Equal("러시 모드", game.Card().title.text);
+        Assert.Equal("2초 후 보상", game.Card().countdown.text);
+        Assert.Equal("하우스 광고 · 첫째 네트워크", game.Card().networkLabel.text);
+        Assert.Equal(Font.korean, game.Card().title.font);
+    }
+
+    [Fact]
+    public void Esc_under_an_open_card_closes_the_card_never_the_popup_beneath()
+    {
+        using var game = MergeDefence.Game.Tests.Driver.GameDriver.Start(new() { houseAds = AdWorld.Quick() });
+        var hud = game.ShowHud(level: 3);
+        game.RunUntil(() => game.AdLayer.IsRewardedAdReady(), 200, "an ad");
+        hud.PopupPause.Show();
+        ScreenServices.ShowRewardedAd();
+        // Esc while the ad is about to open is swallowed too.
+        game.Press(KeyCode.Escape);
+        game.Step();
+        game.UntilCardOpen();
+        game.Press(KeyCode.Escape);
+        game.Step(2);
+        Assert.False(game.Card().IsOpen);
+        Assert.True(hud.PopupPause.gameObject.activeSelf);
+        game.Press(KeyCode.Escape);
+        game.Step(2);
+        Assert.False(hud.PopupPause.gameObject.activeSelf);
     }
 }

@@ -3,6 +3,7 @@ using MergeDefence.Game.Data;
 using MergeDefence.Game.Progression;
 using MergeDefence.Game.Screens;
 using MergeDefence.Game.Services;
+using MergeDefence.Game.Tests.Ads;
 using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Progression;
@@ -17,8 +18,10 @@ public class DailyRewardViewTests
         public RewardScreen(Action? saved = null, FakeAds? ads = null, bool korean = false)
         {
             s = GameDriver.Start(new() { scene = GameScenes.HomeScene, saved = saved, ads = ads ?? new(), korean = korean, clock = new FakeClock { Now = Morning } });
-            s.Views.OnShowView(ViewType.DAILY_REWARD_VIEW);
+            s.Step(60);
+            s.Tap(s.Views.HomeViewController!, "DailyRewardButton");
             s.host.Step(50);
+            Assert.Equal(ViewType.DAILY_REWARD_VIEW, s.Views.ActiveViewType);
         }
 
         public readonly GameDriver s;
@@ -106,8 +109,7 @@ public class DailyRewardViewTests
     {
         using var r = new RewardScreen();
         r.s.Tap(r.View.claimButton);
-        r.View.OnClickCloseButton();
-        r.s.host.Step();
+        r.s.Tap(r.View, "CloseButton");
         Assert.Equal(ViewType.HOME_VIEW, r.s.Views.ActiveViewType);
         Assert.False(r.View.gameObject.activeSelf);
         r.s.host.RunSeconds(1f);
@@ -135,6 +137,26 @@ public class DailyRewardViewTests
         r.s.Views.OnShowView(ViewType.HOME_VIEW);
         r.s.Views.OnShowView(ViewType.DAILY_REWARD_VIEW);
         Assert.True(r.View.freeCoinsButton.interactable);
+    }
+
+    [Fact]
+    public void A_free_coins_ad_watched_from_the_button_pays_within_the_wallets_range_once()
+    {
+        using var game = GameDriver.Start(new() { scene = GameScenes.HomeScene, houseAds = AdGames.Serving(HouseAds.FirstNetwork, watch: 0.5f) });
+        game.RunUntil(() => game.AdLayer.IsRewardedAdReady(), 300, "a rewarded ad");
+        game.Views.OnShowView(ViewType.DAILY_REWARD_VIEW);
+        game.Step(50);
+        var view = game.Views.DailyRewardViewController!;
+        var coins = game.Hub.CoinManager;
+        var before = coins.TotalCoins;
+        game.Tap(view.freeCoinsButton);
+        game.UntilCardOpen();
+        game.RunSeconds(0.8f);
+        game.CloseCard();
+        game.RunSeconds(1f);
+        Assert.InRange(coins.TotalCoins - before, coins.minRewardedCoins, coins.maxRewardedCoins - 1);
+        Assert.False(view.freeCoinsButton.interactable);
+        Assert.Equal(ViewType.DAILY_REWARD_VIEW, game.Views.ActiveViewType);
     }
 
     [Theory]

@@ -26,8 +26,11 @@ public class MissionPopupTests
                 korean = korean,
                 clock = new FakeClock { Now = at ?? Start },
             });
-            Popup = MissionPopupTemplate.Build(s.Views.HomeViewController!.transform, GameContent.Load().Missions);
+            s.Step(60);
+            Popup = Home.PopupMissioninfo!;
         }
+
+        public HomeViewController Home => s.Views.HomeViewController!;
 
         public readonly GameDriver s;
         public DateTime now { get => s.Clock.Now; set => s.Clock.Now = value; }
@@ -36,10 +39,12 @@ public class MissionPopupTests
         public CoinManager Coins => ServicesManager.Instance!.CoinManager;
         public int Badge => Popup.GetCompleteMissionRecev() + Popup.GetCompleteMissionCamplgneRecev();
 
+        // The home screen's mission button.
         public void Open()
         {
-            Popup.OnClickTabTogle_DailyMission();
+            s.Tap(Home, "MissionButton");
             s.host.Step(3);
+            Assert.True(Popup.IsVisible);
         }
 
         public void OpenCampaign()
@@ -276,6 +281,12 @@ public class MissionPopupTests
         Assert.Equal([500, 700, 900], paid);
         Assert.Equal((3, 30), (PlayerPrefs.GetInt("Mission_Campaigne_MergeCharic_Claim"), m.Ability.Mission_Campaigne_MergeCharicCnt));
         Assert.Equal(0, PlayerPrefs.GetInt("Mission_Campaigne_MergeCharicCnt"));
+
+        // Left on the campaign tab, the popup opens again on the daily one.
+        m.Close();
+        m.Open();
+        Assert.True(m.Popup.TabTogle_DailyMission.activeSelf);
+        Assert.False(m.Popup.TabTogle_CampaignMission.activeSelf);
     }
 
     [Fact]
@@ -309,6 +320,22 @@ public class MissionPopupTests
             PlayerPrefs.SetInt("Mission_Campaigne_CharaterBuy_Claim", 4);
         });
         Assert.Equal((1, 2), (m.Popup.GetCompleteMissionRecev(), m.Popup.GetCompleteMissionCamplgneRecev()));
+        Assert.True(m.Home.Notify_Mission_Item.activeSelf);
+        Assert.Equal("3", m.Home.Notify_Mission_Item_Count_Text.text);
+
+        // Claiming the daily one leaves 2; a day later only the campaign missions count, before any opening.
+        m.Open();
+        m.s.Tap(m.Popup.DailyMissionCardCompleteList[0].ClaimBtn);
+        m.Close();
+        Assert.Equal("2", m.Home.Notify_Mission_Item_Count_Text.text);
+        m.now = Start.AddDays(1);
+        m.Ability.Mission_CurrentStageplay_Claim = 0;
+        m.s.Step();
+        Assert.Equal("2", m.Home.Notify_Mission_Item_Count_Text.text);
+        m.Ability.Mission_Campaigne_MergeCharicCnt = 0;
+        m.Ability.Mission_Campaigne_CharaterBuyCnt = 0;
+        m.s.Step();
+        Assert.False(m.Home.Notify_Mission_Item.activeSelf);
     }
 
     [Theory]

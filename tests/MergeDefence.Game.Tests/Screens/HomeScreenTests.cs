@@ -314,7 +314,7 @@ public class HomeScreenTests
     }
 
     [Fact]
-    public void Badges_follow_the_managers_every_frame_and_the_banner_moves_the_top_bar_once()
+    public void Badges_follow_the_managers_every_frame_and_a_banner_moves_the_bar_it_would_cover()
     {
         using var s = AtHome();
         var home = Home(s);
@@ -331,11 +331,18 @@ public class HomeScreenTests
         Assert.Equal("4321", home.totalCoinsText.text);
 
         Assert.Equal(home.OrgTopUiPos, home.TopUi.transform.localPosition);
-        var banner = true;
-        home.isBannerShown = () => banner;
-        s.host.Step();
+        BannerPosition? banner = BannerPosition.BOTTOM;
+        home.shownBanner = () => banner;
+        s.host.RunSeconds(0.5f);
+        // A bottom banner lifts the bottom panel clear of it and leaves the top bar alone.
+        Assert.Equal(home.OrgTopUiPos, home.TopUi.transform.localPosition);
+        Assert.Equal(HouseAdBanner.Height, home.bottomPanelTrans.anchoredPosition.Y, 0.01f);
+        banner = BannerPosition.TOP;
+        s.host.RunSeconds(0.5f);
         Assert.Equal(home.BannerFixTopUiPos, home.TopUi.transform.localPosition);
-        banner = false;
+        Assert.Equal(0f, home.bottomPanelTrans.anchoredPosition.Y, 0.01f);
+        // Once moved for a top banner the bar stays put for the run of the screen.
+        banner = null;
         s.host.Step();
         Assert.Equal(home.BannerFixTopUiPos, home.TopUi.transform.localPosition);
     }
@@ -361,5 +368,44 @@ public class HomeScreenTests
         Assert.Equal(GameScenes.HomeScene, SceneManager.GetActiveScene().name);
         s.host.KeyPress(KeyCode.Escape);
         Assert.False(home.SettingPopup.IsVisible);
+    }
+}
+
+/// <summary>The ways back out of a stage reach real scenes: home, the next stage, the characters.</summary>
+public class LeavingAStageTests
+{
+    static GameDriver EndScreen()
+    {
+        var s = GameDriver.Start();
+        s.ShowHud(level: 3);
+        s.Stage.IngameState = IngameState.Ingame_GameOver;
+        s.Views.OnShowView(ViewType.ENDGAME_VIEW);
+        s.host.Step(30);
+        return s;
+    }
+
+    [Theory]
+    [InlineData("HomeButton", "Home", ViewType.HOME_VIEW)]
+    [InlineData("CharacterButton", "Character", ViewType.CHARACTER_VIEW)]
+    public void The_end_screen_buttons_reach_their_scenes(string button, string scene, ViewType shown)
+    {
+        using var s = EndScreen();
+        s.Tap(s.Views.EndGameViewController!, button);
+        s.RunUntilScene(scene);
+        s.host.Step(5);
+        Assert.Equal(shown, s.Views.ActiveViewType);
+    }
+
+    [Fact]
+    public void Leaving_from_the_pause_popup_reaches_the_home_screen()
+    {
+        using var s = GameDriver.Start();
+        var hud = s.ShowHud(level: 3);
+        s.Tap(hud, "PauseButton");
+        s.Tap(hud.PopupPause, "Exit");
+        s.RunUntilScene(GameScenes.HomeScene);
+        s.host.Step(5);
+        Assert.Equal(ViewType.HOME_VIEW, s.Views.ActiveViewType);
+        Assert.NotNull(s.host.Find<HomeManager>());
     }
 }

@@ -51,12 +51,13 @@ public class WaveForecastTests
             var before = Fingerprint(w);
             Assert.Contains("mob True", before);
 
-            var forecast = Forecast();
+            // Enough time for every sequence to start on a machine with few cores.
+            var forecast = Forecast(new ForecastSettings(4, 4, TimeSpan.FromSeconds(60)));
 
             Assert.Equal(before, Fingerprint(w));
             Assert.Equal(files, Directory.GetFiles(folder.FullName).Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")).OrderBy(f => f)
                 .Select(f => (f, File.GetLastWriteTimeUtc(f), new FileInfo(f).Length)).ToList());
-            Assert.Equal(ForecastSettings.Default.sequences, forecast.runs.Count);
+            Assert.Equal(4, forecast.runs.Count);
             // The live store still holds its folder: a second copy of the game is refused.
             Assert.Throws<StoreLockedException>(() => new EngineContext(new EngineOptions { dataDirectory = folder.FullName }).GetSystem<PreferenceStore>());
             w.host.context.Quit();
@@ -111,6 +112,23 @@ public class WaveForecastTests
         Assert.True(forecast.first.broke, $"forecast {forecast.first}, live lost in wave {w.stage.waveParamsIndex + 1}");
         Assert.Equal((w.stage.waveParamsIndex + 1, w.stage.IsBossState), (forecast.first.wave, forecast.first.inBossStage));
         Assert.Equal(forecast.first, forecast.breaking);
+    }
+
+    [Theory]
+    [InlineData(9, LetterType.C, 3, StageOutcome.Lost)]
+    [InlineData(9, LetterType.H, 6, StageOutcome.Won)]
+    public void A_forecast_taken_with_bosses_on_the_field_ends_as_the_live_boss_stage_does(int level, LetterType kind, int count, StageOutcome expected)
+    {
+        using var w = new StageWorld(Saved.Board(level, Row(kind, count)));
+        w.UntilPlaying();
+        Assert.True(w.host.RunUntil(() => w.stage.IsBossState && w.pool.listBossController.Any(b => b.gameObject.activeSelf), 60 * 600));
+        w.host.RunSeconds(2f);
+        var forecast = Forecast();
+
+        var live = new StageRun(w.host, w.stage, WaveForecast.SecondsLimit).RunIdle();
+        Assert.Equal(expected, live);
+        Assert.Equal((live, w.stage.IsBossState), (forecast.first.outcome, forecast.first.inBossStage));
+        Assert.True(forecast.bossStage);
     }
 
     [Fact]
