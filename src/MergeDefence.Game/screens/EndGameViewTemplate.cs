@@ -37,6 +37,7 @@ public static class EndGameViewTemplate
         var bar = Panel("TopUi", anchor, Centre, new Vector2(0f, -6f), new Vector2(1040f, 130f), BarBack, 60f);
         bar.rectTransform.pivot = new Vector2(0.5f, 1f);
         view.TopUi = bar.rectTransform;
+        view.topUiCanvasGroup = bar.gameObject.AddComponent<CanvasGroup>();
         view.totalCoinsText = Price("TotalCoins", bar.transform, Centre, Vector2.Zero, 90f, "0", Gold);
         view.CoinEffectEndPoint = view.totalCoinsText.transform.parent!.Find("CoinIcon")!;
 
@@ -45,43 +46,44 @@ public static class EndGameViewTemplate
         top.pivot = new Vector2(0.5f, 1f);
         view.topPanelTrans = top;
         var caption = UIFactory.CreateRect("LevelCaption", top, new Vector2(700f, 110f));
-        UIFactory.Place(caption, TopCentre, new Vector2(0f, -200f), new Vector2(700f, 110f));
+        UIFactory.Place(caption, TopCentre, new Vector2(0f, -150f), new Vector2(700f, 110f));
         view.LevelAnWaveTitle = Label("LevelAnWaveTitle", caption, new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), new Vector2(300f, 100f), "", 76);
         view.currentLevelText = Label("currentLevelText", caption, new Vector2(0.5f, 0.5f), new Vector2(130f, 0f), new Vector2(200f, 100f), "1", 84, Gold);
         view.levelCompletedTextTrans = Title(top, "levelCompletedTextTrans", "EndGameView.LevelCompleted", Green);
         view.levelFailedTextTrans = Title(top, "levelFailedTextTrans", "EndGameView.LevelFailed", Red);
-        view.RushWaveEndTextTitleText = Label("RushWaveEndTextTitleText", top, TopCentre, new Vector2(0f, -310f), new Vector2(860f, 130f), "0 Rush End.", 96, Orange, 6f);
+        view.RushWaveEndTextTitleText = Label("RushWaveEndTextTitleText", top, TopCentre, new Vector2(0f, -262f), new Vector2(860f, 110f), "0 Rush End.", 90, Orange, 6f);
     }
 
     static GameObject Title(RectTransform top, string name, string key, Color color)
     {
-        var ribbon = Panel(name, top, TopCentre, new Vector2(0f, -310f), new Vector2(860f, 130f), color, 65f);
-        TableText("Text", ribbon.transform, Centre, Vector2.Zero, new Vector2(800f, 110f), key, 80);
+        var ribbon = Panel(name, top, TopCentre, new Vector2(0f, -262f), new Vector2(860f, 110f), color, 55f);
+        TableText("Text", ribbon.transform, Centre, Vector2.Zero, new Vector2(800f, 96f), key, 76);
         return ribbon.gameObject;
     }
 
     static void BuildReward(EndGameViewController view, Transform root)
     {
-        var block = UIFactory.CreateRect("RewardBlock", root, new Vector2(900f, 300f));
-        UIFactory.Place(block, Centre, new Vector2(0f, 400f), new Vector2(900f, 300f));
-        var sun = UIFactory.CreateRect("sunbrustImageTrans", block, new Vector2(380f, 380f));
-        UIFactory.Place(sun, Centre, new Vector2(0f, -30f), new Vector2(380f, 380f));
+        // One row between the shifted top bar and the wheel's pointer: caption, amount, bonus.
+        var block = UIFactory.CreateRect("RewardBlock", root, new Vector2(1000f, 130f));
+        UIFactory.Place(block, Centre, new Vector2(0f, 360f), new Vector2(1000f, 130f));
+        var sun = UIFactory.CreateRect("sunbrustImageTrans", block, new Vector2(150f, 150f));
+        UIFactory.Place(sun, Centre, new Vector2(60f, 0f), new Vector2(150f, 150f));
         for (var i = 0; i < 12; i++)
         {
-            var ray = UIFactory.CreateImage("Ray", sun, new Vector2(50f, 380f), Color.FromBytes(255, 230, 120, 60));
+            var ray = UIFactory.CreateImage("Ray", sun, new Vector2(24f, 150f), Color.FromBytes(255, 230, 120, 60));
             ray.raycastTarget = false;
-            UIFactory.Place(ray.rectTransform, Centre, Vector2.Zero, new Vector2(50f, 380f));
+            UIFactory.Place(ray.rectTransform, Centre, Vector2.Zero, new Vector2(24f, 150f));
             ray.rectTransform.localEulerAngles = new Vector3(0f, 0f, i * 15f);
         }
         view.sunbrustImageTrans = sun;
         view.NormalRevCoinTitle = Caption(block, "NormalRevCoinTitle");
         view.BossClearRevCoinTitle = Caption(block, "BossClearRevCoinTitle");
         view.RushEndRevCoinTitle = Caption(block, "RushEndRevCoinTitle");
-        var coins = UIFactory.CreateRect("CollectedCoins", block, new Vector2(600f, 120f));
-        UIFactory.Place(coins, Centre, new Vector2(0f, -30f), new Vector2(600f, 120f));
+        var coins = UIFactory.CreateRect("CollectedCoins", block, new Vector2(360f, 110f));
+        UIFactory.Place(coins, Centre, new Vector2(120f, 0f), new Vector2(360f, 110f));
         view.collectedCoinsCanvasGroup = coins.gameObject.AddComponent<CanvasGroup>();
-        view.collectedCoinsText = Price("collectedCoinsText", coins, Centre, Vector2.Zero, 110f, "0", Gold);
-        view.collectedCoins_Boss_Text = Price("collectedCoins_Boss_Text", coins, Centre, Vector2.Zero, 110f, "0", Gold);
+        view.collectedCoinsText = Price("collectedCoinsText", coins, Centre, Vector2.Zero, 90f, "0", Gold);
+        view.collectedCoins_Boss_Text = Price("collectedCoins_Boss_Text", coins, Centre, Vector2.Zero, 90f, "0", Gold);
         view.CoinEffectStartPoint = coins;
         view.BossClearBonusCoin = Bonus(block, "BossClearBonusCoin");
         view.RushGoEndBonusCoin = Bonus(block, "RushGoEndBonusCoin");
@@ -90,13 +92,13 @@ public static class EndGameViewTemplate
     /// <summary>The bonus beside the reward amount.</summary>
     static Text Bonus(RectTransform block, string name)
     {
-        var label = Label(name, block, Centre, new Vector2(300f, -30f), new Vector2(240f, 80f), "+0", 64, Orange);
+        var label = Label(name, block, Centre, new Vector2(400f, 0f), new Vector2(180f, 80f), "+0", 56, Orange);
         label.alignment = TextAnchor.MiddleLeft;
         return label;
     }
 
     static GameObject Caption(RectTransform block, string name) =>
-        TableText(name, block, TopCentre, new Vector2(0f, -10f), new Vector2(800f, 90f), "EndGameView." + name, 64).gameObject;
+        TableText(name, block, Centre, new Vector2(-250f, 0f), new Vector2(440f, 90f), "EndGameView." + name, 60).gameObject;
 
     /// <summary>
     /// The wheel: a disc, spokes and eight slot tiles turning together, each tile carrying its named trigger
@@ -111,7 +113,7 @@ public static class EndGameViewTemplate
         view.roulette = wheel;
 
         const float radius = 250f;
-        var disc = Panel("Disc", block, Centre, new Vector2(0f, -100f), new Vector2(640f, 640f), Ink, 320f);
+        var disc = Panel("Disc", block, Centre, new Vector2(0f, -120f), new Vector2(640f, 640f), Ink, 320f);
         disc.raycastTarget = false;
         var face = Panel("Face", disc.transform, Centre, Vector2.Zero, new Vector2(600f, 600f), PanelFill, 300f);
         face.raycastTarget = false;
@@ -168,9 +170,11 @@ public static class EndGameViewTemplate
 
     static Text Side(RectTransform block, string name)
     {
-        var label = Label(name, block, Centre, new Vector2(410f, 250f), new Vector2(180f, 64f), " 0", 52, Gold);
+        var label = Label(name, block, Centre, new Vector2(430f, 140f), new Vector2(160f, 64f), " 0", 52, Gold);
         label.alignment = TextAnchor.MiddleLeft;
         Icon("CoinIcon", label.transform, new Vector2(0f, 0.5f), new Vector2(-60f, 0f), 56f, IconFactory.Coin);
+        // Its caption, so the amount reads as the wheel's prize and not a stray number.
+        TableText("Caption", label.transform, TopCentre, new Vector2(-30f, 46f), new Vector2(210f, 46f), "EndGameView.WheelPrize", 34);
         label.gameObject.SetActive(false);
         return label;
     }

@@ -10,7 +10,7 @@ namespace MergeDefence.Game.Screens;
 static class HudSideBars
 {
     /// <summary>Where the side bars sit: in the band between the top bar and the board.</summary>
-    public const float BarBottom = 830f;
+    public const float BarBottom = 990f;
     static readonly Vector2 BarSize = new(180f, 520f);
     static readonly Vector2 Key = new(170f, 160f);
 

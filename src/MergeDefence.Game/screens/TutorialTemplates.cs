@@ -16,9 +16,10 @@ static class TutorialTemplates
 
     public static void Build(IngameViewController view, Transform root)
     {
-        view.DefenceTutorial_Mng = BuildDefence(view, root);
+        // The booster and defence tutorials point at the side bars, which move with the top bar's banner shift.
+        view.DefenceTutorial_Mng = BuildDefence(view, view.TopUi.transform);
         view.IngameTutorial_Mng = BuildFirstPlay(view, root);
-        view.BoosterTutorial_Mng = BuildBooster(view, root);
+        view.BoosterTutorial_Mng = BuildBooster(view, view.TopUi.transform);
     }
 
     static RectTransform Layer(string name, Transform root)

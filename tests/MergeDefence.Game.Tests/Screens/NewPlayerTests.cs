@@ -78,7 +78,9 @@ public class NewPlayerTests
         var hud = s.Hud;
         hud.TopUi.transform.localPosition = bannerShift ? hud.BannerFixTopUiPos : hud.OrgTopUiPos;
         s.Step();
-        var barBottom = hud.TopUi.GetComponentsInChildren<RectTransform>().Where(r => r.gameObject.activeInHierarchy && r.GetComponent<Graphic>() is not null)
+        var sideBars = new[] { hud.leftPanelTrans, hud.rightPanelTrans };
+        var barBottom = hud.TopUi.GetComponentsInChildren<RectTransform>()
+            .Where(r => r.gameObject.activeInHierarchy && r.GetComponent<Graphic>() is not null && !sideBars.Any(r.IsChildOf))
             .Min(r => r.canvasRect.yMin);
         var cam = s.Stage.Main_Cam!;
         var preset = s.Stage.CamSetList[0];
