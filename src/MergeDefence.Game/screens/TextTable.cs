@@ -9,6 +9,12 @@ public static class TextTable
 {
     static readonly Dictionary<string, (string english, string korean)> texts = new()
     {
+        ["SavedDataMessage.Title"] = ("SAVED DATA", "저장 데이터"),
+        ["SavedDataMessage.Restored"] = ("Your saved progress was damaged and has been restored from a backup. The last few moments of play may be missing.",
+            "저장된 진행 상황이 손상되어 백업에서 복구했습니다. 마지막 몇 분의 플레이가 빠졌을 수 있습니다."),
+        ["SavedDataMessage.Reset"] = ("Your saved progress was damaged and could not be restored. The game starts fresh; the damaged file was kept.",
+            "저장된 진행 상황이 손상되어 복구하지 못했습니다. 게임을 처음부터 시작합니다. 손상된 파일은 보관했습니다."),
+        ["SavedDataNotices.NotSaved"] = ("Progress is not being saved", "진행 상황이 저장되지 않고 있습니다"),
         ["IngameTutorialMng.Buy"] = ("Click and BUY!", "클릭해서 구매하세요."),
         ["IngameTutorialMng.Sell"] = ("Drag And Sell", "드래그를 해서 판매하세요."),
         ["IngameTutorialMng.Merge"] = ("Drag And Merge", "드래그를 해서 합치세요."),
@@ -107,10 +113,10 @@ public static class TextTable
         ["PopupForecast.RushBreaks"] = ("Breaks in wave {0}, {1} lane", "{0} 웨이브, {1} 라인에서 뚫립니다"),
         ["PopupForecast.RushStands"] = ("Still standing in wave {0}", "{0} 웨이브에도 버티고 있습니다"),
         ["PopupForecast.RushRange"] = ("{0} to {1} more waves over {2} tries", "{2}번 중 {0}~{1}개 웨이브 더"),
-        ["PopupForecast.Caveat"] = ("If you do nothing more (no buys, merges, bombs or boosters). Not copied: shots in flight, firing timing.",
-            "더 아무것도 하지 않을 때 (구매, 합치기, 폭탄, 부스터 없음). 복사 안 됨: 날아가는 탄환, 발사 타이밍."),
-        ["PopupForecast.CaveatUnsent"] = ("If you do nothing more (no buys, merges, bombs or boosters). Not copied: shots in flight, firing timing, {0} mobs still to come this wave.",
-            "더 아무것도 하지 않을 때 (구매, 합치기, 폭탄, 부스터 없음). 복사 안 됨: 날아가는 탄환, 발사 타이밍, 이번 웨이브에 남은 몹 {0}마리."),
+        ["PopupForecast.Caveat"] = ("If you do nothing more (no buys, merges, bombs or boosters). Not copied: strikes, reloads and boss moves under way.",
+            "더 아무것도 하지 않을 때 (구매, 합치기, 폭탄, 부스터 없음). 복사 안 됨: 진행 중인 공격, 재장전, 보스 동작."),
+        ["PopupForecast.CaveatUnsent"] = ("If you do nothing more (no buys, merges, bombs or boosters). Not copied: strikes, reloads and boss moves under way, {0} mobs still to come this wave.",
+            "더 아무것도 하지 않을 때 (구매, 합치기, 폭탄, 부스터 없음). 복사 안 됨: 진행 중인 공격, 재장전, 보스 동작, 이번 웨이브에 남은 몹 {0}마리."),
         ["PopupForecast.Failed"] = ("The forecast could not be played.", "예측을 실행하지 못했습니다."),
         ["PopupForecast.Close"] = ("OK", "확인"),
         ["PopupMission.MissionTitle_Text"] = ("MISSIONS", "미션"),

@@ -39,6 +39,8 @@ public sealed partial class IngameManager
     /// <summary>Mobs of the current random wave still to send, and the speed they all walk at.</summary>
     public int waveMobsLeft;
     public int waveSpeed;
+    /// <summary>Scaled time at which the random wave's wait before its next mob ends.</summary>
+    public float nextMobAt;
 
     /// <summary>
     /// Appends the random waves of a level without a spawn table: n big waves with a normal wave between
@@ -87,6 +89,12 @@ public sealed partial class IngameManager
                 LevelTotalMob_ProgressBar += waveMobsLeft;
                 waveSpeed = Engine.Random.Range(config.MinTargetMovementSpeed, config.MaxTargetMovementSpeed);
             }
+            else if (waveMobsLeft > 0 && nextMobAt > Time.time)
+            {
+                // A copy taken between two mobs waits out the rest of that wait.
+                yield return new WaitForSeconds(nextMobAt - Time.time);
+                while (StageHold.Holds) yield return null;
+            }
             resume = false;
             while (waveMobsLeft > 0)
             {
@@ -98,6 +106,7 @@ public sealed partial class IngameManager
                 mob.OnSetup(number, waveSpeed, health, kind.Color, null);
                 // Counted as sent before the wait, so a copy taken during it does not send this mob again.
                 waveMobsLeft--;
+                nextMobAt = Time.time + wave.DelayTime;
                 yield return Wait.Seconds(wave.DelayTime);
                 while (StageHold.Holds) yield return null;
             }

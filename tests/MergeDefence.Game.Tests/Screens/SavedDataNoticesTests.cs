@@ -30,7 +30,7 @@ public sealed class SavedDataNoticesTests : IDisposable
 
     static void TapOk(SimulationHost host, SavedDataNotices notices)
     {
-        var ok = notices.transform.Find("MessageBox")!.Find("Card")!.Find("Ok")!.GetComponent<Button>()!;
+        var ok = notices.messagePopup.transform.Find("Card")!.Find("Ok")!.GetComponent<Button>()!;
         host.Tap(host.GetSystem<EventSystem>().scaling.CanvasToWindow(ok.rectTransform.canvasRect.center));
         host.Step();
     }

@@ -166,6 +166,55 @@ public class WaveForecastTests
     }
 
     [Fact]
+    public void A_copy_played_beside_the_live_stage_keeps_step_with_it_mobs_shots_and_firing_rhythm_alike()
+    {
+        using var w = new StageWorld(Saved.Board(30, [(5, LetterType.F), (6, LetterType.E), (8, LetterType.G), (17, LetterType.Defence_A)]));
+        w.UntilPlaying();
+        w.host.RunSeconds(8f);
+        Assert.True(w.host.RunUntil(() => w.pool.listBulletController.Any(b => b.gameObject.activeSelf), 600));
+        var snapshot = StageSnapshot.Capture();
+        var live = w.host.context;
+
+        using var copyHost = new SimulationHost(new EngineOptions { log = static _ => { } }, w.host.frameTime);
+        var copy = snapshot.Restore(copyHost);
+        var copyPool = PoolManager.Instance!;
+        copyHost.context.random.SetState(snapshot.random);
+        snapshot.Play(copy);
+
+        static string Field(PoolManager pool) => string.Join(" ", pool.listTargetController.Where(m => m.gameObject.activeSelf)
+            .Select(m => string.Create(CultureInfo.InvariantCulture, $"({m.transform.position.X:0.00},{m.transform.position.Z:0.0}):{m.currentHealth:0}")).Order());
+        // Exact for the first 45 frames (0.75 s): long enough for the shots in flight to land and every shooter to fire.
+        for (var frame = 0; frame < 45; frame++)
+        {
+            w.host.Step();
+            copyHost.Step();
+            EngineContext.SetCurrent(live);
+            var liveField = Field(w.pool);
+            EngineContext.SetCurrent(copyHost.context);
+            Assert.True(liveField == Field(copyPool), $"frame {frame}: live {liveField}\ncopy {Field(copyPool)}");
+        }
+        EngineContext.SetCurrent(live);
+    }
+
+    [Fact]
+    public void Progress_runs_from_0_to_1_while_the_copies_play()
+    {
+        using var w = new StageWorld(Saved.Board(30, StrongBoard));
+        w.UntilPlaying();
+        var forecast = WaveForecast.Start(StageSnapshot.Capture());
+        var seen = new List<float>();
+        while (!forecast.result.IsCompleted)
+        {
+            seen.Add(forecast.progress);
+            Thread.Sleep(1);
+        }
+        Assert.All(seen, p => Assert.InRange(p, 0f, 1f));
+        Assert.Contains(seen, p => p < 1f);
+        Assert.Equal(1f, forecast.progress);
+        Assert.All(forecast.result.Result.runs, r => Assert.Equal(StageOutcome.Won, r.outcome));
+    }
+
+    [Fact]
     public void Boosts_on_the_board_are_copied_and_taken_back_when_the_hud_would_end_them()
     {
         using var w = new StageWorld(Saved.Board(30, WeakBoard));
