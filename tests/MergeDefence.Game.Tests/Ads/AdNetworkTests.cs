@@ -49,7 +49,7 @@ public sealed class AdNetworkTests
     }
 
     [Fact]
-    public void The_open_card_holds_scaled_time_and_takes_the_pointer()
+    public void The_open_card_holds_scaled_time_mutes_the_game_and_takes_the_pointer()
     {
         using var w = new AdWorld(AdWorld.Quick());
         w.Run(1.5f);
@@ -61,7 +61,9 @@ public sealed class AdNetworkTests
         Assert.Equal(opened, Time.time);
         Assert.True(Time.time - before < 0.3f);
         Assert.True(w.host.GetSystem<EventSystem>().IsPointerOverGameObject());
+        Assert.Equal(0f, AudioListener.volume);
         w.Tap(w.Card.closeButton);
+        Assert.Equal(1f, AudioListener.volume);
         w.Run(0.5f);
         Assert.True(Time.time > opened + 0.4f);
     }
@@ -156,5 +158,21 @@ public sealed class AdNetworkTests
         game.Press(KeyCode.Escape);
         game.Step(2);
         Assert.False(hud.PopupPause.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void With_the_first_network_present_the_hud_top_bar_moves_down_once_for_the_banner()
+    {
+        using (var game = MergeDefence.Game.Tests.Driver.GameDriver.Start(new() { houseAds = AdWorld.Quick() }))
+        {
+            var hud = game.ShowHud(level: 3);
+            Assert.Equal(hud.BannerFixTopUiPos, hud.TopUi.transform.localPosition);
+            Assert.True(hud.isBanerPositionFix);
+            // The side keys hang from the top bar and move with it.
+            Assert.Equal(hud.TopUi.transform, hud.leftPanelTrans.parent);
+        }
+        using var plain = MergeDefence.Game.Tests.Driver.GameDriver.Start();
+        var unshifted = plain.ShowHud(level: 3);
+        Assert.Equal(unshifted.OrgTopUiPos, unshifted.TopUi.transform.localPosition);
     }
 }
