@@ -154,7 +154,7 @@ public static class EndGameViewTemplate
         tip.gameObject.AddComponent<choice>();
 
         var spin = Button("StartRouletteBtn", block, BottomCentre, new Vector2(0f, 370f), new Vector2(520f, 135f), Orange, TextTable.English("EndGameView.Spin"), 72);
-        Captioned(spin, "EndGameView.Spin");
+        LocalizedText.Attach(CaptionOf(spin), "EndGameView.Spin");
         spin.onClick.AddListener(view.OnStartRouletteBtnPress);
         wheel.StartRouletteBtn = spin.gameObject;
         var claim = Button("ReceiveCoinBtn", block, BottomCentre, new Vector2(0f, 370f), new Vector2(700f, 135f), Green);
@@ -186,19 +186,19 @@ public static class EndGameViewTemplate
         bottom.pivot = new Vector2(0.5f, 0f);
         view.bottomPanelTrans = bottom;
         var next = Button("nextLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Green, TextTable.English("EndGameView.Next"), 76);
-        Captioned(next, "EndGameView.Next");
+        LocalizedText.Attach(CaptionOf(next), "EndGameView.Next");
         next.onClick.AddListener(view.OnClickPlayButton);
         view.nextLevelButtonTrans = next.gameObject;
         var replay = Button("replayLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, TextTable.English("EndGameView.Replay"), 76);
-        Captioned(replay, "EndGameView.Replay");
+        LocalizedText.Attach(CaptionOf(replay), "EndGameView.Replay");
         replay.onClick.AddListener(view.OnClickPlayButton);
         view.replayLevelButtonTrans = replay.gameObject;
         var rushHome = Button("RushHomeButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, TextTable.English("EndGameView.Home"), 76);
-        Captioned(rushHome, "EndGameView.Home");
+        LocalizedText.Attach(CaptionOf(rushHome), "EndGameView.Home");
         rushHome.onClick.AddListener(view.OnClickHomeButton);
         view.RushHomeButtonTrans = rushHome.gameObject;
         var twice = Button("doubleCoinButtonTrans", bottom, BottomCentre, new Vector2(0f, 225f), new Vector2(520f, 120f), Purple, TextTable.English("EndGameView.DoubleCoins"), 52);
-        Captioned(twice, "EndGameView.DoubleCoins");
+        LocalizedText.Attach(CaptionOf(twice), "EndGameView.DoubleCoins");
         twice.onClick.AddListener(view.OnClickDoubleCoinButton);
         view.doubleCoinButtonTrans = twice.gameObject;
         // The wheel holds the same button: the double-coin ad belongs to the wheel's reward.

@@ -12,8 +12,8 @@ static class ShopPanelTemplate
 
     public static void Build(IngameViewController view, Transform root)
     {
-        view.canonPanelTrans = ShopPanel( root, "canonPanelTrans", "ShopPanel.Canons", Orange, out view.contentTrans, out view.textCanonCoin, view.OnClickCloseButton);
-        view.defencePanelTrans = ShopPanel( root, "defencePanelTrans", "ShopPanel.Defences", Blue, out view.Defence_contentTrans, out view.textDefenceCoin, view.OnClickDefenceCloseButton);
+        view.canonPanelTrans = ShopPanel(root, "canonPanelTrans", "ShopPanel.Canons", Orange, out view.contentTrans, out view.textCanonCoin, view.OnClickCloseButton);
+        view.defencePanelTrans = ShopPanel(root, "defencePanelTrans", "ShopPanel.Defences", Blue, out view.Defence_contentTrans, out view.textDefenceCoin, view.OnClickDefenceCloseButton);
         view.canonItemControllerTemplate = new("CanonItem", CanonCard);
         view.defenceItemControllerTemplate = new("DefenceItem", DefenceCard);
     }
@@ -31,7 +31,7 @@ static class ShopPanelTemplate
         card.cornerRadius = 48f;
         UIFactory.Stretch(card.rectTransform);
         var ribbon = ScreenKit.Panel("Ribbon", panel.transform, TopCentre, new Vector2(0f, 50f), new Vector2(620f, 130f), color, 65f);
-        TableText("Title", ribbon.transform, Centre, Vector2.Zero, new Vector2(580f, 110f), titleKey, 72);
+        LocalizedText.Attach(Label("Title", ribbon.transform, Centre, Vector2.Zero, new Vector2(580f, 110f), "", 72), titleKey);
         var wallet = ScreenKit.Panel("Wallet", panel.transform, TopCentre, new Vector2(0f, -110f), new Vector2(380f, 100f), BarBack, 50f);
         coins = Price("Coins", wallet.transform, Centre, Vector2.Zero, 76f, "0", Gold);
         var x = Button("CloseButton", panel.transform, new Vector2(1f, 1f), new Vector2(30f, 30f), new Vector2(130f, 130f), Red);
