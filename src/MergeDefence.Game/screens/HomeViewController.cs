@@ -70,8 +70,6 @@ public sealed class HomeViewController : BaseViewController
 
     public HomeViewController() => isBannerShown = () => shownBanner() == BannerPosition.TOP;
 
-    float BottomRest() => shownBanner() is BannerPosition.BOTTOM or BannerPosition.BOTTOM_CENTER ? HouseAdBanner.Height : 0f;
-
     // The first home visit fixes the display language for the run (screens shown before it stay English;
     // the view manager makes this screen, enabled, long before); the captions follow the text table.
     void FixLanguage()
@@ -87,7 +85,7 @@ public sealed class HomeViewController : BaseViewController
     {
         FixLanguage();
         MoveRectTransform(topPanelTrans, topPanelTrans.anchoredPosition, new Vector2(topPanelTrans.anchoredPosition.X, 0f), 0.5f);
-        bottomRestY = BottomRest();
+        bottomRestY = BannerShift.BottomRest(shownBanner());
         MoveRectTransform(bottomPanelTrans, bottomPanelTrans.anchoredPosition, new Vector2(bottomPanelTrans.anchoredPosition.X, bottomRestY), 0.5f);
         ScaleRectTransform(gameNameTrans, Vector2.Zero, Vector2.One, 1f);
         settingButtonTurn = 1;
@@ -123,7 +121,7 @@ public sealed class HomeViewController : BaseViewController
         Notify_Mission_Item.SetActive(missions > 0);
         if (missions > 0) Notify_Mission_Item_Count_Text.text = missions.ToString();
         FixTopBarForBanner();
-        KeepBottomClearOfBanner();
+        bottomRestY = BannerShift.KeepBottomClear(this, bottomPanelTrans, bottomRestY, shownBanner());
         DesktopKeys();
     }
 
@@ -131,14 +129,6 @@ public sealed class HomeViewController : BaseViewController
     void DesktopKeys()
     {
         if (Input.GetKeyDown(KeyCode.Return) && ViewManager.Instance?.TopPopup == null) playButton.onClick.Invoke();
-    }
-
-    void KeepBottomClearOfBanner()
-    {
-        var rest = BottomRest();
-        if (rest == bottomRestY) return;
-        bottomRestY = rest;
-        MoveRectTransform(bottomPanelTrans, bottomPanelTrans.anchoredPosition, new Vector2(bottomPanelTrans.anchoredPosition.X, rest), 0.3f);
     }
 
     void FixTopBarForBanner()
