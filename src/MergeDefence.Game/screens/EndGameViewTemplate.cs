@@ -38,6 +38,9 @@ public static class EndGameViewTemplate
         bar.rectTransform.pivot = new Vector2(0.5f, 1f);
         view.TopUi = bar.rectTransform;
         view.topUiCanvasGroup = bar.gameObject.AddComponent<CanvasGroup>();
+        // The banner runs along the bottom of the picture, and the band 370 units down holds this screen's titles:
+        // the bar's banner position is its resting one, so the shift leaves the total readable.
+        view.BannerFixTopUiPos = view.OrgTopUiPos;
         view.totalCoinsText = Price("TotalCoins", bar.transform, Centre, Vector2.Zero, 90f, "0", Gold);
         view.CoinEffectEndPoint = view.totalCoinsText.transform.parent!.Find("CoinIcon")!;
 

@@ -14,7 +14,6 @@ public sealed class PopupForecast : Popup
     public ProgressBar progress = null!;
 
     WaveForecast? running;
-    StageSnapshot? copied;
 
     /// <summary>The answer shown, once the forecast is done.</summary>
     public ForecastResult? result { get; private set; }
@@ -24,11 +23,10 @@ public sealed class PopupForecast : Popup
     {
         Show();
         result = null;
-        copied = StageSnapshot.Capture(boosts);
-        running = WaveForecast.Start(copied);
+        running = WaveForecast.Start(StageSnapshot.Capture(boosts));
         SetRunning(true);
         progress.SetOnlyLoadingAmount(0f);
-        Say(Caveat_Text, copied.unsentMobs > 0 ? "PopupForecast.CaveatUnsent" : "PopupForecast.Caveat", copied.unsentMobs);
+        Say(Caveat_Text, "PopupForecast.Caveat");
     }
 
     public override void Close()

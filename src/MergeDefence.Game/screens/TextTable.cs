@@ -126,8 +126,6 @@ public static class TextTable
         ["PopupForecast.RushRange"] = ("{0} to {1} more waves over {2} tries", "{2}번 중 {0}~{1}개 웨이브 더"),
         ["PopupForecast.Caveat"] = ("If you do nothing more (no buys, merges, bombs or boosters). Not copied: strikes, reloads and boss moves under way.",
             "더 아무것도 하지 않을 때 (구매, 합치기, 폭탄, 부스터 없음). 복사 안 됨: 진행 중인 공격, 재장전, 보스 동작."),
-        ["PopupForecast.CaveatUnsent"] = ("If you do nothing more (no buys, merges, bombs or boosters). Not copied: strikes, reloads and boss moves under way, {0} mobs still to come this wave.",
-            "더 아무것도 하지 않을 때 (구매, 합치기, 폭탄, 부스터 없음). 복사 안 됨: 진행 중인 공격, 재장전, 보스 동작, 이번 웨이브에 남은 몹 {0}마리."),
         ["PopupForecast.Failed"] = ("The forecast could not be played.", "예측을 실행하지 못했습니다."),
         ["PopupForecast.Close"] = ("OK", "확인"),
         ["PopupMission.MissionTitle_Text"] = ("MISSIONS", "미션"),
