@@ -37,6 +37,9 @@ public static class EndGameViewTemplate
         var bar = Panel("TopUi", anchor, Centre, new Vector2(0f, -6f), new Vector2(1040f, 130f), BarBack, 60f);
         bar.rectTransform.pivot = new Vector2(0.5f, 1f);
         view.TopUi = bar.rectTransform;
+        // The banner runs along the bottom of the picture, and the band 370 units down holds this screen's titles:
+        // the bar's banner position is its resting one, so the shift leaves the total readable.
+        view.BannerFixTopUiPos = view.OrgTopUiPos;
         view.totalCoinsText = Price("TotalCoins", bar.transform, Centre, Vector2.Zero, 90f, "0", Gold);
         view.CoinEffectEndPoint = view.totalCoinsText.transform.parent!.Find("CoinIcon")!;
 
