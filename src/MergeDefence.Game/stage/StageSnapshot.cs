@@ -10,10 +10,10 @@ namespace MergeDefence.Game.Stage;
 /// A copy of a running stage that another world can play on: the saved values, the random source's state,
 /// the in-memory progress, and what stands on the field (shooters and walls with their damage and boosts,
 /// canons, bombs, mobs, coin mobs, bosses, shots and shells in flight, and where each shooter's firing loop
-/// stands) with the wave and boss routines' place. Taking it only reads the live world; <see cref="Restore"/>
+/// stands) with the wave, spawn-group and boss routines' place. Taking it only reads the live world; <see cref="Restore"/>
 /// builds the copy in the current context.
-/// Not copied: booster pick-ups lying on the field (nobody collects them), the mobs a spawn-table wave's
-/// groups have still to send, and the running part of the other waits and moves (a mob's strike at a wall,
+/// Not copied: booster pick-ups lying on the field (nobody collects them) and the running part of the other
+/// waits and moves (a mob's strike at a wall,
 /// a canon's reload, a boss's entry act, roll or broken-off segments: a boss is set up afresh where it stood,
 /// with the health it had).
 /// </summary>
@@ -23,6 +23,8 @@ public sealed class StageSnapshot
     public readonly record struct Unit(LetterType kind, Vector3 tile, float damage, float bulletSpeed, float distance, int bulletsPerMinute, int penetration, float wallHealth, float? nextShotIn);
     public readonly record struct Shot(LetterType kind, Vector3 position, Quaternion rotation, float damage, float distanceLeft, float speed, int penetration);
     public readonly record struct Shell(Vector3 position, Quaternion rotation, float damage, float speed);
+    /// <summary>A spawn group still sending: its wave and place in that wave's entry, and where it stands.</summary>
+    public readonly record struct Group(int wave, int index, int left, int made, int specialsUsed, float speed, float rushGrowth, bool started, float nextIn);
     public readonly record struct Canon(CanonType kind, Vector3 tile, int shellsLeft);
     public readonly record struct Mob(Vector3 position, int number, bool vehicle, float speed, float health, float maxHealth, int money, Color color, float scale);
     public readonly record struct CoinMob(Vector3 position, float speed);
@@ -55,6 +57,7 @@ public sealed class StageSnapshot
     public IReadOnlyList<Boss> bosses { get; private init; } = [];
     public IReadOnlyList<Shot> shots { get; private init; } = [];
     public IReadOnlyList<Shell> shells { get; private init; } = [];
+    public IReadOnlyList<Group> groups { get; private init; } = [];
     public IReadOnlyList<Boost> boosts { get; private init; } = [];
 
     /// <summary>True in a rush stage.</summary>
@@ -66,8 +69,6 @@ public sealed class StageSnapshot
     /// <summary>0-based wave the stage stands in.</summary>
     public int wave => waveIndex;
     public int waveCount => waves.Length;
-    /// <summary>Mobs a spawn-table wave has yet to send: they are left out of the copy.</summary>
-    public int unsentMobs { get; private init; }
 
     StageSnapshot() { }
 
@@ -128,9 +129,8 @@ public sealed class StageSnapshot
             shells = Active(pool.listCanonBulletController).Where(b => b.inFlight)
                 .Select(b => new Shell(b.transform.position, b.transform.rotation, b.Damage, b.Speed)).ToArray(),
             boosts = boosts ?? [],
-            unsentMobs = table is not null && stage.IngameState == IngameState.Ingame_Playing && !stage.isBonusTime
-                ? Math.Max(0, stage.TotalTargetMob - stage.DestroyTargetMob - mobs.Length)
-                : 0,
+            groups = table is null ? [] : stage.spawnGroupsSending.Select(g => new Group(g.wave, IndexOf(table.SponWaveInfo[g.wave].SponInfo, g.group),
+                g.left, g.made, g.specialsUsed, g.speed, g.rushGrowth, g.started, Math.Max(0f, g.nextAt - ctx.time.time))).ToArray(),
         };
         EngineContext.Current.GetSystem<PreferenceStore>().values.CopyTo(snapshot.saved);
         return snapshot;
@@ -314,7 +314,19 @@ public sealed class StageSnapshot
         stage.IngameState = IngameState.Ingame_Playing;
         if (stage.currentLevelConfigs is { } config)
         {
-            if (ConfigurationSelection.FindSpawnTable(config, stage.CurrentLevel) is { } table) stage.StartCoroutine(stage.CREventActCreateWaves(table, resume: true));
+            if (ConfigurationSelection.FindSpawnTable(config, stage.CurrentLevel) is { } table)
+            {
+                stage.StartCoroutine(stage.CREventActCreateWaves(table, resume: true));
+                foreach (var g in groups)
+                {
+                    var run = new SpawnGroupRun(table.SponWaveInfo[g.wave].SponInfo[g.index], g.wave)
+                    {
+                        left = g.left, made = g.made, specialsUsed = g.specialsUsed, speed = g.speed, rushGrowth = g.rushGrowth, started = g.started,
+                        nextAt = Time.time + g.nextIn,
+                    };
+                    stage.StartCoroutine(stage.CRSendSpawnGroup(run, resume: true));
+                }
+            }
             else stage.StartCoroutine(stage.CRCreateWaves(resume: true));
         }
         if (bossStage) stage.StartBossRoutine(bossEntryIndex);

@@ -175,4 +175,23 @@ public sealed class AdNetworkTests
         var unshifted = plain.ShowHud(level: 3);
         Assert.Equal(unshifted.OrgTopUiPos, unshifted.TopUi.transform.localPosition);
     }
+
+    // The first network waits its show delay in real time, the second in game time: with the game's time
+    // standing still only the first opens.
+    [Theory]
+    [InlineData("first", true)]
+    [InlineData("second", false)]
+    public void The_rewarded_show_delay_is_real_time_on_the_first_network_and_game_time_on_the_second(string network, bool opens)
+    {
+        using var w = new AdWorld(AdWorld.Quick(firstFill: network == "first" ? 1f : 0f));
+        w.Run(1.5f);
+        Assert.True(w.ads.IsRewardedAdReady());
+        Time.timeScale = 0f;
+        w.ads.ShowRewardedAd();
+        w.Run(1f);
+        Assert.Equal(opens, w.Card.IsOpen);
+        Time.timeScale = 1f;
+        w.Run(0.3f);
+        Assert.True(w.Card.IsOpen);
+    }
 }

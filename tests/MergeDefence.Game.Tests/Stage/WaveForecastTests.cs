@@ -165,12 +165,22 @@ public class WaveForecastTests
         Assert.Equal(w.stage.waveParamsIndex + 1 - 50, forecast.wavesLasted[0]);
     }
 
-    [Fact]
-    public void A_copy_played_beside_the_live_stage_keeps_step_with_it_mobs_shots_and_firing_rhythm_alike()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_played_beside_the_live_stage_keeps_step_with_it_mobs_shots_and_firing_rhythm_alike(bool rush)
     {
-        using var w = new StageWorld(Saved.Board(30, [(5, LetterType.F), (6, LetterType.E), (8, LetterType.G), (17, LetterType.Defence_A)]));
+        // Campaign level 30 (random waves) or rush wave 50 (spawn groups still sending when the copy is taken).
+        using var w = rush
+            ? new StageWorld(Saved.Board(1, Row(LetterType.J, 3)), scene: StageScenes.RushGame, hub: hub =>
+            {
+                hub.AbilityManager.isRushStage = true;
+                hub.AbilityManager.SelectWaveStartIdx = 49;
+            })
+            : new StageWorld(Saved.Board(30, [(5, LetterType.F), (6, LetterType.E), (8, LetterType.G), (17, LetterType.Defence_A)]));
         w.UntilPlaying();
-        w.host.RunSeconds(8f);
+        w.host.RunSeconds(rush ? 4f : 8f);
+        if (rush) Assert.NotEmpty(w.stage.spawnGroupsSending);
         Assert.True(w.host.RunUntil(() => w.pool.listBulletController.Any(b => b.gameObject.activeSelf), 600));
         var snapshot = StageSnapshot.Capture();
         var live = w.host.context;
@@ -183,8 +193,9 @@ public class WaveForecastTests
 
         static string Field(PoolManager pool) => string.Join(" ", pool.listTargetController.Where(m => m.gameObject.activeSelf)
             .Select(m => string.Create(CultureInfo.InvariantCulture, $"({m.transform.position.X:0.00},{m.transform.position.Z:0.0}):{m.currentHealth:0}")).Order());
-        // Exact for the first 45 frames (0.75 s): long enough for the shots in flight to land and every shooter to fire.
-        for (var frame = 0; frame < 45; frame++)
+        // Exact for the first 45 frames (0.75 s): long enough for the shots in flight to land and every shooter to
+        // fire; in rush for 150 (2.5 s), so every group still sending sends its next mob.
+        for (var frame = 0; frame < (rush ? 150 : 45); frame++)
         {
             w.host.Step();
             copyHost.Step();
