@@ -10,18 +10,20 @@ static class HudPopups
 {
     public static void BuildBanners(IngameViewController view, Transform root)
     {
-        view.WaveTextEffectObj = Banner("WaveTextEffectObj", root, Blue, "Wave 1", out view.WaveText);
-        view.RushWaveTextObj = Banner("RushWaveTextObj", root, Orange, "Wave 1", out view.RushWaveText);
-        view.BossStageTextEffectObj = Banner("BossStageTextEffectObj", root, Red, "BOSS STAGE!", out _);
-        view.BonusTextEffectObj = Banner("BonusTextEffectObj", root, Gold, "BONUS TIME!", out _);
+        view.WaveTextEffectObj = Banner("WaveTextEffectObj", root, Blue, null, out view.WaveText);
+        view.RushWaveTextObj = Banner("RushWaveTextObj", root, Orange, null, out view.RushWaveText);
+        view.BossStageTextEffectObj = Banner("BossStageTextEffectObj", root, Red, "IngameView.BossStage", out _);
+        view.BonusTextEffectObj = Banner("BonusTextEffectObj", root, Gold, "IngameView.BonusTime", out _);
     }
 
-    static GameObject Banner(string name, Transform root, Color color, string text, out Text label)
+    /// <summary>A banner strip; <paramref name="key"/> is its fixed text in the table, or null when code writes it.</summary>
+    static GameObject Banner(string name, Transform root, Color color, string? key, out Text label)
     {
         // A slim, see-through strip low over the lane, so whatever enters at the far end stays in view.
         var strip = Panel(name, root, Centre, new Vector2(0f, 220f), new Vector2(1080f, 150f), color.WithAlpha(0.75f), 0f);
         strip.raycastTarget = false;
-        label = Label("Text", strip.transform, Centre, Vector2.Zero, new Vector2(1000f, 130f), text, 100, Color.white, 6f);
+        label = Label("Text", strip.transform, Centre, Vector2.Zero, new Vector2(1000f, 130f), key is null ? "" : TextTable.English(key), 100, Color.white, 6f);
+        if (key != null) LocalizedText.Attach(label, key);
         strip.gameObject.SetActive(false);
         return strip.gameObject;
     }

@@ -15,7 +15,8 @@ static class MergePreviewTemplate
 
     public static void Build(IngameViewController view, Transform root)
     {
-        var panel = Card("previewMergeMng", root, new Vector2(940f, 1240f), "NEW!", out var card, out _);
+        var panel = Card("previewMergeMng", root, new Vector2(940f, 1240f), TextTable.English("PreViewMerge.New"), out var card, out _);
+        LocalizedText.Attach(TitleOf(card), "PreViewMerge.New");
         var preview = panel.gameObject.AddComponent<PreViewMerge>();
         preview.TitleName_Text = LocalizedText.Attach(Label("TitleName_Text", card, TopCentre, new Vector2(0f, -100f), new Vector2(800f, 90f),
             "", 70, Purple, 0f), "PreViewMerge.TitleName_Text");
@@ -43,7 +44,9 @@ static class MergePreviewTemplate
         preview.NextAttack_Speed_Text = Cell(stats, 300f, -70f, "0", Green);
         Label("Arrow", stats, Centre, new Vector2(0f, 100f), new Vector2(200f, 80f), ">>>", 60, Orange, 0f);
 
-        var close = Button("Close", card, BottomCentre, new Vector2(0f, 40f), new Vector2(420f, 150f), Green, "GREAT!", 60);
+        var close = Button("Close", card, BottomCentre, new Vector2(0f, 40f), new Vector2(420f, 150f), Green, TextTable.English("PreViewMerge.Close"), 60);
+
+        LocalizedText.Attach(CaptionOf(close), "PreViewMerge.Close");
         close.onClick.AddListener(preview.OnClickClose);
 
         var stand = new GameObject("MergeRoots");

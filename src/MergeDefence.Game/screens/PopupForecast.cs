@@ -93,7 +93,8 @@ public sealed class PopupForecast : Popup
             else Say(Detail_Text, r.bossFollows ? "PopupForecast.ClearsWavesBoss" : "PopupForecast.ClearsWaves", left);
         }
         Say(Chance_Text, "PopupForecast.Chance", r.holds, r.runs.Count);
-        Headline_Text.color = first.broke ? ScreenKit.Red : r.holds == r.runs.Count ? ScreenKit.Green : ScreenKit.Orange;
+        // Green when every sequence holds, red when none does, orange when the random draws decide.
+        Headline_Text.color = r.holds == r.runs.Count ? ScreenKit.Green : r.holds == 0 ? ScreenKit.Red : ScreenKit.Orange;
     }
 
     static string Lane(ForecastLane lane) => TextTable.Get("PopupForecast.Lane." + lane);

@@ -177,4 +177,8 @@ public static class ScreenKit
         close.onClick.AddListener(popup.Close);
         return close;
     }
+
+    /// <summary>A <see cref="Label"/> showing the text table's <paramref name="key"/> in the display language.</summary>
+    public static Text TableText(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string key, int fontSize, Color? color = null, float outline = 4f) =>
+        LocalizedText.Attach(Label(name, parent, anchor, position, size, TextTable.English(key), fontSize, color, outline), key);
 }

@@ -51,9 +51,9 @@ static class ShopPanelTemplate
         var card = Card("CanonItem", out var body);
         var item = card.AddComponent<CanonItemController>();
         item.canonIcon = CardIcon(body);
-        item.damageText = Stat(body, 0, "DAMAGE");
-        item.bulletText = Stat(body, 1, "SHELLS");
-        item.speedText = Stat(body, 2, "SPEED");
+        item.damageText = Stat(body, 0, "CanonItemController.Damage");
+        item.bulletText = Stat(body, 1, "CanonItemController.Shells");
+        item.speedText = Stat(body, 2, "CanonItemController.Speed");
         item.purchaseButton = BuyButton(body, out item.priceText, out _, out _);
         item.purchaseButton.onClick.AddListener(item.OnClickPurchaseButton);
         return card;
@@ -64,9 +64,9 @@ static class ShopPanelTemplate
         var card = Card("DefenceItem", out var body);
         var item = card.AddComponent<DefenceItemController>();
         item.DefenceIcon = CardIcon(body);
-        item.damageText = Stat(body, 0, "LEVEL");
-        item.bulletText = Stat(body, 1, "POWER");
-        item.speedText = Stat(body, 2, "DAMAGE");
+        item.damageText = Stat(body, 0, "DefenceItemController.Level");
+        item.bulletText = Stat(body, 1, "DefenceItemController.Power");
+        item.speedText = Stat(body, 2, "DefenceItemController.Damage");
         item.purchaseButton = BuyButton(body, out item.priceText, out item.MoneyIcon, out item.LockIcon);
         item.purchaseButton.onClick.AddListener(item.OnClickPurchaseButton);
         return card;
@@ -92,10 +92,11 @@ static class ShopPanelTemplate
         return icon;
     }
 
-    static Text Stat(Transform body, int row, string caption)
+    static Text Stat(Transform body, int row, string key)
     {
         var y = 62f - row * 62f;
-        var name = Label(caption, body, new Vector2(0f, 0.5f), new Vector2(235f, y), new Vector2(170f, 56f), caption, 36, Ink, 0f);
+        var caption = TextTable.English(key);
+        var name = TableText(caption, body, new Vector2(0f, 0.5f), new Vector2(235f, y), new Vector2(170f, 56f), key, 36, Ink, 0f);
         name.alignment = TextAnchor.MiddleLeft;
         var value = Label(caption + "_Value", body, new Vector2(0f, 0.5f), new Vector2(410f, y), new Vector2(180f, 56f), "0", 42, Blue, 0f);
         value.alignment = TextAnchor.MiddleLeft;
@@ -105,7 +106,7 @@ static class ShopPanelTemplate
     static Button BuyButton(Transform body, out Text price, out GameObject money, out GameObject locked)
     {
         var button = Button("BuyButton", body, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(250f, 170f), Green);
-        Label("Caption", button.transform, TopCentre, new Vector2(0f, -10f), new Vector2(220f, 60f), "BUY", 48);
+        TableText("Caption", button.transform, TopCentre, new Vector2(0f, -10f), new Vector2(220f, 60f), "ShopPanel.Buy", 48);
         money = Icon("MoneyIcon", button.transform, new Vector2(0f, 0f), new Vector2(16f, 22f), 64f, IconFactory.Coin).gameObject;
         locked = Icon("LockIcon", button.transform, new Vector2(0f, 0f), new Vector2(16f, 22f), 64f, IconFactory.Glyph("Lock")).gameObject;
         locked.SetActive(false);

@@ -124,7 +124,7 @@ public static class TextTable
         ["PopupForecast.RushBreaks"] = ("Breaks in wave {0}, {1} lane", "{0} 웨이브, {1} 라인에서 뚫립니다"),
         ["PopupForecast.RushStands"] = ("Still standing in wave {0}", "{0} 웨이브에도 버티고 있습니다"),
         ["PopupForecast.RushRange"] = ("{0} to {1} more waves over {2} tries", "{2}번 중 {0}~{1}개 웨이브 더"),
-        ["PopupForecast.Caveat"] = ("If you do nothing more (no buys, merges, bombs or boosters). Not copied: strikes, reloads and boss moves under way.",
+        ["PopupForecast.Caveat"] = ("If you do nothing more (no buys, merges, bombs or boosters). Not copied: strikes, reloads, boss moves.",
             "더 아무것도 하지 않을 때 (구매, 합치기, 폭탄, 부스터 없음). 복사 안 됨: 진행 중인 공격, 재장전, 보스 동작."),
         ["PopupForecast.Failed"] = ("The forecast could not be played.", "예측을 실행하지 못했습니다."),
         ["PopupForecast.Close"] = ("OK", "확인"),
@@ -140,6 +140,49 @@ public static class TextTable
         ["DailyRewardView.claimButton"] = ("CLAIM", "받기"),
         ["DailyRewardView.NextRewardCaption"] = ("NEXT REWARD IN", "다음 보상까지"),
         ["DailyRewardView.freeCoinsButton"] = ("FREE COINS", "무료 코인"),
+        // The in-stage screen's captions; "DAMAGE UP", "SPEED UP", "Lv " and "Lev " keep their one text.
+        ["IngameView.Level"] = ("LEVEL", "레벨"),
+        ["IngameView.Wave"] = ("WAVE", "웨이브"),
+        ["IngameView.Rush"] = ("RUSH", "러시"),
+        ["IngameView.Boss"] = ("BOSS", "보스"),
+        ["IngameView.Cam"] = ("CAM", "카메라"),
+        ["IngameView.CamCount"] = ("Type: {0}", "타입: {0}"),
+        ["IngameView.FreeCoin"] = ("FREE", "무료"),
+        ["IngameView.Canon"] = ("CANON", "캐논"),
+        ["IngameView.Defence"] = ("DEFENCE", "방어벽"),
+        ["IngameView.Ad"] = ("AD", "광고"),
+        ["IngameView.Buy"] = ("BUY", "구매"),
+        ["IngameView.Sell"] = ("SELL", "판매"),
+        ["IngameView.WaveBanner"] = ("Wave {0}", "웨이브 {0}"),
+        ["IngameView.BossStage"] = ("BOSS STAGE!", "보스 스테이지!"),
+        ["IngameView.BonusTime"] = ("BONUS TIME!", "보너스 타임!"),
+        ["IngameTutorialMng.SkipBtn"] = ("SKIP", "건너뛰기"),
+        ["ShopPanel.Buy"] = ("BUY", "구매"),
+        ["CanonItemController.Damage"] = ("DAMAGE", "데미지"),
+        ["CanonItemController.Shells"] = ("SHELLS", "포탄"),
+        ["CanonItemController.Speed"] = ("SPEED", "속도"),
+        ["DefenceItemController.Level"] = ("LEVEL", "레벨"),
+        ["DefenceItemController.Power"] = ("POWER", "파워"),
+        ["DefenceItemController.Damage"] = ("DAMAGE", "데미지"),
+        ["PreViewMerge.New"] = ("NEW!", "합체 성공!"),
+        ["PreViewMerge.Close"] = ("GREAT!", "좋아요!"),
+        ["EndGameView.Level"] = ("Level", "레벨"),
+        ["EndGameView.Wave"] = ("Wave", "웨이브"),
+        ["EndGameView.LevelCompleted"] = ("LEVEL COMPLETED!", "레벨 완료!"),
+        ["EndGameView.LevelFailed"] = ("LEVEL FAILED", "레벨 실패"),
+        ["EndGameView.NormalRevCoinTitle"] = ("REWARD", "보상"),
+        ["EndGameView.BossClearRevCoinTitle"] = ("BOSS CLEAR REWARD", "보스 클리어 보상"),
+        ["EndGameView.RushEndRevCoinTitle"] = ("RUSH REWARD", "러시 보상"),
+        ["EndGameView.Spin"] = ("SPIN!", "돌리기!"),
+        ["EndGameView.Claim"] = ("CLAIM", "받기"),
+        ["EndGameView.WheelPrize"] = ("WHEEL PRIZE", "룰렛 보상"),
+        ["EndGameView.Next"] = ("NEXT", "다음"),
+        ["EndGameView.Replay"] = ("REPLAY", "다시하기"),
+        ["EndGameView.Home"] = ("HOME", "홈"),
+        ["EndGameView.DoubleCoins"] = ("x2 COINS (AD)", "코인 x2 (광고)"),
+        ["ReviveView.Title"] = ("REVIVE?", "부활할까요?"),
+        ["ReviveView.Revive"] = ("REVIVE", "부활"),
+        ["ReviveView.Close"] = ("NO THANKS", "괜찮아요"),
     };
 
     public static IEnumerable<string> Keys => texts.Keys;
@@ -155,6 +198,13 @@ public static class TextTable
         var korean = DisplayLanguage.IsKorean;
         label.text = korean ? Korean(key) : English(key);
         label.font = korean ? MergeDefence.Engine.Font.korean : MergeDefence.Engine.Font.standard;
+    }
+
+    /// <summary>Writes the text of <paramref name="key"/> with <paramref name="value"/> in its place holder, as <see cref="Write(MergeDefence.Engine.Text, string)"/> does.</summary>
+    public static void Write(MergeDefence.Engine.Text label, string key, object value)
+    {
+        Write(label, key);
+        label.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, label.text, value);
     }
 
     public static string English(string key) => Entry(key).english;
