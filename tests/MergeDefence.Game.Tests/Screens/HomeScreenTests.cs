@@ -256,6 +256,13 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void Every_home_feature_has_its_coming_title_in_both_languages()
+    {
+        var missing = Enum.GetValues<HomeFeature>().Where(f => !TextTable.Has($"PopupComing.{f}"));
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void A_registered_feature_takes_its_button()
     {
         using var s = AtHome();
