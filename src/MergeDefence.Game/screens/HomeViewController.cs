@@ -41,6 +41,13 @@ public sealed class HomeViewController : BaseViewController
     /// <summary>What a rewarded ad watched from a home popup pays for; the popups set it, the ad manager reads it.</summary>
     public AvbilityRewardType avRewardType;
 
+    /// <summary>
+    /// What pays each kind of home reward: the bomb and booster popups and the rush entry add their success
+    /// handlers here. A watched ad closed on this screen runs the one of <see cref="avRewardType"/>.
+    /// </summary>
+    public readonly Dictionary<AvbilityRewardType, Action> adRewards = new();
+    IDisposable? adPayout;
+
     static readonly ContextStatic<int> settingTurn = new();
 
     /// <summary>1 while the side panel is hidden, −1 while it is shown.</summary>
@@ -69,6 +76,16 @@ public sealed class HomeViewController : BaseViewController
     bool shownOnce;
 
     public HomeViewController() => isBannerShown = () => shownBanner() == BannerPosition.TOP;
+
+    protected override void Awake() => adPayout = ServicesManager.Instance?.Handlers.OnReward(RewardPayout.Home, PayAdReward);
+
+    protected override void OnDestroy() => adPayout?.Dispose();
+
+    void PayAdReward()
+    {
+        if (adRewards.TryGetValue(avRewardType, out var pay)) pay();
+        else Debug.Log($"home: a rewarded ad for {avRewardType} was watched, but nothing on this screen pays it yet");
+    }
 
     // The first home visit fixes the display language for the run (screens shown before it stay English;
     // the view manager makes this screen, enabled, long before); the captions follow the text table.

@@ -88,20 +88,22 @@ public sealed class RewardRouteTests
     [Theory]
     [InlineData(2.2f, 1)]
     [InlineData(0.3f, 0)]
-    public void On_the_home_screen_a_watched_ad_is_paid_by_the_home_screens_handler(float watched, int paid)
+    public void On_the_home_screen_a_watched_ad_pays_what_the_home_screens_reward_kind_names(float watched, int paid)
     {
         var ads = AdGames.Serving(HouseAds.SecondNetwork);
-        using var game = GameDriver.Start(new() { houseAds = ads });
-        var calls = 0;
-        using var registration = game.Hub.Handlers.OnReward(RewardPayout.Home, () => calls++);
+        using var game = GameDriver.Start(new() { scene = GameScenes.HomeScene, houseAds = ads });
+        var home = game.Views.HomeViewController!;
+        var calls = new List<AvbilityRewardType>();
+        foreach (var kind in Enum.GetValues<AvbilityRewardType>()) home.adRewards[kind] = () => calls.Add(kind);
         game.Views.OnShowView(ViewType.HOME_VIEW);
         game.RunUntil(() => game.AdLayer.IsRewardedAdReady(), 200, "a rewarded ad");
+        home.avRewardType = AvbilityRewardType.BOOSTER_SPEED_TYPE;
         var outcome = (RewardedAdOutcome?)null;
         ScreenServices.ShowRewardedAd(o => outcome = o);
         game.UntilCardOpen();
         game.RunSeconds(watched);
         game.CloseCard();
-        Assert.Equal(paid, calls);
+        Assert.Equal(Enumerable.Repeat(AvbilityRewardType.BOOSTER_SPEED_TYPE, paid), calls);
         Assert.Equal(paid == 1 ? RewardedAdOutcome.Completed : RewardedAdOutcome.Skipped, outcome);
     }
 }
