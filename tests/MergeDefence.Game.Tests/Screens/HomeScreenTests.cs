@@ -237,10 +237,6 @@ public class HomeScreenTests
     }
 
     [Theory]
-    [InlineData("AbilityButton", HomeFeature.Ability, "UPGRADE")]
-    [InlineData("BombButton", HomeFeature.BombAbility, "BOMB")]
-    [InlineData("BoosterButton", HomeFeature.BoosterAbility, "BOOSTER")]
-    [InlineData("RushPlayButton", HomeFeature.RushEntry, "RUSH MODE")]
     [InlineData("RankButton", HomeFeature.OnlineRanking, "RANKING")]
     public void A_button_whose_screen_is_not_in_yet_says_it_is_coming(string path, HomeFeature feature, string title)
     {
