@@ -36,6 +36,13 @@ public sealed class PopupForecast : Popup
         Hide();
     }
 
+    // A run that ends (the game quits) while the copies play stops them rather than leaving them to finish.
+    protected override void OnDestroy()
+    {
+        running?.Cancel();
+        base.OnDestroy();
+    }
+
     protected override void Update()
     {
         if (running is null) return;
@@ -93,7 +100,8 @@ public sealed class PopupForecast : Popup
             else Say(Detail_Text, r.bossFollows ? "PopupForecast.ClearsWavesBoss" : "PopupForecast.ClearsWaves", left);
         }
         Say(Chance_Text, "PopupForecast.Chance", r.holds, r.runs.Count);
-        Headline_Text.color = first.broke ? ScreenKit.Red : r.holds == r.runs.Count ? ScreenKit.Green : ScreenKit.Orange;
+        // Green when every sequence holds, red when none does, orange when the random draws decide.
+        Headline_Text.color = r.holds == r.runs.Count ? ScreenKit.Green : r.holds == 0 ? ScreenKit.Red : ScreenKit.Orange;
     }
 
     static string Lane(ForecastLane lane) => TextTable.Get("PopupForecast.Lane." + lane);

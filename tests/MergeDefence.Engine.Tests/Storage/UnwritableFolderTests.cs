@@ -60,7 +60,7 @@ public class UnwritableFolderTests
         }
     }
 
-    [RootFact]
+    [MountFact]
     public void A_full_disk_fails_the_save_keeps_the_writes_and_the_next_save_after_room_is_made_keeps_them()
     {
         using var temp = new TempFolder();

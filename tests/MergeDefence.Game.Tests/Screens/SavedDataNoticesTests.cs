@@ -85,7 +85,7 @@ public sealed class SavedDataNoticesTests : IDisposable
         host.Dispose();
     }
 
-    [RootFact]
+    [MountFact]
     public void A_full_disk_shows_the_warning_and_the_game_keeps_saving_until_the_disk_takes_it()
     {
         using var mount = ProtectedFolder.SmallFilesystem(folder, 2048);
