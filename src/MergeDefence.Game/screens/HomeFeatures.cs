@@ -15,6 +15,11 @@ public static class HomeFeatures
     static readonly Dictionary<HomeFeature, Func<HomeViewController, Transform, Action>> builders = new()
     {
         [HomeFeature.Missions] = Missions,
+        [HomeFeature.Ability] = UpgradePopupTemplates.Ability,
+        [HomeFeature.BombAbility] = UpgradePopupTemplates.Bomb,
+        [HomeFeature.BoosterAbility] = UpgradePopupTemplates.Booster,
+        [HomeFeature.RushEntry] = UpgradePopupTemplates.Rush,
+        [HomeFeature.Share] = (_, _) => ServicesManager.Instance!.ShareManager.NativeShare,
     };
 
     // The missions popup, with the badge count of claimable daily and campaign missions.

@@ -36,6 +36,13 @@ public sealed class PopupForecast : Popup
         Hide();
     }
 
+    // A run that ends (the game quits) while the copies play stops them rather than leaving them to finish.
+    protected override void OnDestroy()
+    {
+        running?.Cancel();
+        base.OnDestroy();
+    }
+
     protected override void Update()
     {
         if (running is null) return;

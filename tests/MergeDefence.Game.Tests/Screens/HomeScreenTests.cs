@@ -237,10 +237,6 @@ public class HomeScreenTests
     }
 
     [Theory]
-    [InlineData("AbilityButton", HomeFeature.Ability, "UPGRADE")]
-    [InlineData("BombButton", HomeFeature.BombAbility, "BOMB")]
-    [InlineData("BoosterButton", HomeFeature.BoosterAbility, "BOOSTER")]
-    [InlineData("RushPlayButton", HomeFeature.RushEntry, "RUSH MODE")]
     [InlineData("RankButton", HomeFeature.OnlineRanking, "RANKING")]
     public void A_button_whose_screen_is_not_in_yet_says_it_is_coming(string path, HomeFeature feature, string title)
     {
@@ -253,6 +249,13 @@ public class HomeScreenTests
         s.host.KeyPress(KeyCode.Escape);
         Assert.False(home.PopupComing.IsVisible);
         Assert.Equal(GameScenes.HomeScene, SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void Every_home_feature_has_its_coming_title_in_both_languages()
+    {
+        var missing = Enum.GetValues<HomeFeature>().Where(f => !TextTable.Has($"PopupComing.{f}"));
+        Assert.Empty(missing);
     }
 
     [Fact]

@@ -208,6 +208,24 @@ public class WaveForecastTests
     }
 
     [Fact]
+    public void New_sequences_start_only_within_the_time_budget_and_the_first_is_always_played()
+    {
+        using var w = new StageWorld(Saved.Board(30, WeakBoard));
+        w.UntilPlaying();
+        w.host.RunSeconds(3f);
+        var snapshot = StageSnapshot.Capture();
+
+        var spent = WaveForecast.Start(snapshot, new ForecastSettings(10, 1, TimeSpan.Zero));
+        var first = spent.result.GetAwaiter().GetResult();
+        var all = WaveForecast.Start(snapshot, new ForecastSettings(10, 2, TimeSpan.FromMinutes(5))).result.GetAwaiter().GetResult();
+
+        Assert.Single(first.runs);
+        Assert.Equal(1f, spent.progress);
+        Assert.Equal(10, all.runs.Count);
+        Assert.Equal(first.first, all.first);
+    }
+
+    [Fact]
     public void Progress_runs_from_0_to_1_while_the_copies_play()
     {
         using var w = new StageWorld(Saved.Board(30, StrongBoard));
