@@ -40,13 +40,17 @@ public static class NoticeWindow
             RL.DrawRectangleRounded(Ok, 0.3f, 8, over ? new Color(60, 170, 80, 255) : new Color(80, 200, 100, 255));
             var caption = fonts.Measure("OK", 26f, true);
             RL.DrawTextEx(fonts.Get(true), "OK", new Vector2(Ok.X + (Ok.Width - caption.X) / 2, Ok.Y + (Ok.Height - caption.Y) / 2), 26f, fonts.Spacing(26f), Color.White);
-            RL.EndDrawing();
             var last = maxFrames is { } limit && frame >= limit;
-            if (last && screenshotPath != null) RL.TakeScreenshot(Path.GetFullPath(screenshotPath));
+            // Read back before the frame is presented, as the game's own screenshots are.
+            if (last && screenshotPath != null) Capture(screenshotPath, log);
+            RL.EndDrawing();
             if (last || (over && RL.IsMouseButtonReleased(MouseButton.Left)) || RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.Escape))
                 break;
         }
     }
+
+    static void Capture(string path, Action<string> log) =>
+        log(PngCapture.SavePng(path) ? $"screenshot: {Path.GetFullPath(path)}" : $"screenshot: could not write {Path.GetFullPath(path)}");
 
     /// <summary>Breaks each paragraph at spaces so every line fits <paramref name="width"/> pixels; long lines without spaces are cut.</summary>
     static List<string> Wrap(string text, FontSet fonts, float width)

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using MergeDefence.Desktop.Autoplay;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
 
 namespace MergeDefence.Desktop.Tests;
@@ -48,6 +49,31 @@ public class AutoplayTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Before_a_stage_the_policy_raises_the_shop_and_buys_upgrades_through_the_home_popups(bool bare)
+    {
+        using var runner = new AutoplayRunner(seed: 1, idle: false, bare);
+        SavedData.TotalCoins.Write(5000);
+        var played = runner.PlayStage(20);
+        var ability = ServicesManager.Instance!.AbilityManager;
+        // Level 20 meets the shop's first two requirements (5, 14) and the early bomb and booster levels.
+        Assert.Equal(2, SavedData.CurrentCharicBuyLevel.Read());
+        Assert.Contains("shop 1", played.upgrades);
+        Assert.Contains("shop 2", played.upgrades);
+        Assert.Contains($"bomb {ability.Bomb_Current_Type0_Lev}", played.upgrades);
+        Assert.True(SavedData.BombType0Level.Read() > 1);
+        Assert.True(SavedData.BoosterDamageLevel.Read() > 1 || SavedData.BoosterSpeedLevel.Read() > 1);
+        Assert.Contains(played.upgrades, u => u.StartsWith("daily reward "));
+        Assert.True(SavedData.MissionCampaigneBombLevelUpCnt.Read() > 0);
+
+        using var idle = new AutoplayRunner(seed: 1, idle: true, bare);
+        SavedData.TotalCoins.Write(5000);
+        Assert.Empty(idle.PlayStage(20).upgrades);
+        Assert.Equal(1, SavedData.BombType0Level.Read());
+    }
+
     [Fact]
     public void A_campaign_carries_the_board_and_prints_one_line_per_stage_then_a_summary()
     {
@@ -57,7 +83,7 @@ public class AutoplayTests
         var stages = lines[..^1];
         Assert.Equal(new[] { 1, 2 }, stages.Select(s => s.GetProperty("level").GetInt32()).Distinct().ToArray());
         foreach (var s in stages)
-            foreach (var field in new[] { "outcome", "sim_seconds", "wall_ms", "frames", "median_ms", "p99_ms", "alloc_bytes_per_frame", "kills", "coins", "purchases", "merges", "boss_stage", "tries" })
+            foreach (var field in new[] { "outcome", "sim_seconds", "wall_ms", "frames", "median_ms", "p99_ms", "alloc_bytes_per_frame", "kills", "coins", "purchases", "merges", "boss_stage", "tries", "upgrades", "balance" })
                 Assert.True(s.TryGetProperty(field, out _), field);
         var summary = lines[^1];
         Assert.Equal(2, summary.GetProperty("levels_won").GetInt32());

@@ -100,19 +100,34 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal("{ broken", shape.StartsWith("damaged") ? File.ReadAllText(Path.Combine(dir, DesktopSettings.FileName)) : "{ broken");
     }
 
-    [Fact]
-    public void Broken_content_stops_the_start_with_every_error_on_standard_error_and_exit_code_1()
+    public static TheoryData<string, string, string, string> BrokenContent => new()
+    {
+        { "a truncated parameter file", "Letter_Configs/A.json", "{\"damageAmount\": 12", "content error: Letter_Configs/A.json" },
+        { "an empty level list", "Level_Configs/Campaign.json", "{\"listLevelConfiguration\": []}", "no record covers levels 1" },
+        { "damage too large for a float", "Letter_Configs/B.json",
+            "{\"damageAmount\": 1e300, \"bulletDistanceAmount\": 30, \"bulletMovementSpeed\": 50, \"bulletAmountPerMinute\": 30, \"bulletAmountPenetration\": 1}",
+            "content error: Letter_Configs/B.json: $.damageAmount: 1e300 is out of range" },
+        { "2^40 damage", "Letter_Configs/C.json",
+            "{\"damageAmount\": 1099511627776, \"bulletDistanceAmount\": 30, \"bulletMovementSpeed\": 50, \"bulletAmountPerMinute\": 30, \"bulletAmountPenetration\": 1}",
+            "content error: Letter_Configs/C.json: $.damageAmount: 1099511627776 is outside the allowed range" },
+        { "a missing rush record", "Level_Configs/Rush.json", "", "content error: Level_Configs/Rush.json" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenContent))]
+    public void Broken_content_stops_the_start_with_every_error_on_standard_error_and_exit_code_1(string fault, string file, string text, string said)
     {
         var content = Path.Combine(dir, "content");
         CopyFolder(ContentFolders.FindDefault()!, content);
-        File.WriteAllText(Path.Combine(content, "Letter_Configs", "A.json"), "{\"damageAmount\": 12");
-        File.WriteAllText(Path.Combine(content, "Level_Configs", "Campaign.json"), "{\"listLevelConfiguration\": []}");
+        var path = Path.Combine(content, file);
+        if (text.Length == 0) File.Delete(path);
+        else File.WriteAllText(path, text);
 
         var code = new DesktopApp(new LaunchOptions { Headless = true, DataDir = Path.Combine(dir, "data"), ContentFolder = content, Frames = 30 }, log.Add).Run();
 
-        Assert.Equal(1, code);
-        Assert.Contains(log, l => l.StartsWith("content error: Letter_Configs/A.json"));
-        Assert.Contains(log, l => l.StartsWith("content error: Level_Configs/Campaign.json") && l.Contains("no record covers levels 1"));
+        Assert.True(code == 1, fault + ": exit code " + code);
+        Assert.Contains(log, l => l.StartsWith("content error: ") && l.Contains(said));
+        Assert.False(File.Exists(Path.Combine(dir, "data", "prefs.db")), fault + ": the game ran far enough to open the saved data");
     }
 
     [Fact]

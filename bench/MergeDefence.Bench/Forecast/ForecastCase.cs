@@ -31,6 +31,9 @@ public sealed class ForecastCase : IBenchCase
         return result;
     }
 
+    // Other work on the machine stretches the side-by-side sequences; the figure says how busy it was.
+    static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
+
     static (double median, double max, Dictionary<string, object> extra) Measure(string name, int frames, int warmup, bool rush)
     {
         using var host = new SimulationHost(new EngineOptions { seed = 50, log = static _ => { } }, WaveForecast.FrameTime);
@@ -56,12 +59,19 @@ public sealed class ForecastCase : IBenchCase
             if (i >= warmup) times.Add(last.wall.TotalMilliseconds);
         }
         times.Sort();
+        // One sequence on one worker: the part of the wall time that is not sharing the cores.
+        var alone = new List<double>();
+        for (var i = 0; i < frames; i++)
+            alone.Add(WaveForecast.Start(snapshot, new ForecastSettings(1, 1, TimeSpan.Zero)).result.GetAwaiter().GetResult().wall.TotalMilliseconds);
+        alone.Sort();
         Console.WriteLine($"{name}: level {stage.CurrentLevel} wave {last!.startWave}, {last.runs.Count} sequences, holds {last.holds}, " +
-            $"median {times[times.Count / 2]:0} ms, max {times[^1]:0} ms, simulated {last.runs.Max(r => r.seconds):0} s per sequence at most");
+            $"median {times[times.Count / 2]:0} ms, max {times[^1]:0} ms, one sequence alone {alone[alone.Count / 2]:0} ms, " +
+            $"simulated {last.runs.Max(r => r.seconds):0} s per sequence at most, load average {LoadAverage()}");
         return (times[times.Count / 2], times[^1], new Dictionary<string, object>
         {
             ["median_ms"] = Math.Round(times[times.Count / 2], 1),
             ["max_ms"] = Math.Round(times[^1], 1),
+            ["one_sequence_ms"] = Math.Round(alone[alone.Count / 2], 1),
             ["sequences"] = last.runs.Count,
             ["holds"] = last.holds,
             ["simulated_s"] = Math.Round(last.runs.Max(r => r.seconds), 1),

@@ -29,7 +29,11 @@ public sealed class AutoplayRunner : IDisposable
         this.idle = idle;
         this.bare = bare;
         host = new SimulationHost(new EngineOptions { seed = seed, log = static _ => { } }, FrameTime);
-        if (bare) StageScenes.Register();
+        if (bare)
+        {
+            StageScenes.Register();
+            SceneManager.RegisterScene(GameScenes.HomeScene, HomeScene.Build);
+        }
         else foreach (var (name, build) in GameScenes.All()) SceneManager.RegisterScene(name, build);
         ServicesManager.Create(GameServices.Default(seed));
         // A fresh install that has seen the tutorial: every board slot empty.
@@ -39,10 +43,14 @@ public sealed class AutoplayRunner : IDisposable
 
     public SimulationHost Host => host;
 
-    /// <summary>Plays one stage of <paramref name="level"/> from the current save.</summary>
+    /// <summary>
+    /// Plays one stage of <paramref name="level"/> from the current save, after a visit to the home screen
+    /// (claims and upgrades; an idle player makes none).
+    /// </summary>
     public StageReport PlayStage(int level, int? tries = null)
     {
         SavedData.SavedLevel.Write(level);
+        var upgrades = idle ? [] : VisitHome();
         host.LoadScene(StageScenes.Ingame);
         var stage = IngameManager.Instance ?? throw new InvalidOperationException("the stage scene has no stage controller");
         var hub = ServicesManager.Instance!;
@@ -97,7 +105,21 @@ public sealed class AutoplayRunner : IDisposable
             merges = policy.merges,
             boss_stage = boss,
             tries = tries,
+            upgrades = upgrades,
+            balance = hub.CoinManager.TotalCoins,
         };
+    }
+
+    // The home screen needs the screens; a bare run drops them again before its stage.
+    IReadOnlyList<string> VisitHome()
+    {
+        var done = new HomeVisit(host).Play();
+        if (bare && ViewManager.Instance is { } views)
+        {
+            EngineObject.Destroy(views.gameObject);
+            host.Step();
+        }
+        return done;
     }
 
     // The end screen's claim without spinning (multiplier 1), after a win or a loss, plus the bonus of a won boss stage.

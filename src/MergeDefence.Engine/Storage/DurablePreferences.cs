@@ -76,6 +76,7 @@ public sealed class DurablePreferences : IDisposable
         var folderLock = DataFolderLock.Acquire(files.Folder);
         try
         {
+            files.DeleteTemporaries();
             var (database, values, recovery) = OpenOrRecover(files);
             if (recovery is not null)
                 log(recovery.LogLine);

@@ -63,6 +63,17 @@ internal sealed class StoreFiles(string folder)
         }
     }
 
+    /// <summary>
+    /// Removes what a killed copy left half-built: a file is built under its name plus ".new" and renamed over
+    /// the real one only once complete, so a ".new" still there is never the only copy of anything.
+    /// Called with the folder lock held, so no running copy is building one.
+    /// </summary>
+    public void DeleteTemporaries()
+    {
+        Delete(Store + ".new");
+        Delete(Backup + ".new");
+    }
+
     /// <summary>Deletes a database file and its side files.</summary>
     public static void Delete(string path)
     {

@@ -23,12 +23,17 @@ public sealed class CharacterViewController : BaseViewController
     [OptionalSeat] public CharacterManager? characterManager;
     /// <summary>The character in the middle of the carousel (none before the first snap).</summary>
     [OptionalSeat] public CharacterInforController? currentCharacterInforController;
+    /// <summary>Where an ad banner shows, if one does: a bottom one lifts the bottom panel above it.</summary>
+    public Func<BannerPosition?> shownBanner = ScreenServices.ShownBanner;
+
+    float bottomRestY;
 
     public override void OnShow()
     {
         FadeInCanvasGroup(canvasGroup, 0.75f, 0f);
         MoveRectTransform(topPanelTrans, topPanelTrans.anchoredPosition, new Vector2(topPanelTrans.anchoredPosition.X, 0f), 0.5f);
-        MoveRectTransform(bottomPanelTrans, bottomPanelTrans.anchoredPosition, new Vector2(bottomPanelTrans.anchoredPosition.X, 0f), 0.5f);
+        bottomRestY = BannerShift.BottomRest(shownBanner());
+        MoveRectTransform(bottomPanelTrans, bottomPanelTrans.anchoredPosition, new Vector2(bottomPanelTrans.anchoredPosition.X, bottomRestY), 0.5f);
         MoveRectTransform(leftPanelTrans, leftPanelTrans.anchoredPosition, new Vector2(5f, leftPanelTrans.anchoredPosition.Y), 0.5f);
         if (characterManager == null) characterManager = FindObjectOfType<CharacterManager>();
     }
@@ -46,6 +51,7 @@ public sealed class CharacterViewController : BaseViewController
     protected override void Update()
     {
         totalCoinsText.text = (ScreenServices.Coins?.DisplayedTotalCoins ?? 0).ToString();
+        bottomRestY = BannerShift.KeepBottomClear(this, bottomPanelTrans, bottomRestY, shownBanner());
         if (currentCharacterInforController is { IsUnlocked: false } locked) unlockButton.interactable = CanBuy(locked);
         // A quick second press right after a purchase lands where SELECT appears: it waits for the debit.
         selectButton.interactable = ScreenServices.Coins?.SpendableCoins == ScreenServices.Coins?.TotalCoins;

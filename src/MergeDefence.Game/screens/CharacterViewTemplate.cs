@@ -39,7 +39,7 @@ public static class CharacterViewTemplate
         Arrow(view, root, -1, "<");
         Arrow(view, root, 1, ">");
 
-        var stats = Panel("leftPanelTrans", root, new Vector2(0f, 0.5f), new Vector2(-150f, -430f), new Vector2(1070f, 300f), PanelFill, 48f);
+        var stats = Panel("leftPanelTrans", root, new Vector2(0f, 0.5f), new Vector2(-150f, -395f), new Vector2(1070f, 300f), PanelFill, 48f);
         view.leftPanelTrans = stats.rectTransform;
         view.damageText = Stat(stats.transform, 0, "CharacterViewController.Damage", Red);
         view.distanceText = Stat(stats.transform, 1, "CharacterViewController.Range", Blue);

@@ -20,6 +20,8 @@ public sealed class EndGameViewController : BaseViewController
 
     public CanvasGroup mainCanvasGroup = null!;
     public CanvasGroup? collectedCoinsCanvasGroup;
+    /// <summary>The top bar's fade: it comes in once the top panel has slid down, so the two never cross.</summary>
+    public CanvasGroup topUiCanvasGroup = null!;
     public GameObject RolletCanvasGroup = null!;
     public RectTransform topPanelTrans = null!;
     public RectTransform bottomPanelTrans = null!;
@@ -80,6 +82,8 @@ public sealed class EndGameViewController : BaseViewController
     {
         FadeInCanvasGroup(mainCanvasGroup, 0.75f, 0f);
         MoveRectTransform(topPanelTrans, topPanelTrans.anchoredPosition, new Vector2(topPanelTrans.anchoredPosition.X, 0f), 0.5f);
+        topUiCanvasGroup.alpha = 0f;
+        FadeInCanvasGroup(topUiCanvasGroup, 0.25f, 0.5f);
         MoveRectTransform(bottomPanelTrans, bottomPanelTrans.anchoredPosition, new Vector2(bottomPanelTrans.anchoredPosition.X, 0f), 0.5f);
         StartCoroutine(CRRotateSunbrustImage());
         HideCoins();
@@ -97,12 +101,12 @@ public sealed class EndGameViewController : BaseViewController
 
         if (IsRush)
         {
-            LevelAnWaveTitle.text = "Wave";
+            TextTable.Write(LevelAnWaveTitle, "EndGameView.Wave");
             currentLevelText.text = Number(ScreenServices.Ability?.ClearRushWave ?? 0);
         }
         else
         {
-            LevelAnWaveTitle.text = "Level";
+            TextTable.Write(LevelAnWaveTitle, "EndGameView.Level");
             currentLevelText.text = Number(SavedData.SavedLevel.Read());
         }
     }

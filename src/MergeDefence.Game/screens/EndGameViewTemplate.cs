@@ -37,6 +37,10 @@ public static class EndGameViewTemplate
         var bar = Panel("TopUi", anchor, Centre, new Vector2(0f, -6f), new Vector2(1040f, 130f), BarBack, 60f);
         bar.rectTransform.pivot = new Vector2(0.5f, 1f);
         view.TopUi = bar.rectTransform;
+        view.topUiCanvasGroup = bar.gameObject.AddComponent<CanvasGroup>();
+        // The banner runs along the bottom of the picture, and the band 370 units down holds this screen's titles:
+        // the bar's banner position is its resting one, so the shift leaves the total readable.
+        view.BannerFixTopUiPos = view.OrgTopUiPos;
         view.totalCoinsText = Price("TotalCoins", bar.transform, Centre, Vector2.Zero, 90f, "0", Gold);
         view.CoinEffectEndPoint = view.totalCoinsText.transform.parent!.Find("CoinIcon")!;
 
@@ -45,43 +49,44 @@ public static class EndGameViewTemplate
         top.pivot = new Vector2(0.5f, 1f);
         view.topPanelTrans = top;
         var caption = UIFactory.CreateRect("LevelCaption", top, new Vector2(700f, 110f));
-        UIFactory.Place(caption, TopCentre, new Vector2(0f, -200f), new Vector2(700f, 110f));
-        view.LevelAnWaveTitle = Label("LevelAnWaveTitle", caption, new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), new Vector2(300f, 100f), "Level", 76);
+        UIFactory.Place(caption, TopCentre, new Vector2(0f, -150f), new Vector2(700f, 110f));
+        view.LevelAnWaveTitle = Label("LevelAnWaveTitle", caption, new Vector2(0.5f, 0.5f), new Vector2(-120f, 0f), new Vector2(280f, 100f), "", 76);
         view.currentLevelText = Label("currentLevelText", caption, new Vector2(0.5f, 0.5f), new Vector2(130f, 0f), new Vector2(200f, 100f), "1", 84, Gold);
-        view.levelCompletedTextTrans = Title(top, "levelCompletedTextTrans", "LEVEL COMPLETED!", Green);
-        view.levelFailedTextTrans = Title(top, "levelFailedTextTrans", "LEVEL FAILED", Red);
-        view.RushWaveEndTextTitleText = Label("RushWaveEndTextTitleText", top, TopCentre, new Vector2(0f, -310f), new Vector2(860f, 130f), "0 Rush End.", 96, Orange, 6f);
+        view.levelCompletedTextTrans = Title(top, "levelCompletedTextTrans", "EndGameView.LevelCompleted", Green);
+        view.levelFailedTextTrans = Title(top, "levelFailedTextTrans", "EndGameView.LevelFailed", Red);
+        view.RushWaveEndTextTitleText = Label("RushWaveEndTextTitleText", top, TopCentre, new Vector2(0f, -262f), new Vector2(860f, 110f), "0 Rush End.", 90, Orange, 6f);
     }
 
-    static GameObject Title(RectTransform top, string name, string text, Color color)
+    static GameObject Title(RectTransform top, string name, string key, Color color)
     {
-        var ribbon = Panel(name, top, TopCentre, new Vector2(0f, -310f), new Vector2(860f, 130f), color, 65f);
-        Label("Text", ribbon.transform, Centre, Vector2.Zero, new Vector2(800f, 110f), text, 80);
+        var ribbon = Panel(name, top, TopCentre, new Vector2(0f, -262f), new Vector2(860f, 110f), color, 55f);
+        TableText("Text", ribbon.transform, Centre, Vector2.Zero, new Vector2(800f, 96f), key, 76);
         return ribbon.gameObject;
     }
 
     static void BuildReward(EndGameViewController view, Transform root)
     {
-        var block = UIFactory.CreateRect("RewardBlock", root, new Vector2(900f, 300f));
-        UIFactory.Place(block, Centre, new Vector2(0f, 400f), new Vector2(900f, 300f));
-        var sun = UIFactory.CreateRect("sunbrustImageTrans", block, new Vector2(380f, 380f));
-        UIFactory.Place(sun, Centre, new Vector2(0f, -30f), new Vector2(380f, 380f));
+        // One row between the shifted top bar and the wheel's pointer: caption, amount, bonus.
+        var block = UIFactory.CreateRect("RewardBlock", root, new Vector2(1000f, 130f));
+        UIFactory.Place(block, Centre, new Vector2(0f, 360f), new Vector2(1000f, 130f));
+        var sun = UIFactory.CreateRect("sunbrustImageTrans", block, new Vector2(150f, 150f));
+        UIFactory.Place(sun, Centre, new Vector2(40f, 0f), new Vector2(150f, 150f));
         for (var i = 0; i < 12; i++)
         {
-            var ray = UIFactory.CreateImage("Ray", sun, new Vector2(50f, 380f), Color.FromBytes(255, 230, 120, 60));
+            var ray = UIFactory.CreateImage("Ray", sun, new Vector2(24f, 150f), Color.FromBytes(255, 230, 120, 60));
             ray.raycastTarget = false;
-            UIFactory.Place(ray.rectTransform, Centre, Vector2.Zero, new Vector2(50f, 380f));
+            UIFactory.Place(ray.rectTransform, Centre, Vector2.Zero, new Vector2(24f, 150f));
             ray.rectTransform.localEulerAngles = new Vector3(0f, 0f, i * 15f);
         }
         view.sunbrustImageTrans = sun;
-        view.NormalRevCoinTitle = Caption(block, "NormalRevCoinTitle", "REWARD");
-        view.BossClearRevCoinTitle = Caption(block, "BossClearRevCoinTitle", "BOSS CLEAR REWARD");
-        view.RushEndRevCoinTitle = Caption(block, "RushEndRevCoinTitle", "RUSH REWARD");
-        var coins = UIFactory.CreateRect("CollectedCoins", block, new Vector2(600f, 120f));
-        UIFactory.Place(coins, Centre, new Vector2(0f, -30f), new Vector2(600f, 120f));
+        view.NormalRevCoinTitle = Caption(block, "NormalRevCoinTitle");
+        view.BossClearRevCoinTitle = Caption(block, "BossClearRevCoinTitle");
+        view.RushEndRevCoinTitle = Caption(block, "RushEndRevCoinTitle");
+        var coins = UIFactory.CreateRect("CollectedCoins", block, new Vector2(360f, 110f));
+        UIFactory.Place(coins, Centre, new Vector2(100f, 0f), new Vector2(360f, 110f));
         view.collectedCoinsCanvasGroup = coins.gameObject.AddComponent<CanvasGroup>();
-        view.collectedCoinsText = Price("collectedCoinsText", coins, Centre, Vector2.Zero, 110f, "0", Gold);
-        view.collectedCoins_Boss_Text = Price("collectedCoins_Boss_Text", coins, Centre, Vector2.Zero, 110f, "0", Gold);
+        view.collectedCoinsText = Price("collectedCoinsText", coins, Centre, Vector2.Zero, 90f, "0", Gold);
+        view.collectedCoins_Boss_Text = Price("collectedCoins_Boss_Text", coins, Centre, Vector2.Zero, 90f, "0", Gold);
         view.CoinEffectStartPoint = coins;
         view.BossClearBonusCoin = Bonus(block, "BossClearBonusCoin");
         view.RushGoEndBonusCoin = Bonus(block, "RushGoEndBonusCoin");
@@ -90,13 +95,19 @@ public static class EndGameViewTemplate
     /// <summary>The bonus beside the reward amount.</summary>
     static Text Bonus(RectTransform block, string name)
     {
-        var label = Label(name, block, Centre, new Vector2(300f, -30f), new Vector2(240f, 80f), "+0", 64, Orange);
+        var label = Label(name, block, Centre, new Vector2(420f, 0f), new Vector2(140f, 80f), "+0", 56, Orange);
         label.alignment = TextAnchor.MiddleLeft;
         return label;
     }
 
-    static GameObject Caption(RectTransform block, string name, string text) =>
-        Label(name, block, TopCentre, new Vector2(0f, -10f), new Vector2(800f, 90f), text, 64).gameObject;
+    static GameObject Caption(RectTransform block, string name)
+    {
+        // Right-aligned, so the caption reads with the amount beside it; a long one takes two lines.
+        var caption = TableText(name, block, Centre, new Vector2(-260f, 0f), new Vector2(380f, 120f), "EndGameView." + name, 60);
+        caption.alignment = TextAnchor.MiddleRight;
+        caption.wrap = true;
+        return caption.gameObject;
+    }
 
     /// <summary>
     /// The wheel: a disc, spokes and eight slot tiles turning together, each tile carrying its named trigger
@@ -111,7 +122,7 @@ public static class EndGameViewTemplate
         view.roulette = wheel;
 
         const float radius = 250f;
-        var disc = Panel("Disc", block, Centre, new Vector2(0f, -100f), new Vector2(640f, 640f), Ink, 320f);
+        var disc = Panel("Disc", block, Centre, new Vector2(0f, -120f), new Vector2(640f, 640f), Ink, 320f);
         disc.raycastTarget = false;
         var face = Panel("Face", disc.transform, Centre, Vector2.Zero, new Vector2(600f, 600f), PanelFill, 300f);
         face.raycastTarget = false;
@@ -151,11 +162,12 @@ public static class EndGameViewTemplate
         hit.isTrigger = true;
         tip.gameObject.AddComponent<choice>();
 
-        var spin = Button("StartRouletteBtn", block, BottomCentre, new Vector2(0f, 370f), new Vector2(520f, 135f), Orange, "SPIN!", 72);
+        var spin = Button("StartRouletteBtn", block, BottomCentre, new Vector2(0f, 370f), new Vector2(520f, 135f), Orange, TextTable.English("EndGameView.Spin"), 72);
+        LocalizedText.Attach(CaptionOf(spin), "EndGameView.Spin");
         spin.onClick.AddListener(view.OnStartRouletteBtnPress);
         wheel.StartRouletteBtn = spin.gameObject;
         var claim = Button("ReceiveCoinBtn", block, BottomCentre, new Vector2(0f, 370f), new Vector2(700f, 135f), Green);
-        Label("Caption", claim.transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(260f, 100f), "CLAIM", 64);
+        TableText("Caption", claim.transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(260f, 100f), "EndGameView.Claim", 64);
         wheel.RevCoinText = Price("RevCoinText", claim.transform, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), 70f, " 0", Gold);
         claim.onClick.AddListener(view.OnClickClaimButton);
         wheel.ReceiveCoinBtn = claim.gameObject;
@@ -167,9 +179,11 @@ public static class EndGameViewTemplate
 
     static Text Side(RectTransform block, string name)
     {
-        var label = Label(name, block, Centre, new Vector2(410f, 250f), new Vector2(180f, 64f), " 0", 52, Gold);
+        var label = Label(name, block, Centre, new Vector2(430f, 140f), new Vector2(160f, 64f), " 0", 52, Gold);
         label.alignment = TextAnchor.MiddleLeft;
         Icon("CoinIcon", label.transform, new Vector2(0f, 0.5f), new Vector2(-60f, 0f), 56f, IconFactory.Coin);
+        // Its caption, so the amount reads as the wheel's prize and not a stray number.
+        TableText("Caption", label.transform, TopCentre, new Vector2(-30f, 50f), new Vector2(260f, 50f), "EndGameView.WheelPrize", 40);
         label.gameObject.SetActive(false);
         return label;
     }
@@ -180,22 +194,26 @@ public static class EndGameViewTemplate
         UIFactory.Place(bottom, BottomCentre, new Vector2(0f, -300f), new Vector2(1000f, 420f));
         bottom.pivot = new Vector2(0.5f, 0f);
         view.bottomPanelTrans = bottom;
-        var next = Button("nextLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Green, "NEXT", 76);
+        var next = Button("nextLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Green, TextTable.English("EndGameView.Next"), 76);
+        LocalizedText.Attach(CaptionOf(next), "EndGameView.Next");
         next.onClick.AddListener(view.OnClickPlayButton);
         view.nextLevelButtonTrans = next.gameObject;
-        var replay = Button("replayLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, "REPLAY", 76);
+        var replay = Button("replayLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, TextTable.English("EndGameView.Replay"), 76);
+        LocalizedText.Attach(CaptionOf(replay), "EndGameView.Replay");
         replay.onClick.AddListener(view.OnClickPlayButton);
         view.replayLevelButtonTrans = replay.gameObject;
-        var rushHome = Button("RushHomeButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, "HOME", 76);
+        var rushHome = Button("RushHomeButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, TextTable.English("EndGameView.Home"), 76);
+        LocalizedText.Attach(CaptionOf(rushHome), "EndGameView.Home");
         rushHome.onClick.AddListener(view.OnClickHomeButton);
         view.RushHomeButtonTrans = rushHome.gameObject;
-        var twice = Button("doubleCoinButtonTrans", bottom, BottomCentre, new Vector2(0f, 225f), new Vector2(520f, 120f), Purple, "x2 COINS (AD)", 52);
+        var twice = Button("doubleCoinButtonTrans", bottom, BottomCentre, new Vector2(0f, 225f), new Vector2(520f, 120f), Purple, TextTable.English("EndGameView.DoubleCoins"), 52);
+        LocalizedText.Attach(CaptionOf(twice), "EndGameView.DoubleCoins");
         twice.onClick.AddListener(view.OnClickDoubleCoinButton);
         view.doubleCoinButtonTrans = twice.gameObject;
         // The wheel holds the same button: the double-coin ad belongs to the wheel's reward.
         view.roulette.DoubleAdsBtn = twice.gameObject;
         var home = Button("HomeButton", bottom, BottomCentre, new Vector2(-400f, 75f), new Vector2(140f, 140f), Teal);
-        Label("Text", home.transform, Centre, Vector2.Zero, new Vector2(120f, 60f), "HOME", 34);
+        TableText("Text", home.transform, Centre, Vector2.Zero, new Vector2(120f, 60f), "EndGameView.Home", 34);
         home.onClick.AddListener(view.OnClickHomeButton);
         var hero = Button("CharacterButton", bottom, BottomCentre, new Vector2(400f, 75f), new Vector2(140f, 140f), Orange);
         Icon("Glyph", hero.transform, Centre, Vector2.Zero, 90f, IconFactory.Glyph("Star"));

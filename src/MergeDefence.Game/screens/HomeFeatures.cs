@@ -15,6 +15,10 @@ public static class HomeFeatures
     static readonly Dictionary<HomeFeature, Func<HomeViewController, Transform, Action>> builders = new()
     {
         [HomeFeature.Missions] = Missions,
+        [HomeFeature.Ability] = UpgradePopupTemplates.Ability,
+        [HomeFeature.BombAbility] = UpgradePopupTemplates.Bomb,
+        [HomeFeature.BoosterAbility] = UpgradePopupTemplates.Booster,
+        [HomeFeature.RushEntry] = UpgradePopupTemplates.Rush,
     };
 
     // The missions popup, with the badge count of claimable daily and campaign missions.

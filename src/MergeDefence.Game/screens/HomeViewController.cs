@@ -33,6 +33,13 @@ public sealed class HomeViewController : BaseViewController
     public PopupComing PopupComing = null!;
     /// <summary>Daily and campaign missions (added through <see cref="HomeFeatures"/>).</summary>
     public PopupMission? PopupMissioninfo;
+    /// <summary>The upgrade popups and the rush entry (added through <see cref="HomeFeatures"/>).</summary>
+    public PopupAbility PopupAbility = null!;
+    public PopupBombControl PopupBombControl = null!;
+    public PopupBoosterControl PopupBoosterControl = null!;
+    public PopupRushEnterInfo PopupRushEnterInfo = null!;
+    /// <summary>"Not enough coins", shared by every paying popup of the home screen.</summary>
+    public PopupNeedMoney NeedMoneyPopup = null!;
     /// <summary>The main button: Enter presses it.</summary>
     public Button playButton = null!;
     /// <summary>The game's store page (a setting), for the rate and update buttons.</summary>
@@ -70,7 +77,28 @@ public sealed class HomeViewController : BaseViewController
 
     public HomeViewController() => isBannerShown = () => shownBanner() == BannerPosition.TOP;
 
-    float BottomRest() => shownBanner() is BannerPosition.BOTTOM or BannerPosition.BOTTOM_CENTER ? HouseAdBanner.Height : 0f;
+    IDisposable? rewardPayout;
+
+    // The screen exists from the loading scene on, so the ad layer always finds who pays a home reward.
+    protected override void Awake() => rewardPayout = ServicesManager.Instance?.Handlers.OnReward(RewardPayout.Home, PayHomeReward);
+
+    protected override void OnDestroy()
+    {
+        rewardPayout?.Dispose();
+        base.OnDestroy();
+    }
+
+    /// <summary>A completed rewarded ad asked for on the home screen: what <see cref="avRewardType"/> names.</summary>
+    public void PayHomeReward()
+    {
+        switch (avRewardType)
+        {
+            case AvbilityRewardType.BOMB_TYPE: PopupBombControl.AdsUpdateSucess(); break;
+            case AvbilityRewardType.BOOSTER_DAMAGE_TYPE: PopupBoosterControl.AdsUpdateSucess_BoosterDamage(); break;
+            case AvbilityRewardType.BOOSTER_SPEED_TYPE: PopupBoosterControl.AdsUpdateSucess_SpeedDamage(); break;
+            case AvbilityRewardType.RUSH_MODE_GO_TYPE: PopupRushEnterInfo.ADS_ContinueStartUpdate(); break;
+        }
+    }
 
     // The first home visit fixes the display language for the run (screens shown before it stay English;
     // the view manager makes this screen, enabled, long before); the captions follow the text table.
@@ -87,7 +115,7 @@ public sealed class HomeViewController : BaseViewController
     {
         FixLanguage();
         MoveRectTransform(topPanelTrans, topPanelTrans.anchoredPosition, new Vector2(topPanelTrans.anchoredPosition.X, 0f), 0.5f);
-        bottomRestY = BottomRest();
+        bottomRestY = BannerShift.BottomRest(shownBanner());
         MoveRectTransform(bottomPanelTrans, bottomPanelTrans.anchoredPosition, new Vector2(bottomPanelTrans.anchoredPosition.X, bottomRestY), 0.5f);
         ScaleRectTransform(gameNameTrans, Vector2.Zero, Vector2.One, 1f);
         settingButtonTurn = 1;
@@ -123,7 +151,7 @@ public sealed class HomeViewController : BaseViewController
         Notify_Mission_Item.SetActive(missions > 0);
         if (missions > 0) Notify_Mission_Item_Count_Text.text = missions.ToString();
         FixTopBarForBanner();
-        KeepBottomClearOfBanner();
+        bottomRestY = BannerShift.KeepBottomClear(this, bottomPanelTrans, bottomRestY, shownBanner());
         DesktopKeys();
     }
 
@@ -131,14 +159,6 @@ public sealed class HomeViewController : BaseViewController
     void DesktopKeys()
     {
         if (Input.GetKeyDown(KeyCode.Return) && ViewManager.Instance?.TopPopup == null) playButton.onClick.Invoke();
-    }
-
-    void KeepBottomClearOfBanner()
-    {
-        var rest = BottomRest();
-        if (rest == bottomRestY) return;
-        bottomRestY = rest;
-        MoveRectTransform(bottomPanelTrans, bottomPanelTrans.anchoredPosition, new Vector2(bottomPanelTrans.anchoredPosition.X, rest), 0.3f);
     }
 
     void FixTopBarForBanner()

@@ -115,7 +115,7 @@ public static class HomeViewTemplate
     {
         var gear = SideButton(root, "SettingButton", 0, 0, BarBack, "Gear", "HomeViewController.Menu", out _);
         gear.onClick.AddListener(view.OnClickSettingButton);
-        var panel = Panel("leftPanelTrans", root, new Vector2(0f, 1f), new Vector2(HomeViewController.SidePanelHiddenX, -826f), new Vector2(140f, 596f), Dim, 40f);
+        var panel = Panel("leftPanelTrans", root, new Vector2(0f, 1f), new Vector2(HomeViewController.SidePanelHiddenX, -826f), new Vector2(140f, 484f), Dim, 40f);
         view.leftPanelTrans = panel.rectTransform;
         var p = panel.transform;
         view.soundOnButtonTrans = Toggle(p, "soundOnButtonTrans", 0, Green, "Sound", view.OnClickSoundButton);
@@ -125,18 +125,18 @@ public static class HomeViewTemplate
         Toggle(p, "SettingPopupButton", 2, Blue, "Plus", view.OnClickSettingPopupOpen);
         Toggle(p, "RateAppButton", 3, Gold, "Star", view.OnClickRateAppButton);
         Toggle(p, "ShareButton", 4, Teal, "Heart", view.OnClickShareButton);
-        var ads = Button("RemoveAdsButton", p, TopCentre, new Vector2(0f, -12f - 5 * 96f), new Vector2(116f, 90f), Red, "NO ADS", 30);
+        var ads = Button("RemoveAdsButton", p, TopCentre, new Vector2(0f, -12f - 5 * 78f), new Vector2(116f, 72f), Red, "NO ADS", 28);
         Local(ads.transform.Find("Text")!.GetComponent<Text>()!, "HomeViewController.NoAds");
         ads.onClick.AddListener(view.OnClickRemoveAdsButton);
     }
 
     static RectTransform Toggle(Transform panel, string name, int row, Color color, string glyph, Action click, bool off = false)
     {
-        var button = Button(name, panel, TopCentre, new Vector2(0f, -12f - row * 96f), new Vector2(116f, 90f), color);
-        Icon("Glyph", button.transform, Centre, Vector2.Zero, 76f, IconFactory.Glyph(glyph));
+        var button = Button(name, panel, TopCentre, new Vector2(0f, -12f - row * 78f), new Vector2(116f, 72f), color);
+        Icon("Glyph", button.transform, Centre, Vector2.Zero, 62f, IconFactory.Glyph(glyph));
         if (off)
         {
-            var strike = Panel("Off", button.transform, Centre, Vector2.Zero, new Vector2(96f, 14f), Red, 7f);
+            var strike = Panel("Off", button.transform, Centre, Vector2.Zero, new Vector2(84f, 12f), Red, 6f);
             strike.raycastTarget = false;
             strike.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         }
@@ -258,7 +258,7 @@ public static class HomeViewTemplate
     }
 
     // A button's caption from the text table.
-    static Text Caption(Button button, string key, int fontSize, Color? koreanColor = null)
+    internal static Text Caption(Button button, string key, int fontSize, Color? koreanColor = null)
     {
         var size = button.GetComponent<RectTransform>()!.sizeDelta - new Vector2(40f, 40f);
         return Local(Label(key, button.transform, Centre, Vector2.Zero, size, TextTable.English(key), fontSize), key, koreanColor);
@@ -266,5 +266,5 @@ public static class HomeViewTemplate
 
     static Text Local(Text label, string key, Color? koreanColor = null) => LocalizedText.Attach(label, key, koreanColor);
 
-    static Text TitleOf(RectTransform card) => card.Find("Ribbon")!.Find("Title")!.GetComponent<Text>()!;
+    internal static Text TitleOf(RectTransform card) => card.Find("Ribbon")!.Find("Title")!.GetComponent<Text>()!;
 }

@@ -6,7 +6,8 @@ namespace MergeDefence.Game.Screens;
 /// <summary>
 /// Where the house networks draw: the full-screen card on a canvas over every screen, and the banner strip over
 /// the playfield under the screens. While a card is open the game beneath holds (scaled time stands still) and
-/// takes no pointer; while a rewarded ad is asked for and not open yet, a clear blocker already takes the pointer.
+/// takes no pointer, and its sound is muted; while a rewarded ad is asked for and not open yet, a clear blocker
+/// already takes the pointer.
 /// </summary>
 public sealed class HouseAdPresenter : Behaviour, IHouseAdPresenter
 {
@@ -19,6 +20,7 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdPresenter
     /// <summary>True while a rewarded ad has been asked for (the ad manager's request).</summary>
     public Func<bool> requestPending = static () => false;
     int promotions;
+    float heldVolume = 1f;
 
     public bool IsCardOpen => card.IsOpen;
 
@@ -29,10 +31,12 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdPresenter
         var promotion = HouseAdPromotion.All[promotions++ % HouseAdPromotion.All.Length];
         card.Open(format, seconds, network, promotion, watched =>
         {
-            Time.hold = false;
+            Release();
             closed(watched);
         });
         Time.hold = true;
+        heldVolume = AudioListener.volume;
+        AudioListener.volume = 0f;
     }
 
     public void ShowBanner(BannerPosition position, string network) => banner.Show(position, network);
@@ -45,9 +49,15 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdPresenter
         if (requestBlocker.gameObject.activeSelf != blocking) requestBlocker.gameObject.SetActive(blocking);
     }
 
+    void Release()
+    {
+        Time.hold = false;
+        AudioListener.volume = heldVolume;
+    }
+
     protected override void OnDestroy()
     {
-        if (card && card.IsOpen) Time.hold = false;
+        if (card && card.IsOpen) Release();
     }
 
     /// <summary>Builds the presenter under <paramref name="parent"/> (the services hub, which outlives every scene).</summary>

@@ -22,11 +22,11 @@ static class HudSideBars
         BuildBomb(view, left);
         var canon = Button("CanonButton", left, TopCentre, new Vector2(0f, -180f), Key, Orange);
         Icon("Icon", canon.transform, Centre, new Vector2(0f, 16f), 110f, IconFactory.Canon(CanonType.CANON_1));
-        Label("Caption", canon.transform, BottomCentre, new Vector2(0f, 8f), new Vector2(160f, 44f), "CANON", 36);
+        TableText("Caption", canon.transform, BottomCentre, new Vector2(0f, 8f), new Vector2(160f, 44f), "IngameView.Canon", 36);
         canon.onClick.AddListener(view.OnClickCanonButton);
         var defence = Button("DefenceButton", left, TopCentre, new Vector2(0f, -360f), Key, Blue);
         Icon("Icon", defence.transform, Centre, new Vector2(0f, 16f), 116f, IconFactory.Defence(DefenceType.Defence_A));
-        Label("Caption", defence.transform, BottomCentre, new Vector2(0f, 8f), new Vector2(160f, 44f), "DEFENCE", 32);
+        TableText("Caption", defence.transform, BottomCentre, new Vector2(0f, 8f), new Vector2(160f, 44f), "IngameView.Defence", 32);
         defence.onClick.AddListener(view.OnClickDefenceButton);
 
         var right = UIFactory.CreateRect("rightPanelTrans", root, BarSize);
@@ -53,7 +53,7 @@ static class HudSideBars
         view.addBombTrans = IngameViewTemplate.Badge("addBombTrans", bomb.transform, new Vector2(1f, 1f), new Vector2(14f, 14f), 70f, Green, "Plus").transform as RectTransform ?? throw new InvalidOperationException();
         var ad = Panel("watchAdTrans", bomb.transform, new Vector2(1f, 1f), new Vector2(20f, 14f), new Vector2(110f, 70f), Gold, 35f);
         ad.raycastTarget = false;
-        Label("AD", ad.transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(50f, 50f), "AD", 34, Ink, 0f);
+        TableText("AD", ad.transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(50f, 50f), "IngameView.Ad", 34, Ink, 0f);
         view.rewardAmountText = Label("rewardAmountText", ad.transform, new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(56f, 50f), "+0", 34);
         view.watchAdTrans = ad.rectTransform;
         ad.gameObject.SetActive(false);

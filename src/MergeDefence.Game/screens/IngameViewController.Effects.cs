@@ -24,7 +24,7 @@ public sealed partial class IngameViewController
         ScreenServices.Play(s => s.WaveSoundEffect);
         var rush = ScreenServices.Ability?.isRushStage == true;
         var banner = rush ? RushWaveTextObj : WaveTextEffectObj;
-        (rush ? RushWaveText : WaveText).text = "Wave " + CurrentWave;
+        TextTable.Write(rush ? RushWaveText : WaveText, "IngameView.WaveBanner", CurrentWave);
         banner.SetActive(true);
         yield return new WaitForSeconds(rush ? 1.5f : 1.4f);
         banner.SetActive(false);

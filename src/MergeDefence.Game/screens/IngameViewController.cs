@@ -70,6 +70,7 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
         MoveRectTransform(leftPanelTrans, leftPanelTrans.anchoredPosition, new Vector2(PanelInLeftX, leftPanelTrans.anchoredPosition.Y), 0.5f);
         MoveRectTransform(rightPanelTrans, rightPanelTrans.anchoredPosition, new Vector2(PanelInRightX, rightPanelTrans.anchoredPosition.Y), 0.5f);
         levelText.text = stage.CurrentLevel.ToString();
+        TextTable.Write(CamCountText, "IngameView.CamCount", stage.SelectCamPos);
         if (!Utilities.IsShowTutorial() && stage.CurrentLevel == 1)
         {
             stage.PlayingGame();
@@ -241,7 +242,7 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
             cam.transform.eulerAngles = preset.Cam_Rot;
             cam.fieldOfView = preset.fFov;
         }
-        CamCountText.text = "Type: " + stage.SelectCamPos;
+        TextTable.Write(CamCountText, "IngameView.CamCount", stage.SelectCamPos);
     }
 
     public void OnClickCloseTutorialButton()

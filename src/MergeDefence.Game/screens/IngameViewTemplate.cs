@@ -39,13 +39,14 @@ public static class IngameViewTemplate
     static void BuildBottom(IngameViewController view, Transform root)
     {
         var buy = Button("CreateLetterButton", root, BottomCentre, new Vector2(0f, 40f), new Vector2(520f, 190f), Green);
-        Label("Caption", buy.transform, TopCentre, new Vector2(0f, -14f), new Vector2(440f, 84f), "BUY", 70);
+        TableText("Caption", buy.transform, TopCentre, new Vector2(0f, -14f), new Vector2(440f, 84f), "IngameView.Buy", 70);
         view.BuyCoinText = Price("Price", buy.transform, BottomCentre, new Vector2(0f, 22f), 66f, "0");
         buy.onClick.AddListener(view.OnClickCreateLetterButton);
+        buy.gameObject.AddComponent<BuyButtonPulse>();
         view.CreateLetterButton = buy;
 
         var sell = Button("SellLetterButton", root, BottomCentre, new Vector2(0f, 40f), new Vector2(520f, 190f), Red);
-        Label("Caption", sell.transform, TopCentre, new Vector2(0f, -14f), new Vector2(440f, 84f), "SELL", 70);
+        TableText("Caption", sell.transform, TopCentre, new Vector2(0f, -14f), new Vector2(440f, 84f), "IngameView.Sell", 70);
         view.SellMoneyText = Price("Price", sell.transform, BottomCentre, new Vector2(0f, 22f), 66f, "0", Gold);
         sell.onClick.AddListener(view.OnClickSellLetterButton);
         sell.onPointerEnter.AddListener(view.OnPointerEnterSellLetterButton);

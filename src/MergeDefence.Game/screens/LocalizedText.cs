@@ -19,9 +19,10 @@ public sealed class LocalizedText : Behaviour
     Font ownFont = Font.standard;
     Color ownColor;
 
-    /// <summary>Puts a localized text on <paramref name="label"/>'s object and returns the label.</summary>
+    /// <summary>Puts a localized text on <paramref name="label"/>'s object (the label shows the English text until it is enabled) and returns the label.</summary>
     public static Text Attach(Text label, string key, Color? koreanColor = null)
     {
+        label.text = TextTable.English(key);
         var text = label.gameObject.AddComponent<LocalizedText>();
         text.key = key;
         text.koreanColor = koreanColor;

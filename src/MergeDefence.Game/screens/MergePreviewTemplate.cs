@@ -15,10 +15,11 @@ static class MergePreviewTemplate
 
     public static void Build(IngameViewController view, Transform root)
     {
-        var panel = Card("previewMergeMng", root, new Vector2(940f, 1240f), "NEW!", out var card, out _);
+        var panel = Card("previewMergeMng", root, new Vector2(940f, 1240f), TextTable.English("PreViewMerge.New"), out var card, out _);
+        LocalizedText.Attach(TitleOf(card), "PreViewMerge.New");
         var preview = panel.gameObject.AddComponent<PreViewMerge>();
         preview.TitleName_Text = LocalizedText.Attach(Label("TitleName_Text", card, TopCentre, new Vector2(0f, -100f), new Vector2(800f, 90f),
-            TextTable.English("PreViewMerge.TitleName_Text"), 70, Purple, 0f), "PreViewMerge.TitleName_Text");
+            "", 70, Purple, 0f), "PreViewMerge.TitleName_Text");
 
         var picture = UIFactory.CreateRect("Picture", card, new Vector2(600f, 600f));
         UIFactory.Place(picture, TopCentre, new Vector2(0f, -200f), new Vector2(600f, 600f));
@@ -33,17 +34,19 @@ static class MergePreviewTemplate
         UIFactory.Place(stats, BottomCentre, new Vector2(0f, 160f), new Vector2(880f, 300f));
         preview.OrgLevel_Text = Cell(stats, -300f, 100f, "Lv 1", Ink);
         preview.NextLevel_Text = Cell(stats, 300f, 100f, "Lv 2", Green);
-        preview.Title_Damage_Text = Cell(stats, 0f, 15f, TextTable.English("PreViewMerge.Title_Damage_Text"), Color.FromBytes(110, 110, 130));
+        preview.Title_Damage_Text = Cell(stats, 0f, 15f, "", Color.FromBytes(110, 110, 130));
         LocalizedText.Attach(preview.Title_Damage_Text, "PreViewMerge.Title_Damage_Text");
         preview.OrgAttack_Damage_Text = Cell(stats, -300f, 15f, "0", Ink);
         preview.NextAttack_Damage_Text = Cell(stats, 300f, 15f, "0", Green);
-        preview.Title_Speed_Text = Cell(stats, 0f, -70f, TextTable.English("PreViewMerge.Title_Speed_Text"), Color.FromBytes(110, 110, 130));
+        preview.Title_Speed_Text = Cell(stats, 0f, -70f, "", Color.FromBytes(110, 110, 130));
         LocalizedText.Attach(preview.Title_Speed_Text, "PreViewMerge.Title_Speed_Text");
         preview.OrgAttack_Speed_Text = Cell(stats, -300f, -70f, "0", Ink);
         preview.NextAttack_Speed_Text = Cell(stats, 300f, -70f, "0", Green);
         Label("Arrow", stats, Centre, new Vector2(0f, 100f), new Vector2(200f, 80f), ">>>", 60, Orange, 0f);
 
-        var close = Button("Close", card, BottomCentre, new Vector2(0f, 40f), new Vector2(420f, 150f), Green, "GREAT!", 60);
+        var close = Button("Close", card, BottomCentre, new Vector2(0f, 40f), new Vector2(420f, 150f), Green, TextTable.English("PreViewMerge.Close"), 60);
+
+        LocalizedText.Attach(CaptionOf(close), "PreViewMerge.Close");
         close.onClick.AddListener(preview.OnClickClose);
 
         var stand = new GameObject("MergeRoots");

@@ -14,7 +14,6 @@ public sealed class PopupForecast : Popup
     public ProgressBar progress = null!;
 
     WaveForecast? running;
-    StageSnapshot? copied;
 
     /// <summary>The answer shown, once the forecast is done.</summary>
     public ForecastResult? result { get; private set; }
@@ -24,11 +23,10 @@ public sealed class PopupForecast : Popup
     {
         Show();
         result = null;
-        copied = StageSnapshot.Capture(boosts);
-        running = WaveForecast.Start(copied);
+        running = WaveForecast.Start(StageSnapshot.Capture(boosts));
         SetRunning(true);
         progress.SetOnlyLoadingAmount(0f);
-        Say(Caveat_Text, copied.unsentMobs > 0 ? "PopupForecast.CaveatUnsent" : "PopupForecast.Caveat", copied.unsentMobs);
+        Say(Caveat_Text, "PopupForecast.Caveat");
     }
 
     public override void Close()
@@ -36,6 +34,13 @@ public sealed class PopupForecast : Popup
         running?.Cancel();
         running = null;
         Hide();
+    }
+
+    // A run that ends (the game quits) while the copies play stops them rather than leaving them to finish.
+    protected override void OnDestroy()
+    {
+        running?.Cancel();
+        base.OnDestroy();
     }
 
     protected override void Update()
@@ -95,7 +100,8 @@ public sealed class PopupForecast : Popup
             else Say(Detail_Text, r.bossFollows ? "PopupForecast.ClearsWavesBoss" : "PopupForecast.ClearsWaves", left);
         }
         Say(Chance_Text, "PopupForecast.Chance", r.holds, r.runs.Count);
-        Headline_Text.color = first.broke ? ScreenKit.Red : r.holds == r.runs.Count ? ScreenKit.Green : ScreenKit.Orange;
+        // Green when every sequence holds, red when none does, orange when the random draws decide.
+        Headline_Text.color = r.holds == r.runs.Count ? ScreenKit.Green : r.holds == 0 ? ScreenKit.Red : ScreenKit.Orange;
     }
 
     static string Lane(ForecastLane lane) => TextTable.Get("PopupForecast.Lane." + lane);

@@ -19,7 +19,7 @@ public static class ReviveViewTemplate
         Shade("Shade", root);
         var card = Panel("Card", root, Centre, new Vector2(0f, 80f), new Vector2(900f, 1000f), PanelFill, 56f);
         var ribbon = Panel("Ribbon", card.transform, TopCentre, new Vector2(0f, 50f), new Vector2(640f, 140f), Red, 70f);
-        Label("Title", ribbon.transform, Centre, Vector2.Zero, new Vector2(600f, 120f), "REVIVE?", 84);
+        TableText("Title", ribbon.transform, Centre, Vector2.Zero, new Vector2(600f, 120f), "ReviveView.Title", 84);
         var ring = Panel("Ring", card.transform, Centre, new Vector2(0f, 170f), new Vector2(340f, 340f), Orange, 170f);
         view.countDownText = Label("countDownText", ring.transform, Centre, Vector2.Zero, new Vector2(300f, 260f), "5", 200);
         var track = Panel("Track", card.transform, Centre, new Vector2(0f, -70f), new Vector2(700f, 56f), BarBack, 28f);
@@ -32,10 +32,11 @@ public static class ReviveViewTemplate
         view.reviveSlider = fill;
         var revive = Button("reviveButtonTrans", card.transform, Centre, new Vector2(0f, -240f), new Vector2(600f, 180f), Green);
         Icon("Glyph", revive.transform, new Vector2(0.2f, 0.5f), Vector2.Zero, 100f, IconFactory.Glyph("Play"));
-        Label("Caption", revive.transform, new Vector2(0.58f, 0.5f), Vector2.Zero, new Vector2(400f, 110f), "REVIVE", 76);
+        TableText("Caption", revive.transform, new Vector2(0.58f, 0.5f), Vector2.Zero, new Vector2(400f, 110f), "ReviveView.Revive", 76);
         revive.onClick.AddListener(view.OnClickReviveButton);
         view.reviveButtonTrans = revive.GetComponent<RectTransform>()!;
-        var close = Button("CloseButton", card.transform, BottomCentre, new Vector2(0f, 50f), new Vector2(360f, 110f), BarBack, "NO THANKS", 48);
+        var close = Button("CloseButton", card.transform, BottomCentre, new Vector2(0f, 50f), new Vector2(360f, 110f), BarBack, TextTable.English("ReviveView.Close"), 48);
+        LocalizedText.Attach(CaptionOf(close), "ReviveView.Close");
         close.onClick.AddListener(view.OnClickCloseButton);
         view.canvasGroup.alpha = 0f;
         return view.gameObject;

@@ -4,10 +4,10 @@ using MergeDefence.Engine;
 namespace MergeDefence.Game.Screens;
 
 /// <summary>
-/// Tells the player what happened to their saved data, over every scene: a message box once at start when
-/// the store was repaired or cannot be written at all, and a strip at the top for as long as progress is
-/// not being saved. While saves fail it saves again every <see cref="RetrySeconds"/>, so the strip goes as
-/// soon as the disk takes the writes again.
+/// Tells the player what happened to their saved data, over every scene: a message popup at start when the
+/// store was repaired, cannot be written at all or the settings could not be read (one after another, in the
+/// player's language), and a strip at the top for as long as progress is not being saved. While saves fail
+/// it saves again every <see cref="RetrySeconds"/>, so the strip goes as soon as the disk takes the writes.
 /// </summary>
 public sealed class SavedDataNotices : Behaviour
 {
@@ -16,18 +16,24 @@ public sealed class SavedDataNotices : Behaviour
 
     readonly Queue<string> messages = new();
     PreferenceStore store = null!;
-    GameObject box = null!;
-    Text boxText = null!;
+    SavedDataMessage popup = null!;
     GameObject strip = null!;
+    Text warning = null!;
     float nextRetry;
 
-    /// <summary>The message box's text while it is open, else null.</summary>
-    public string? shownMessage => box.activeSelf ? boxText.text : null;
+    /// <summary>The popup's text while it is open, else null.</summary>
+    public string? shownMessage => popup.IsVisible ? popup.Message_Text.text : null;
 
     /// <summary>True while the "not being saved" strip shows.</summary>
     public bool warningShown => strip.activeSelf;
 
-    /// <summary>Makes the notices for this run; the store's report at open decides the first messages, then <paramref name="more"/>.</summary>
+    /// <summary>The message popup (open while <see cref="shownMessage"/> is set).</summary>
+    public SavedDataMessage messagePopup => popup;
+
+    /// <summary>
+    /// Makes the notices for this run: the store's report at open decides the first messages, then
+    /// <paramref name="more"/>. They show from the first frame, over whatever scene is there.
+    /// </summary>
     public static SavedDataNotices Create(IEnumerable<string>? more = null)
     {
         var canvas = UIFactory.CreateCanvas("SavedDataNotices", SortingOrder);
@@ -38,31 +44,35 @@ public sealed class SavedDataNotices : Behaviour
         if (notices.store.unavailable is { } unavailable) notices.messages.Enqueue(UnavailableText(unavailable.Reason));
         if (notices.store.recovery is { } recovery) notices.messages.Enqueue(RecoveryText(recovery.Kind));
         foreach (var message in more ?? []) notices.messages.Enqueue(message);
-        notices.ShowNext();
         return notices;
     }
 
+    // The device's language, as the run was started with: these messages can come before any screen.
     static bool Korean => Application.systemLanguage == SystemLanguage.Korean;
 
-    static string Pick(string english, string korean) => Korean ? korean : english;
+    static string Text(string key) => Korean ? TextTable.Korean(key) : TextTable.English(key);
 
-    public static string UnavailableText(string reason) => Pick(
-        $"Progress cannot be saved.\n{reason}.\nYou can play, but nothing is kept when you quit. Make the folder writable, or start the game with --data-dir and another folder.",
-        $"진행 상황을 저장할 수 없습니다.\n{reason}.\n플레이는 할 수 있지만 종료하면 아무것도 남지 않습니다. 폴더에 쓰기 권한을 주거나 --data-dir 로 다른 폴더를 지정해 주세요.");
+    public static string UnavailableText(string reason) => Korean
+        ? $"진행 상황을 저장할 수 없습니다.\n{reason}.\n플레이는 할 수 있지만 종료하면 아무것도 남지 않습니다. 폴더에 쓰기 권한을 주거나 --data-dir 로 다른 폴더를 지정해 주세요."
+        : $"Progress cannot be saved.\n{reason}.\nYou can play, but nothing is kept when you quit. Make the folder writable, or start the game with --data-dir and another folder.";
 
-    public static string RecoveryText(StoreRecoveryKind kind) => kind == StoreRecoveryKind.RestoredFromBackup
-        ? Pick("Your saved progress was damaged and has been restored from a backup. The last few moments of play may be missing.",
-            "저장된 진행 상황이 손상되어 백업에서 복구했습니다. 마지막 몇 분의 플레이가 빠졌을 수 있습니다.")
-        : Pick("Your saved progress was damaged and could not be restored. The game starts fresh; the damaged file was kept.",
-            "저장된 진행 상황이 손상되어 복구하지 못했습니다. 게임을 처음부터 시작합니다. 손상된 파일은 보관했습니다.");
-
-    public static string WarningText => Pick("Progress is not being saved", "진행 상황이 저장되지 않고 있습니다");
+    public static string RecoveryText(StoreRecoveryKind kind) =>
+        Text(kind == StoreRecoveryKind.RestoredFromBackup ? "SavedDataMessage.Restored" : "SavedDataMessage.Reset");
 
     protected override void Update()
     {
+        if (!popup.IsVisible && messages.TryDequeue(out var next))
+        {
+            Write(popup.Message_Text, next);
+            popup.Show();
+        }
         var failing = store.lastSaveError is not null;
         var warn = failing || store.unavailable is not null;
-        if (strip.activeSelf != warn) strip.SetActive(warn);
+        if (strip.activeSelf != warn)
+        {
+            Write(warning, Text("SavedDataNotices.NotSaved"));
+            strip.SetActive(warn);
+        }
         if (!failing)
         {
             nextRetry = Time.unscaledTime + RetrySeconds;
@@ -73,19 +83,9 @@ public sealed class SavedDataNotices : Behaviour
         PlayerPrefs.Save();
     }
 
-    /// <summary>Closes the open message; the next one, if any, shows.</summary>
-    public void OnClickOk() => ShowNext();
-
-    void ShowNext()
-    {
-        var open = messages.TryDequeue(out var text);
-        if (open) Write(boxText, text!);
-        box.SetActive(open);
-    }
-
     static void Write(Text label, string text)
     {
-        if (Korean) label.font = Font.korean;
+        label.font = Korean ? Font.korean : Font.standard;
         label.text = text;
     }
 
@@ -93,17 +93,14 @@ public sealed class SavedDataNotices : Behaviour
     {
         strip = ScreenKit.Panel("NotSavedStrip", root, ScreenKit.TopCentre, new Vector2(0f, -4f), new Vector2(700f, 54f), ScreenKit.Red, 27f).gameObject;
         strip.GetComponent<Image>()!.raycastTarget = false;
-        var warning = ScreenKit.Label("Text", strip.transform, ScreenKit.Centre, Vector2.Zero, new Vector2(660f, 44f), "", 34);
-        Write(warning, WarningText);
+        warning = ScreenKit.Label("Text", strip.transform, ScreenKit.Centre, Vector2.Zero, new Vector2(660f, 44f), "", 34);
         strip.SetActive(false);
 
-        box = ScreenKit.Shade("MessageBox", root).gameObject;
-        var card = ScreenKit.Panel("Card", box.transform, ScreenKit.Centre, Vector2.Zero, new Vector2(900f, 760f), ScreenKit.PanelFill);
-        boxText = ScreenKit.Label("Message", card.transform, ScreenKit.TopCentre, new Vector2(0f, -60f), new Vector2(800f, 480f), "", 44, ScreenKit.Ink, 0f);
-        boxText.wrap = true;
-        boxText.alignment = TextAnchor.UpperCenter;
-        var ok = ScreenKit.Button("Ok", card.transform, ScreenKit.BottomCentre, new Vector2(0f, 60f), new Vector2(360f, 130f), ScreenKit.Green, "OK", 56);
-        ok.onClick.AddListener(OnClickOk);
-        box.SetActive(false);
+        popup = ScreenKit.PopupCard<SavedDataMessage>("SavedDataMessage", root, new Vector2(900f, 820f), Text("SavedDataMessage.Title"), out var card);
+        popup.Message_Text = ScreenKit.Label("Message_Text", card, ScreenKit.TopCentre, new Vector2(0f, -150f), new Vector2(800f, 460f), "", 44, ScreenKit.Ink, 0f);
+        popup.Message_Text.wrap = true;
+        popup.Message_Text.alignment = TextAnchor.UpperCenter;
+        var ok = ScreenKit.Button("Ok", card, ScreenKit.BottomCentre, new Vector2(0f, 60f), new Vector2(360f, 130f), ScreenKit.Green, "OK", 56);
+        ok.onClick.AddListener(popup.OnClickOk);
     }
 }

@@ -152,6 +152,12 @@ public static class ScreenKit
         return holder;
     }
 
+    /// <summary>The title label of a kit card (see <see cref="Card"/>).</summary>
+    public static Text TitleOf(RectTransform card) => card.Find("Ribbon/Title")!.GetComponent<Text>()!;
+
+    /// <summary>The caption label of a kit button made with a caption.</summary>
+    public static Text CaptionOf(Button button) => button.transform.Find("Text")!.GetComponent<Text>()!;
+
     /// <summary>A hidden <typeparamref name="T"/> popup on the kit's card (see <see cref="Card"/>).</summary>
     public static T PopupCard<T>(string name, Transform root, Vector2 size, string title, out RectTransform card) where T : Popup, new()
     {
@@ -171,4 +177,8 @@ public static class ScreenKit
         close.onClick.AddListener(popup.Close);
         return close;
     }
+
+    /// <summary>A <see cref="Label"/> showing the text table's <paramref name="key"/> in the display language.</summary>
+    public static Text TableText(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string key, int fontSize, Color? color = null, float outline = 4f) =>
+        LocalizedText.Attach(Label(name, parent, anchor, position, size, TextTable.English(key), fontSize, color, outline), key);
 }

@@ -12,13 +12,13 @@ static class ShopPanelTemplate
 
     public static void Build(IngameViewController view, Transform root)
     {
-        view.canonPanelTrans = ShopPanel( root, "canonPanelTrans", "CANONS", Orange, out view.contentTrans, out view.textCanonCoin, view.OnClickCloseButton);
-        view.defencePanelTrans = ShopPanel( root, "defencePanelTrans", "DEFENCES", Blue, out view.Defence_contentTrans, out view.textDefenceCoin, view.OnClickDefenceCloseButton);
+        view.canonPanelTrans = ShopPanel(root, "canonPanelTrans", "ShopPanel.Canons", Orange, out view.contentTrans, out view.textCanonCoin, view.OnClickCloseButton);
+        view.defencePanelTrans = ShopPanel(root, "defencePanelTrans", "ShopPanel.Defences", Blue, out view.Defence_contentTrans, out view.textDefenceCoin, view.OnClickDefenceCloseButton);
         view.canonItemControllerTemplate = new("CanonItem", CanonCard);
         view.defenceItemControllerTemplate = new("DefenceItem", DefenceCard);
     }
 
-    static ShopPanel ShopPanel(Transform root, string name, string title, Color color,
+    static ShopPanel ShopPanel(Transform root, string name, string titleKey, Color color,
         out RectTransform content, out Text coins, Action close)
     {
         var panel = ScreenKit.Panel(name, root, Centre, new Vector2(0f, 40f), new Vector2(960f, 1360f), PanelFill, 48f);
@@ -31,7 +31,7 @@ static class ShopPanelTemplate
         card.cornerRadius = 48f;
         UIFactory.Stretch(card.rectTransform);
         var ribbon = ScreenKit.Panel("Ribbon", panel.transform, TopCentre, new Vector2(0f, 50f), new Vector2(620f, 130f), color, 65f);
-        Label("Title", ribbon.transform, Centre, Vector2.Zero, new Vector2(580f, 110f), title, 72);
+        LocalizedText.Attach(Label("Title", ribbon.transform, Centre, Vector2.Zero, new Vector2(580f, 110f), "", 72), titleKey);
         var wallet = ScreenKit.Panel("Wallet", panel.transform, TopCentre, new Vector2(0f, -110f), new Vector2(380f, 100f), BarBack, 50f);
         coins = Price("Coins", wallet.transform, Centre, Vector2.Zero, 76f, "0", Gold);
         var x = Button("CloseButton", panel.transform, new Vector2(1f, 1f), new Vector2(30f, 30f), new Vector2(130f, 130f), Red);
@@ -51,9 +51,9 @@ static class ShopPanelTemplate
         var card = Card("CanonItem", out var body);
         var item = card.AddComponent<CanonItemController>();
         item.canonIcon = CardIcon(body);
-        item.damageText = Stat(body, 0, "DAMAGE");
-        item.bulletText = Stat(body, 1, "SHELLS");
-        item.speedText = Stat(body, 2, "SPEED");
+        item.damageText = Stat(body, 0, "CanonItemController.Damage");
+        item.bulletText = Stat(body, 1, "CanonItemController.Shells");
+        item.speedText = Stat(body, 2, "CanonItemController.Speed");
         item.purchaseButton = BuyButton(body, out item.priceText, out _, out _);
         item.purchaseButton.onClick.AddListener(item.OnClickPurchaseButton);
         return card;
@@ -64,9 +64,9 @@ static class ShopPanelTemplate
         var card = Card("DefenceItem", out var body);
         var item = card.AddComponent<DefenceItemController>();
         item.DefenceIcon = CardIcon(body);
-        item.damageText = Stat(body, 0, "LEVEL");
-        item.bulletText = Stat(body, 1, "POWER");
-        item.speedText = Stat(body, 2, "DAMAGE");
+        item.damageText = Stat(body, 0, "DefenceItemController.Level");
+        item.bulletText = Stat(body, 1, "DefenceItemController.Power");
+        item.speedText = Stat(body, 2, "DefenceItemController.Damage");
         item.purchaseButton = BuyButton(body, out item.priceText, out item.MoneyIcon, out item.LockIcon);
         item.purchaseButton.onClick.AddListener(item.OnClickPurchaseButton);
         return card;
@@ -92,10 +92,11 @@ static class ShopPanelTemplate
         return icon;
     }
 
-    static Text Stat(Transform body, int row, string caption)
+    static Text Stat(Transform body, int row, string key)
     {
         var y = 62f - row * 62f;
-        var name = Label(caption, body, new Vector2(0f, 0.5f), new Vector2(235f, y), new Vector2(170f, 56f), caption, 36, Ink, 0f);
+        var caption = TextTable.English(key);
+        var name = TableText(caption, body, new Vector2(0f, 0.5f), new Vector2(235f, y), new Vector2(170f, 56f), key, 36, Ink, 0f);
         name.alignment = TextAnchor.MiddleLeft;
         var value = Label(caption + "_Value", body, new Vector2(0f, 0.5f), new Vector2(410f, y), new Vector2(180f, 56f), "0", 42, Blue, 0f);
         value.alignment = TextAnchor.MiddleLeft;
@@ -105,7 +106,7 @@ static class ShopPanelTemplate
     static Button BuyButton(Transform body, out Text price, out GameObject money, out GameObject locked)
     {
         var button = Button("BuyButton", body, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(250f, 170f), Green);
-        Label("Caption", button.transform, TopCentre, new Vector2(0f, -10f), new Vector2(220f, 60f), "BUY", 48);
+        TableText("Caption", button.transform, TopCentre, new Vector2(0f, -10f), new Vector2(220f, 60f), "ShopPanel.Buy", 48);
         money = Icon("MoneyIcon", button.transform, new Vector2(0f, 0f), new Vector2(16f, 22f), 64f, IconFactory.Coin).gameObject;
         locked = Icon("LockIcon", button.transform, new Vector2(0f, 0f), new Vector2(16f, 22f), 64f, IconFactory.Glyph("Lock")).gameObject;
         locked.SetActive(false);

@@ -9,6 +9,23 @@ public static class TextTable
 {
     static readonly Dictionary<string, (string english, string korean)> texts = new()
     {
+        ["PopupPause.Title"] = ("PAUSED", "일시 정지"),
+        ["PopupPause.Resume"] = ("RESUME", "계속하기"),
+        ["PopupPause.Exit"] = ("EXIT", "나가기"),
+        ["PopupSell.Title"] = ("SELL", "판매"),
+        ["PopupSell.Ok"] = ("SELL", "판매"),
+        ["PopupSell.Keep"] = ("KEEP", "취소"),
+        ["PopupFreeCoins.Title"] = ("FREE COINS", "무료 코인"),
+        ["PopupFreeCoins.ADS_Button"] = ("WATCH AD", "광고 보기"),
+        ["PopupFreeCoins.Close"] = ("LATER", "나중에"),
+        ["ShopPanel.Canons"] = ("CANONS", "캐논"),
+        ["ShopPanel.Defences"] = ("DEFENCES", "방어벽"),
+        ["SavedDataMessage.Title"] = ("SAVED DATA", "저장 데이터"),
+        ["SavedDataMessage.Restored"] = ("Your saved progress was damaged and has been restored from a backup. The last few moments of play may be missing.",
+            "저장된 진행 상황이 손상되어 백업에서 복구했습니다. 마지막 몇 분의 플레이가 빠졌을 수 있습니다."),
+        ["SavedDataMessage.Reset"] = ("Your saved progress was damaged and could not be restored. The game starts fresh; the damaged file was kept.",
+            "저장된 진행 상황이 손상되어 복구하지 못했습니다. 게임을 처음부터 시작합니다. 손상된 파일은 보관했습니다."),
+        ["SavedDataNotices.NotSaved"] = ("Progress is not being saved", "진행 상황이 저장되지 않고 있습니다"),
         ["IngameTutorialMng.Buy"] = ("Click and BUY!", "클릭해서 구매하세요."),
         ["IngameTutorialMng.Sell"] = ("Drag And Sell", "드래그를 해서 판매하세요."),
         ["IngameTutorialMng.Merge"] = ("Drag And Merge", "드래그를 해서 합치세요."),
@@ -107,10 +124,8 @@ public static class TextTable
         ["PopupForecast.RushBreaks"] = ("Breaks in wave {0}, {1} lane", "{0} 웨이브, {1} 라인에서 뚫립니다"),
         ["PopupForecast.RushStands"] = ("Still standing in wave {0}", "{0} 웨이브에도 버티고 있습니다"),
         ["PopupForecast.RushRange"] = ("{0} to {1} more waves over {2} tries", "{2}번 중 {0}~{1}개 웨이브 더"),
-        ["PopupForecast.Caveat"] = ("If you do nothing more (no buys, merges, bombs or boosters). Not copied: shots in flight, firing timing.",
-            "더 아무것도 하지 않을 때 (구매, 합치기, 폭탄, 부스터 없음). 복사 안 됨: 날아가는 탄환, 발사 타이밍."),
-        ["PopupForecast.CaveatUnsent"] = ("If you do nothing more (no buys, merges, bombs or boosters). Not copied: shots in flight, firing timing, {0} mobs still to come this wave.",
-            "더 아무것도 하지 않을 때 (구매, 합치기, 폭탄, 부스터 없음). 복사 안 됨: 날아가는 탄환, 발사 타이밍, 이번 웨이브에 남은 몹 {0}마리."),
+        ["PopupForecast.Caveat"] = ("If you do nothing more (no buys, merges, bombs or boosters). Not copied: strikes, reloads, boss moves.",
+            "더 아무것도 하지 않을 때 (구매, 합치기, 폭탄, 부스터 없음). 복사 안 됨: 진행 중인 공격, 재장전, 보스 동작."),
         ["PopupForecast.Failed"] = ("The forecast could not be played.", "예측을 실행하지 못했습니다."),
         ["PopupForecast.Close"] = ("OK", "확인"),
         ["PopupMission.MissionTitle_Text"] = ("MISSIONS", "미션"),
@@ -125,6 +140,70 @@ public static class TextTable
         ["DailyRewardView.claimButton"] = ("CLAIM", "받기"),
         ["DailyRewardView.NextRewardCaption"] = ("NEXT REWARD IN", "다음 보상까지"),
         ["DailyRewardView.freeCoinsButton"] = ("FREE COINS", "무료 코인"),
+        ["PopupAbility.Title_Text"] = ("UPGRADE", "업그레이드"),
+        ["PopupAbility.Info_Text"] = ("Raise the shop level: the shop sells stronger characters.", "상점 레벨을 올리면 더 강한 캐릭터를 살 수 있습니다."),
+        ["PopupAbility.Caption_Text"] = ("YOUR LEVEL  ->  NEEDED LEVEL", "현재 레벨  ->  필요 레벨"),
+        ["PopupAbility.LevelUpAbleBtn"] = ("LEVEL UP", "레벨업"),
+        ["PopupBombControl.Title_Text"] = ("BOMB", "폭탄"),
+        ["PopupBombControl.SubTitle_Text"] = ("Upgrade your bomb.", "폭탄를 업그레이드하세요."),
+        ["PopupBoosterControl.Title_Text"] = ("BOOSTER", "부스터"),
+        ["PopupBoosterControl.SubTitle_Text"] = ("Upgrade your boosters.", "부스터를 업그레이드하세요."),
+        ["PopupBoosterControl.Booster_Damage_Title_Text"] = ("BULLET DAMAGE", "총알 데미지"),
+        ["PopupBoosterControl.SpeedUp_Title_Text"] = ("BULLET SPEED", "총알 속도"),
+        ["UpgradeCard.Now"] = ("NOW", "현재"),
+        ["UpgradeCard.Next"] = ("NEXT", "다음"),
+        ["PopupNeedMoney.Title_Text"] = ("NO COINS", "코인 부족"),
+        ["PopupNeedMoney.InfoMation_Text"] = ("Not enough coins.", "코인이 부족합니다."),
+        ["PopupNeedMoney.ADS_Button"] = ("WATCH AD", "광고 보기"),
+        ["PopupRushEnterInfo.Title_Text"] = ("RUSH MODE", "러시 모드"),
+        ["PopupRushEnterInfo.Bestwave_Text"] = ("YOUR BEST WAVE", "당신의 최고 Wave"),
+        ["PopupRushEnterInfo.ErrorRushInfo_Text"] = ("Rush mode is locked", "6레벨 이상이 되어야 입장할수 있습니다."),
+        ["PopupRushEnterInfo.ErroMessageInfoText"] = ("Level 6 or higher is Required", "레벨 6 이상 필요"),
+        ["PopupRushEnterInfo.OneStart"] = ("1 wave Start", "1 wave 시작"),
+        ["PopupRushEnterInfo.Close"] = ("OK", "확인"),
+        // The in-stage screen's captions; "DAMAGE UP", "SPEED UP", "Lv " and "Lev " keep their one text.
+        ["IngameView.Level"] = ("LEVEL", "레벨"),
+        ["IngameView.Wave"] = ("WAVE", "웨이브"),
+        ["IngameView.Rush"] = ("RUSH", "러시"),
+        ["IngameView.Boss"] = ("BOSS", "보스"),
+        ["IngameView.Cam"] = ("CAM", "카메라"),
+        ["IngameView.CamCount"] = ("Type: {0}", "타입: {0}"),
+        ["IngameView.FreeCoin"] = ("FREE", "무료"),
+        ["IngameView.Canon"] = ("CANON", "캐논"),
+        ["IngameView.Defence"] = ("DEFENCE", "방어벽"),
+        ["IngameView.Ad"] = ("AD", "광고"),
+        ["IngameView.Buy"] = ("BUY", "구매"),
+        ["IngameView.Sell"] = ("SELL", "판매"),
+        ["IngameView.WaveBanner"] = ("Wave {0}", "웨이브 {0}"),
+        ["IngameView.BossStage"] = ("BOSS STAGE!", "보스 스테이지!"),
+        ["IngameView.BonusTime"] = ("BONUS TIME!", "보너스 타임!"),
+        ["IngameTutorialMng.SkipBtn"] = ("SKIP", "건너뛰기"),
+        ["ShopPanel.Buy"] = ("BUY", "구매"),
+        ["CanonItemController.Damage"] = ("DAMAGE", "데미지"),
+        ["CanonItemController.Shells"] = ("SHELLS", "포탄"),
+        ["CanonItemController.Speed"] = ("SPEED", "속도"),
+        ["DefenceItemController.Level"] = ("LEVEL", "레벨"),
+        ["DefenceItemController.Power"] = ("POWER", "파워"),
+        ["DefenceItemController.Damage"] = ("DAMAGE", "데미지"),
+        ["PreViewMerge.New"] = ("NEW!", "합체 성공!"),
+        ["PreViewMerge.Close"] = ("GREAT!", "좋아요!"),
+        ["EndGameView.Level"] = ("Level", "레벨"),
+        ["EndGameView.Wave"] = ("Wave", "웨이브"),
+        ["EndGameView.LevelCompleted"] = ("LEVEL COMPLETED!", "레벨 완료!"),
+        ["EndGameView.LevelFailed"] = ("LEVEL FAILED", "레벨 실패"),
+        ["EndGameView.NormalRevCoinTitle"] = ("REWARD", "보상"),
+        ["EndGameView.BossClearRevCoinTitle"] = ("BOSS CLEAR REWARD", "보스 클리어 보상"),
+        ["EndGameView.RushEndRevCoinTitle"] = ("RUSH REWARD", "러시 보상"),
+        ["EndGameView.Spin"] = ("SPIN!", "돌리기!"),
+        ["EndGameView.Claim"] = ("CLAIM", "받기"),
+        ["EndGameView.WheelPrize"] = ("WHEEL PRIZE", "룰렛 보상"),
+        ["EndGameView.Next"] = ("NEXT", "다음"),
+        ["EndGameView.Replay"] = ("REPLAY", "다시하기"),
+        ["EndGameView.Home"] = ("HOME", "홈"),
+        ["EndGameView.DoubleCoins"] = ("x2 COINS (AD)", "코인 x2 (광고)"),
+        ["ReviveView.Title"] = ("REVIVE?", "부활할까요?"),
+        ["ReviveView.Revive"] = ("REVIVE", "부활"),
+        ["ReviveView.Close"] = ("NO THANKS", "괜찮아요"),
     };
 
     public static IEnumerable<string> Keys => texts.Keys;
@@ -140,6 +219,13 @@ public static class TextTable
         var korean = DisplayLanguage.IsKorean;
         label.text = korean ? Korean(key) : English(key);
         label.font = korean ? MergeDefence.Engine.Font.korean : MergeDefence.Engine.Font.standard;
+    }
+
+    /// <summary>Writes the text of <paramref name="key"/> with <paramref name="value"/> in its place holder, as <see cref="Write(MergeDefence.Engine.Text, string)"/> does.</summary>
+    public static void Write(MergeDefence.Engine.Text label, string key, object value)
+    {
+        Write(label, key);
+        label.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, label.text, value);
     }
 
     public static string English(string key) => Entry(key).english;

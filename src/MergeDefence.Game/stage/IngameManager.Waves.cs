@@ -39,6 +39,8 @@ public sealed partial class IngameManager
     /// <summary>Mobs of the current random wave still to send, and the speed they all walk at.</summary>
     public int waveMobsLeft;
     public int waveSpeed;
+    /// <summary>Scaled time at which the random wave's wait before its next mob ends.</summary>
+    public float nextMobAt;
 
     /// <summary>
     /// Appends the random waves of a level without a spawn table: n big waves with a normal wave between
@@ -87,6 +89,12 @@ public sealed partial class IngameManager
                 LevelTotalMob_ProgressBar += waveMobsLeft;
                 waveSpeed = Engine.Random.Range(config.MinTargetMovementSpeed, config.MaxTargetMovementSpeed);
             }
+            else if (waveMobsLeft > 0 && nextMobAt > Time.time)
+            {
+                // A copy taken between two mobs waits out the rest of that wait.
+                yield return new WaitForSeconds(nextMobAt - Time.time);
+                while (StageHold.Holds) yield return null;
+            }
             resume = false;
             while (waveMobsLeft > 0)
             {
@@ -98,6 +106,7 @@ public sealed partial class IngameManager
                 mob.OnSetup(number, waveSpeed, health, kind.Color, null);
                 // Counted as sent before the wait, so a copy taken during it does not send this mob again.
                 waveMobsLeft--;
+                nextMobAt = Time.time + wave.DelayTime;
                 yield return Wait.Seconds(wave.DelayTime);
                 while (StageHold.Holds) yield return null;
             }
@@ -167,37 +176,62 @@ public sealed partial class IngameManager
         }
     }
 
+    /// <summary>The spawn groups sending mobs right now, with where each stands (a copy of the stage carries them on).</summary>
+    public readonly List<SpawnGroupRun> spawnGroupsSending = new();
+
     /// <summary>One spawn group's stream of mobs; a special mob replaces the mob at its index and its speed carries on through the group.</summary>
     public IEnumerator SponeCreate(SponInfoConfiguration sponInfo)
     {
+        var speed = currentLevelConfigs!.PublicMoveSpeed + sponInfo.MovementSpeed;
+        if (speed == 0f) speed = 3f;
+        return CRSendSpawnGroup(new SpawnGroupRun(sponInfo, waveParamsIndex) { left = sponInfo.MobAmount, speed = speed }, resume: false);
+    }
+
+    /// <summary>
+    /// Sends a spawn group's mobs. <paramref name="resume"/> carries on a run copied from another world: the
+    /// rest of the wait it stood in, then its remaining mobs.
+    /// </summary>
+    public IEnumerator CRSendSpawnGroup(SpawnGroupRun run, bool resume)
+    {
         var config = currentLevelConfigs!;
         var pool = PoolManager.Instance!;
-        var left = sponInfo.MobAmount;
-        var made = 0;
-        var specialsUsed = 0;
-        var speed = config.PublicMoveSpeed + sponInfo.MovementSpeed;
-        if (speed == 0f) speed = 3f;
-        if (sponInfo.SponStartWaitTime > 0f) yield return Wait.Seconds(sponInfo.SponStartWaitTime);
-        var specials = sponInfo.SpMobInfo;
-        var rushGrowth = IsRush ? RushHealthPerWave * waveParamsIndex : 0f;
-        while (left > 0)
+        var sponInfo = run.group;
+        spawnGroupsSending.Add(run);
+        if (resume && run.nextAt > Time.time)
         {
+            yield return new WaitForSeconds(run.nextAt - Time.time);
+            if (run.started) while (StageHold.Holds) yield return null;
+        }
+        if (!run.started)
+        {
+            if (!resume && sponInfo.SponStartWaitTime > 0f)
+            {
+                run.nextAt = Time.time + sponInfo.SponStartWaitTime;
+                yield return Wait.Seconds(sponInfo.SponStartWaitTime);
+            }
+            run.started = true;
+        }
+        var specials = sponInfo.SpMobInfo;
+        while (run.left > 0)
+        {
+            // Read per mob: a group still sending when the wave index rises sends the stronger mobs.
+            run.rushGrowth = IsRush ? RushHealthPerWave * waveParamsIndex : 0f;
             var kind = GetTargetConfiguration()!;
             var number = Engine.Random.Range(kind.MinMobIndex, kind.MaxMobIndex);
             var mob = TakeMob(pool);
             var spawn = pool.SponPostionList[sponInfo.SponPostionPointIdx];
-            var health = Engine.Random.Range(kind.MinHealthAmount + rushGrowth, kind.MaxHealthAmount + rushGrowth) + config.PublicHealth;
+            var health = Engine.Random.Range(kind.MinHealthAmount + run.rushGrowth, kind.MaxHealthAmount + run.rushGrowth) + config.PublicHealth;
             AttackerType attacker;
             float scale;
-            if (specialsUsed < specials.Count && specials[specialsUsed].SponArrayIndex == made)
+            if (run.specialsUsed < specials.Count && specials[run.specialsUsed].SponArrayIndex == run.made)
             {
-                var special = specials[specialsUsed];
+                var special = specials[run.specialsUsed];
                 number = special.Index;
                 attacker = special.AttackerType;
                 scale = special.Scale;
                 health += special.hp;
-                speed += special.MovSpeed;
-                specialsUsed++;
+                run.speed += special.MovSpeed;
+                run.specialsUsed++;
             }
             else
             {
@@ -205,12 +239,15 @@ public sealed partial class IngameManager
                 attacker = AttackerType.WALK;
                 scale = 1f;
             }
-            made++;
-            mob.OnSponNewSetup(number, speed, health, kind.Color, scale, attacker, spawn);
+            run.made++;
+            mob.OnSponNewSetup(number, run.speed, health, kind.Color, scale, attacker, spawn);
+            // Counted as sent before the wait, so a copy taken during it does not send this mob again.
+            run.left--;
+            run.nextAt = Time.time + sponInfo.SponDelayTime;
             yield return Wait.Seconds(sponInfo.SponDelayTime);
-            left--;
             while (StageHold.Holds) yield return null;
         }
+        spawnGroupsSending.Remove(run);
     }
 
     // After the last wave: an unpassed boss record turns the stage into a boss stage and the level's waves

@@ -9,14 +9,22 @@ namespace MergeDefence.Game.Stage;
 /// <summary>
 /// A copy of a running stage that another world can play on: the saved values, the random source's state,
 /// the in-memory progress, and what stands on the field (shooters and walls with their damage and boosts,
-/// canons, bombs, mobs, coin mobs, bosses) with the wave and boss routines' place. Taking it only reads the
-/// live world; <see cref="Restore"/> builds the copy in the current context.
-/// Not copied: shots in flight, the shooters' firing rhythm, booster pick-ups lying on the field (nobody
-/// collects them) and the mobs a spawn-table wave's groups have still to send.
+/// canons, bombs, mobs, coin mobs, bosses, shots and shells in flight, and where each shooter's firing loop
+/// stands) with the wave, spawn-group and boss routines' place. Taking it only reads the live world; <see cref="Restore"/>
+/// builds the copy in the current context.
+/// Not copied: booster pick-ups lying on the field (nobody collects them) and the running part of the other
+/// waits and moves (a mob's strike at a wall,
+/// a canon's reload, a boss's entry act, roll or broken-off segments: a boss is set up afresh where it stood,
+/// with the health it had).
 /// </summary>
 public sealed class StageSnapshot
 {
-    public readonly record struct Unit(LetterType kind, Vector3 tile, float damage, float bulletSpeed, float distance, int bulletsPerMinute, int penetration, float wallHealth);
+    /// <summary>A board unit; <paramref name="nextShotIn"/> is when its firing loop next looks for a target, null while it spins in or glides.</summary>
+    public readonly record struct Unit(LetterType kind, Vector3 tile, float damage, float bulletSpeed, float distance, int bulletsPerMinute, int penetration, float wallHealth, float? nextShotIn);
+    public readonly record struct Shot(LetterType kind, Vector3 position, Quaternion rotation, float damage, float distanceLeft, float speed, int penetration);
+    public readonly record struct Shell(Vector3 position, Quaternion rotation, float damage, float speed);
+    /// <summary>A spawn group still sending: its wave and place in that wave's entry, and where it stands.</summary>
+    public readonly record struct Group(int wave, int index, int left, int made, int specialsUsed, float speed, float rushGrowth, bool started, float nextIn);
     public readonly record struct Canon(CanonType kind, Vector3 tile, int shellsLeft);
     public readonly record struct Mob(Vector3 position, int number, bool vehicle, float speed, float health, float maxHealth, int money, Color color, float scale);
     public readonly record struct CoinMob(Vector3 position, float speed);
@@ -37,6 +45,7 @@ public sealed class StageSnapshot
     int testLevel, levelRecord, bossRecord, destroyedBoss, bossEntryIndex;
     bool bossStage, playing, bonusTime, completeSaved;
     (int amount, float delay)[] waves = [];
+    float nextMobIn;
     int waveIndex, waveMobsLeft, waveSpeed, totalTargetMob, destroyTargetMob, levelTotalMob, levelKillMob, bombAmount;
     Vector3[] bombPoints = [];
 
@@ -46,6 +55,9 @@ public sealed class StageSnapshot
     public IReadOnlyList<Mob> mobs { get; private init; } = [];
     public IReadOnlyList<CoinMob> coinMobs { get; private init; } = [];
     public IReadOnlyList<Boss> bosses { get; private init; } = [];
+    public IReadOnlyList<Shot> shots { get; private init; } = [];
+    public IReadOnlyList<Shell> shells { get; private init; } = [];
+    public IReadOnlyList<Group> groups { get; private init; } = [];
     public IReadOnlyList<Boost> boosts { get; private init; } = [];
 
     /// <summary>True in a rush stage.</summary>
@@ -57,8 +69,6 @@ public sealed class StageSnapshot
     /// <summary>0-based wave the stage stands in.</summary>
     public int wave => waveIndex;
     public int waveCount => waves.Length;
-    /// <summary>Mobs a spawn-table wave has yet to send: they are left out of the copy.</summary>
-    public int unsentMobs { get; private init; }
 
     StageSnapshot() { }
 
@@ -101,22 +111,26 @@ public sealed class StageSnapshot
             waveIndex = stage.waveParamsIndex,
             waveMobsLeft = stage.waveMobsLeft,
             waveSpeed = stage.waveSpeed,
+            nextMobIn = Math.Max(0f, stage.nextMobAt - ctx.time.time),
             totalTargetMob = stage.TotalTargetMob,
             destroyTargetMob = stage.DestroyTargetMob,
             levelTotalMob = stage.LevelTotalMob_ProgressBar,
             levelKillMob = stage.LevelKillMobv_ProgressBar,
             bombAmount = stage.currentBombAmount,
             bombPoints = [.. stage.listBombPosition],
-            units = stage.listActiveLetter.Where(l => l.gameObject.activeSelf).Select(CopyUnit).ToArray(),
+            units = stage.listActiveLetter.Where(l => l.gameObject.activeSelf).Select(l => CopyUnit(l, ctx.time.time)).ToArray(),
             canons = Active(pool.listCanonController).Select(c => new Canon(c.canonType, c.originalPos, c.currentBulletAmount)).ToArray(),
             bombs = Active(pool.listBombController).Where(b => b.CollisionStep == 0).Select(b => b.transform.position).ToArray(),
             mobs = mobs,
             coinMobs = Active(pool.listCoinController).Select(c => new CoinMob(c.transform.position, c.movementSpeed)).ToArray(),
             bosses = Active(pool.listBossController).Select(b => new Boss(b.bossType, b.transform.position, b.CurrentHealth, b.CurrentSpeed)).ToArray(),
+            shots = Active(pool.listBulletController).Where(b => b.inFlight)
+                .Select(b => new Shot(b.letterType, b.transform.position, b.transform.rotation, b.damageAmount, b.distanceAmount - b.flown, b.speedAmount, b.PenetrationAmount)).ToArray(),
+            shells = Active(pool.listCanonBulletController).Where(b => b.inFlight)
+                .Select(b => new Shell(b.transform.position, b.transform.rotation, b.Damage, b.Speed)).ToArray(),
             boosts = boosts ?? [],
-            unsentMobs = table is not null && stage.IngameState == IngameState.Ingame_Playing && !stage.isBonusTime
-                ? Math.Max(0, stage.TotalTargetMob - stage.DestroyTargetMob - mobs.Length)
-                : 0,
+            groups = table is null ? [] : stage.spawnGroupsSending.Select(g => new Group(g.wave, IndexOf(table.SponWaveInfo[g.wave].SponInfo, g.group),
+                g.left, g.made, g.specialsUsed, g.speed, g.rushGrowth, g.started, Math.Max(0f, g.nextAt - ctx.time.time))).ToArray(),
         };
         EngineContext.Current.GetSystem<PreferenceStore>().values.CopyTo(snapshot.saved);
         return snapshot;
@@ -131,9 +145,9 @@ public sealed class StageSnapshot
         return -1;
     }
 
-    static Unit CopyUnit(LetterController l) =>
+    static Unit CopyUnit(LetterController l, float now) =>
         new(l.letterType, l.originalPos, l.currentDamage, l.currentBulletSpeed, l.currentDistance, l.currentBulletAmount, l.penetration,
-            l.GetComponent<defenceWall>()?.currentHealth ?? 0f);
+            l.GetComponent<defenceWall>()?.currentHealth ?? 0f, l.isStopFiring ? null : Math.Max(0f, l.nextShotAt - now));
 
     static Mob CopyMob(TargetController m)
     {
@@ -191,6 +205,7 @@ public sealed class StageSnapshot
         stage.waveParamsIndex = waveIndex;
         stage.waveMobsLeft = waveMobsLeft;
         stage.waveSpeed = waveSpeed;
+        stage.nextMobAt = Time.time + nextMobIn;
         stage.TotalTargetMob = totalTargetMob;
         stage.DestroyTargetMob = destroyTargetMob;
         stage.LevelTotalMob_ProgressBar = levelTotalMob;
@@ -235,6 +250,21 @@ public sealed class StageSnapshot
             boss.transform.position = b.position;
             boss.CurrentHealth = b.health;
         }
+        foreach (var s in shots)
+        {
+            var kindHasShot = (int)s.kind < pool.bulletControllerTemplateList.Length && pool.bulletControllerTemplateList[(int)s.kind] is not null;
+            // Set-up takes the first step of the flight at once: start a step back, so the shot stands where it stood.
+            var step = Vector3.Transform(Vector3.UnitZ, s.rotation) * (s.speed * Time.deltaTime);
+            var shot = Place(kindHasShot ? pool.GetBulletController_New(s.kind) : pool.GetBulletController(), s.position - step);
+            shot.transform.rotation = s.rotation;
+            shot.OnSetup(s.damage, s.distanceLeft + step.Length(), s.speed, s.penetration, s.kind, null);
+        }
+        foreach (var s in shells)
+        {
+            var shell = Place(pool.GetCanonBulletController(), s.position - Vector3.Transform(Vector3.UnitZ, s.rotation) * (s.speed * Time.deltaTime));
+            shell.transform.rotation = s.rotation;
+            shell.OnSetup(s.damage, s.speed);
+        }
         return stage;
     }
 
@@ -244,7 +274,8 @@ public sealed class StageSnapshot
         var wall = letter.GetComponent<defenceWall>();
         wall?.OnReset();
         Place(letter, u.tile);
-        letter.OnSetup(true);
+        if (u.nextShotIn is { } next) letter.ResumeFiring(next);
+        else letter.OnSetup(true);
         letter.currentDamage = u.damage;
         letter.currentBulletSpeed = u.bulletSpeed;
         letter.currentDistance = u.distance;
@@ -283,7 +314,19 @@ public sealed class StageSnapshot
         stage.IngameState = IngameState.Ingame_Playing;
         if (stage.currentLevelConfigs is { } config)
         {
-            if (ConfigurationSelection.FindSpawnTable(config, stage.CurrentLevel) is { } table) stage.StartCoroutine(stage.CREventActCreateWaves(table, resume: true));
+            if (ConfigurationSelection.FindSpawnTable(config, stage.CurrentLevel) is { } table)
+            {
+                stage.StartCoroutine(stage.CREventActCreateWaves(table, resume: true));
+                foreach (var g in groups)
+                {
+                    var run = new SpawnGroupRun(table.SponWaveInfo[g.wave].SponInfo[g.index], g.wave)
+                    {
+                        left = g.left, made = g.made, specialsUsed = g.specialsUsed, speed = g.speed, rushGrowth = g.rushGrowth, started = g.started,
+                        nextAt = Time.time + g.nextIn,
+                    };
+                    stage.StartCoroutine(stage.CRSendSpawnGroup(run, resume: true));
+                }
+            }
             else stage.StartCoroutine(stage.CRCreateWaves(resume: true));
         }
         if (bossStage) stage.StartBossRoutine(bossEntryIndex);

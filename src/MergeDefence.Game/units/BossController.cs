@@ -20,7 +20,7 @@ public class BossController : Behaviour, ICollisionHandler
     /// <summary>The renderer whose material colour flashes on a hit.</summary>
     public MeshRenderer? meshRenderer;
     public BossType bossType;
-    /// <summary>The health bar (only the animated boss drives it).</summary>
+    /// <summary>The health bar over the boss (the animated boss, the tank and the snake have one).</summary>
     public WorldBar? ProgressBar;
     /// <summary>The wall the boss is pressed against, or null.</summary>
     public defenceWall? defence;
@@ -103,6 +103,14 @@ public class BossController : Behaviour, ICollisionHandler
         }
         PlayHitSound();
         StartCoroutine(CRFlashing());
+    }
+
+    /// <summary>Shows the health bar, if there is one, filled to <paramref name="fraction"/>, or hides it.</summary>
+    protected void SetBar(bool shown, float fraction)
+    {
+        if (ProgressBar is null) return;
+        ProgressBar.gameObject.SetActive(shown);
+        ProgressBar.fillAmount = fraction;
     }
 
     /// <summary>Called by <see cref="TakeHit"/> after health changed, before the boss explodes or flashes.</summary>

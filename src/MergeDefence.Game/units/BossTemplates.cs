@@ -44,6 +44,7 @@ public static class BossTemplates
     {
         var tank = go.AddComponent<TankController>();
         tank.meshRenderer = Body(go, type, BossModels.Tank);
+        tank.ProgressBar = HealthBar(go, BossModels.Tank.bounds);
         return tank;
     }
 
@@ -51,6 +52,7 @@ public static class BossTemplates
     {
         var snake = go.AddComponent<SnakeController>();
         snake.meshRenderer = Body(go, type, BossModels.SnakeHead);
+        snake.ProgressBar = HealthBar(go, BossModels.SnakeHead.bounds);
         var color = BossModels.ColorOf(type);
         var first = Segment(type, color);
         first.transform.SetParent(go.transform, false);
@@ -90,12 +92,20 @@ public static class BossTemplates
         boss._anis = body.animator;
         var rest = model.RestBounds();
         AddBox(go, rest);
-        var bar = ModelObjects.Group("HealthBar", go.transform, new Vector3(0f, rest.max.Y + 0.5f, 0f));
-        bar.layer = UnitLayers.Boss;
-        boss.ProgressBar = bar.AddComponent<WorldBar>();
-        boss.ProgressBar.size = new Vector2(2.4f, 0.25f);
-        boss.ProgressBar.fillColor = new Color(0.9f, 0.2f, 0.25f);
+        boss.ProgressBar = HealthBar(go, rest);
         return boss;
+    }
+
+    /// <summary>A boss's health bar, half a unit over its model, hidden until the boss drives it.</summary>
+    static WorldBar HealthBar(GameObject go, Bounds model)
+    {
+        var bar = ModelObjects.Group("HealthBar", go.transform, new Vector3(0f, model.max.Y + 0.5f, 0f));
+        bar.layer = UnitLayers.Boss;
+        var health = bar.AddComponent<WorldBar>();
+        health.size = new Vector2(2.4f, 0.25f);
+        health.fillColor = new Color(0.9f, 0.2f, 0.25f);
+        bar.SetActive(false);
+        return health;
     }
 
     /// <summary>The kind's body model with its own material in the kind's colour, boxed for hits and walls.</summary>

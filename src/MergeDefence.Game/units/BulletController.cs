@@ -37,6 +37,12 @@ public sealed class BulletController : Behaviour
 
     public LetterType LetterType => letterType;
 
+    /// <summary>A shot on its hit-testing flight (not a plain one, not retired).</summary>
+    public bool inFlight => flight == Flight.HitTest;
+
+    /// <summary>How far the shot has flown since it was fired.</summary>
+    public float flown => Vector3.Distance(startPosition, transform.position);
+
     /// <summary>Stores the shot's figures and starts the flight; the caller has placed, turned and activated it.</summary>
     public void OnSetup(float damage, float distance, float speed, int penetration, LetterType letter_Type, Material? material)
     {

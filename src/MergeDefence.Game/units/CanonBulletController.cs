@@ -19,6 +19,11 @@ public sealed class CanonBulletController : Behaviour
     float speed;
     bool flying;
 
+    /// <summary>The shell is flying (set up and not yet retired).</summary>
+    public bool inFlight => flying;
+    public float Damage => damage;
+    public float Speed => speed;
+
     public void OnSetup(float damage, float speed)
     {
         this.damage = damage;

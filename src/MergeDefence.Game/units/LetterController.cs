@@ -33,6 +33,9 @@ public sealed class LetterController : Behaviour, ITriggerHandler
 
     public LetterType LetterType => letterType;
 
+    /// <summary>Scaled time at which the firing loop next looks for a target (its wait ends then).</summary>
+    public float nextShotAt;
+
     static readonly Vector3 BounceStretch = new(1f, 1.15f, 1f);
 
     /// <summary>(Re)initialises after placement and activation; <paramref name="isStartCreate"/> marks a board restore (no merge effect).</summary>
@@ -60,6 +63,26 @@ public sealed class LetterController : Behaviour, ITriggerHandler
         }
         transform.localScale = Vector3.One;
         if (rotType == RootTypes.DefenceAndAttackType) StartCoroutine(CRNormaShoot());
+    }
+
+    /// <summary>
+    /// A shooter copied from another world, already standing and firing there: set up as restored, but
+    /// without the spin-in, its firing loop next looking for a target <paramref name="firstShotIn"/> seconds on.
+    /// </summary>
+    public void ResumeFiring(float firstShotIn)
+    {
+        OnSetup(true);
+        StopAllCoroutines();
+        transform.localScale = Vector3.One;
+        if (rotType == RootTypes.DefenceType) return;
+        isStopFiring = false;
+        StartCoroutine(CRFireAfter(firstShotIn));
+    }
+
+    IEnumerator CRFireAfter(float seconds)
+    {
+        if (seconds > 0f) yield return new WaitForSeconds(seconds);
+        yield return CRFireBullet();
     }
 
     /// <summary>Glides back to <see cref="originalPos"/> in 0.5 s.</summary>
@@ -264,7 +287,9 @@ public sealed class LetterController : Behaviour, ITriggerHandler
             if (forward.LengthSquared() > 1e-12f) transform.rotation = QuaternionMath.LookRotation(forward, Vector3.UnitY);
             if (target is not null) Fire();
             else SetAniLetter_idle(letterType);
-            yield return Wait.Seconds(Utilities.CalculateRateOfFire(currentBulletAmount));
+            var rate = Utilities.CalculateRateOfFire(currentBulletAmount);
+            nextShotAt = Time.time + rate;
+            yield return Wait.Seconds(rate);
             if (IngameManager.Instance?.IngameState == IngameState.Ingame_CompleteLevel || !gameObject.activeSelf) yield break;
         }
     }

@@ -36,6 +36,7 @@ public sealed class SnakeController : BossController
     {
         base.OnSetup(health, speed);
         currentHealth = totalHealth = health;
+        SetBar(false, 1f);
         recievedDamage = 0f;
         pauseMovement = false;
         RememberColor();
@@ -123,6 +124,8 @@ public sealed class SnakeController : BossController
     {
         if (pauseMovement || !gameObject.activeSelf) return;
         CurrentHealth = Mathf.Clamp(CurrentHealth - damage, 0f, CurrentHealth);
+        // The head's bar, like a mob's: shown from the first hit.
+        SetBar(true, totalHealth > 0f ? CurrentHealth / totalHealth : 0f);
         if (CurrentHealth <= 0f)
         {
             OnExplode();

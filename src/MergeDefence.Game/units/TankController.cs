@@ -3,14 +3,22 @@ using MergeDefence.Engine;
 
 namespace MergeDefence.Game.Units;
 
-/// <summary>The tank boss: drives straight at the finish line and rams the walls in its way.</summary>
+/// <summary>
+/// The tank boss: drives straight at the finish line and rams the walls in its way. Like a mob it shows a
+/// health bar from its first hit, so a player can tell whether the board is winning.
+/// </summary>
 public sealed class TankController : BossController
 {
     public const float WallDamage = 10f;
 
+    /// <summary>The set-up health, what the bar measures against.</summary>
+    public float MaxHealth;
+
     public override void OnSetup(float health, float speed)
     {
         base.OnSetup(health, speed);
+        MaxHealth = health;
+        SetBar(false, 1f);
         RememberColor();
         PlaceInLane(4f);
         StartCoroutine(CRMoveBackward());
@@ -28,6 +36,8 @@ public sealed class TankController : BossController
     }
 
     public override void OnTakeDamage(float damage) => TakeHit(damage);
+
+    protected override void OnHealthChanged() => SetBar(true, MaxHealth > 0f ? CurrentHealth / MaxHealth : 0f);
 
     public override void OnExplode()
     {

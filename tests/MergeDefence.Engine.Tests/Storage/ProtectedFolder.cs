@@ -61,7 +61,8 @@ public static class ProtectedFolder
     {
         using var process = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardError = true })!;
         process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', args)}: {process.StandardError.ReadToEnd()}");
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException($"{program} {string.Join(' ', args)}: {process.StandardError.ReadToEnd().Trim()}");
     }
 
     private sealed class Undo(Action undo) : IDisposable
@@ -70,11 +71,33 @@ public static class ProtectedFolder
     }
 }
 
-/// <summary>A test that mounts filesystems: skipped, saying why, when not run as root.</summary>
-public sealed class RootFactAttribute : FactAttribute
+/// <summary>A test that mounts a small filesystem: skipped, saying why, where that cannot be done (not root, or a container without the right).</summary>
+public sealed class MountFactAttribute : FactAttribute
 {
-    public RootFactAttribute()
+    static readonly Lazy<string?> Unavailable = new(Probe);
+
+    public MountFactAttribute()
     {
-        if (!ProtectedFolder.IsRoot) Skip = "needs root to mount a small filesystem";
+        if (Unavailable.Value is { } reason) Skip = reason;
+    }
+
+    static string? Probe()
+    {
+        if (!ProtectedFolder.IsRoot) return "needs root to mount a small filesystem";
+        var folder = Path.Combine(Path.GetTempPath(), "md-mount-probe-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using (ProtectedFolder.SmallFilesystem(folder, 64)) { }
+            return null;
+        }
+        catch (Exception e)
+        {
+            return "cannot mount a small filesystem here: " + e.Message;
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
     }
 }

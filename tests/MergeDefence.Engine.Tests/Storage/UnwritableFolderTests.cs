@@ -60,7 +60,7 @@ public class UnwritableFolderTests
         }
     }
 
-    [RootFact]
+    [MountFact]
     public void A_full_disk_fails_the_save_keeps_the_writes_and_the_next_save_after_room_is_made_keeps_them()
     {
         using var temp = new TempFolder();
@@ -95,4 +95,25 @@ public class UnwritableFolderTests
     private static string Snapshot(string root) =>
         string.Join("\n", Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
             .Select(p => Path.GetRelativePath(root, p) + (File.Exists(p) ? " = " + File.ReadAllText(p) : "/")));
+
+    [Fact]
+    public void Half_built_copies_a_killed_copy_left_are_removed_at_the_next_open()
+    {
+        using var temp = new TempFolder();
+        using (var first = DurablePreferences.Open(temp.Path))
+        {
+            first.Values.SetInt("kept", 5);
+            first.Save();
+        }
+        // A kill in the middle of a backup refresh or of a fresh store's build.
+        File.WriteAllText(temp.File("prefs.backup.db.new"), "");
+        File.WriteAllText(temp.File("prefs.db.new"), "half");
+        File.WriteAllText(temp.File("prefs.db.new-journal"), "half");
+
+        using var again = DurablePreferences.Open(temp.Path);
+
+        Assert.Null(again.Recovery);
+        Assert.Equal(5, again.Values.GetInt("kept"));
+        Assert.Empty(Directory.GetFiles(temp.Path, "*.new*"));
+    }
 }

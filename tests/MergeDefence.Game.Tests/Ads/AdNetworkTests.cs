@@ -49,7 +49,7 @@ public sealed class AdNetworkTests
     }
 
     [Fact]
-    public void The_open_card_holds_scaled_time_and_takes_the_pointer()
+    public void The_open_card_holds_scaled_time_mutes_the_game_and_takes_the_pointer()
     {
         using var w = new AdWorld(AdWorld.Quick());
         w.Run(1.5f);
@@ -61,7 +61,9 @@ public sealed class AdNetworkTests
         Assert.Equal(opened, Time.time);
         Assert.True(Time.time - before < 0.3f);
         Assert.True(w.host.GetSystem<EventSystem>().IsPointerOverGameObject());
+        Assert.Equal(0f, AudioListener.volume);
         w.Tap(w.Card.closeButton);
+        Assert.Equal(1f, AudioListener.volume);
         w.Run(0.5f);
         Assert.True(Time.time > opened + 0.4f);
     }
@@ -156,5 +158,40 @@ public sealed class AdNetworkTests
         game.Press(KeyCode.Escape);
         game.Step(2);
         Assert.False(hud.PopupPause.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void With_the_first_network_present_the_hud_top_bar_moves_down_once_for_the_banner()
+    {
+        using (var game = MergeDefence.Game.Tests.Driver.GameDriver.Start(new() { houseAds = AdWorld.Quick() }))
+        {
+            var hud = game.ShowHud(level: 3);
+            Assert.Equal(hud.BannerFixTopUiPos, hud.TopUi.transform.localPosition);
+            Assert.True(hud.isBanerPositionFix);
+            // The side keys hang from the top bar and move with it.
+            Assert.Equal(hud.TopUi.transform, hud.leftPanelTrans.parent);
+        }
+        using var plain = MergeDefence.Game.Tests.Driver.GameDriver.Start();
+        var unshifted = plain.ShowHud(level: 3);
+        Assert.Equal(unshifted.OrgTopUiPos, unshifted.TopUi.transform.localPosition);
+    }
+
+    // The first network waits its show delay in real time, the second in game time: with the game's time
+    // standing still only the first opens.
+    [Theory]
+    [InlineData("first", true)]
+    [InlineData("second", false)]
+    public void The_rewarded_show_delay_is_real_time_on_the_first_network_and_game_time_on_the_second(string network, bool opens)
+    {
+        using var w = new AdWorld(AdWorld.Quick(firstFill: network == "first" ? 1f : 0f));
+        w.Run(1.5f);
+        Assert.True(w.ads.IsRewardedAdReady());
+        Time.timeScale = 0f;
+        w.ads.ShowRewardedAd();
+        w.Run(1f);
+        Assert.Equal(opens, w.Card.IsOpen);
+        Time.timeScale = 1f;
+        w.Run(0.3f);
+        Assert.True(w.Card.IsOpen);
     }
 }

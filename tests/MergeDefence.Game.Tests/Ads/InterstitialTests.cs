@@ -115,4 +115,24 @@ public sealed class InterstitialTests
         Assert.True(game.Card().IsOpen);
         Assert.Contains("Close in", game.Card().countdown.text);
     }
+
+    // Each rule walks its own network order: a completed level asks the first network first, a loss the second.
+    [Theory]
+    [InlineData(IngameState.Ingame_CompleteLevel, 1f, 1f, HouseAds.FirstNetwork)]
+    [InlineData(IngameState.Ingame_GameOver, 1f, 1f, HouseAds.SecondNetwork)]
+    [InlineData(IngameState.Ingame_CompleteLevel, 0f, 1f, HouseAds.SecondNetwork)]
+    [InlineData(IngameState.Ingame_GameOver, 1f, 0f, HouseAds.FirstNetwork)]
+    public void A_due_interstitial_comes_from_the_first_ready_network_of_its_rule(IngameState state, float firstFill, float secondFill, string network)
+    {
+        using var w = new AdWorld(AdWorld.Quick(firstFill, secondFill));
+        w.Run(1.5f);
+        var stage = BareStage(4);
+        var rule = state == IngameState.Ingame_CompleteLevel ? CompleteRule : GameOverRule;
+        w.ads.listIngameStateAmount[rule] = 1;
+        stage.IngameState = IngameState.Ingame_Playing;
+        stage.IngameState = state;
+        w.Run(2.2f);
+        Assert.True(w.Card.IsOpen);
+        Assert.Contains(network, w.Card.networkLabel.text);
+    }
 }

@@ -272,4 +272,19 @@ public class CharacterSceneTests
         s.RunUntilScene(GameScenes.HomeScene);
         Assert.Equal(0, SavedData.CurrentCharacterIndex.Read());
     }
+
+    [Fact]
+    public void A_banner_along_the_bottom_lifts_the_buttons_above_it()
+    {
+        using var s = AtCharacters();
+        var view = View(s);
+        Assert.Equal(0f, view.bottomPanelTrans.anchoredPosition.Y, 0.01f);
+        BannerPosition? banner = BannerPosition.BOTTOM;
+        view.shownBanner = () => banner;
+        s.host.RunSeconds(0.5f);
+        Assert.Equal(HouseAdBanner.Height, view.bottomPanelTrans.anchoredPosition.Y, 0.01f);
+        banner = null;
+        s.host.RunSeconds(0.5f);
+        Assert.Equal(0f, view.bottomPanelTrans.anchoredPosition.Y, 0.01f);
+    }
 }

@@ -67,6 +67,33 @@ public class ForecastPanelTests
     }
 
     [Fact]
+    public void In_rush_the_panel_counts_the_waves_the_board_lasts()
+    {
+        using var s = GameDriver.Start(new()
+        {
+            scene = StageScenes.RushGame,
+            saved = Saved.Board(1, (7, LetterType.D)),
+            hub = hub =>
+            {
+                hub.AbilityManager.isRushStage = true;
+                hub.AbilityManager.SelectWaveStartIdx = 49;
+            },
+        });
+        s.RunUntil(() => s.Stage.IngameState == IngameState.Ingame_Playing, 120, "play");
+        s.RunSeconds(1f);
+        var popup = s.Hud.PopupForecast;
+        s.Press(IngameViewController.ForecastKey);
+        UntilAnswered(s, popup);
+
+        var r = popup.result!;
+        Assert.True(r.isRush);
+        Assert.True(r.first.broke);
+        Assert.Equal($"{r.expectedWaves} MORE WAVES", popup.Headline_Text.text);
+        Assert.Equal($"Breaks in wave {r.first.wave}, {r.first.lane.ToString().ToLowerInvariant()} lane", popup.Detail_Text.text);
+        Assert.Equal($"{r.wavesLasted.Min()} to {r.wavesLasted.Max()} more waves over {r.runs.Count} tries", popup.Chance_Text.text);
+    }
+
+    [Fact]
     public void The_hud_button_opens_it_only_while_the_stage_is_in_play()
     {
         using var s = StageInPlay();

@@ -237,10 +237,6 @@ public class HomeScreenTests
     }
 
     [Theory]
-    [InlineData("AbilityButton", HomeFeature.Ability, "UPGRADE")]
-    [InlineData("BombButton", HomeFeature.BombAbility, "BOMB")]
-    [InlineData("BoosterButton", HomeFeature.BoosterAbility, "BOOSTER")]
-    [InlineData("RushPlayButton", HomeFeature.RushEntry, "RUSH MODE")]
     [InlineData("RankButton", HomeFeature.OnlineRanking, "RANKING")]
     public void A_button_whose_screen_is_not_in_yet_says_it_is_coming(string path, HomeFeature feature, string title)
     {
@@ -253,6 +249,13 @@ public class HomeScreenTests
         s.host.KeyPress(KeyCode.Escape);
         Assert.False(home.PopupComing.IsVisible);
         Assert.Equal(GameScenes.HomeScene, SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void Every_home_feature_has_its_coming_title_in_both_languages()
+    {
+        var missing = Enum.GetValues<HomeFeature>().Where(f => !TextTable.Has($"PopupComing.{f}"));
+        Assert.Empty(missing);
     }
 
     [Fact]
@@ -407,5 +410,47 @@ public class LeavingAStageTests
         s.host.Step(5);
         Assert.Equal(ViewType.HOME_VIEW, s.Views.ActiveViewType);
         Assert.NotNull(s.host.Find<HomeManager>());
+    }
+}
+
+public class HomePopupTextTests
+{
+    [Theory]
+    [InlineData(false, "RATE US", "Having fun? ^^", "NO", "YES")]
+    [InlineData(true, "평점", "재미있었나요? ^^", "아니요", "예")]
+    public void The_rate_us_popup_speaks_the_display_language(bool korean, string title, string info, string no, string yes)
+    {
+        using var s = GameDriver.Start(new() { scene = GameScenes.HomeScene, korean = korean });
+        s.host.Step(40);
+        var popup = s.Views.HomeViewController!.PopupRateUs;
+        popup.Show();
+        s.host.Step();
+        Assert.Equal([title, info, no, yes], new[] { popup.MainTitle_Text, popup.InfoMation_Text, popup.NoBtn_Text, popup.YesBtn_Text }.Select(t => t.text));
+        if (!korean) return;
+        Assert.Equal("좋은 점수로 평가해주시면 최선을 다해 업데이트 하겠습니다.", popup.Info2Mation_Text.text);
+        Assert.Equal("평가해 주실건가요?", popup.Info3Mation_Text.text);
+        Assert.Equal(new Color(0f, 0f, 0f, 1f), popup.NoBtn_Text.color);
+        Assert.Equal(new Color(0f, 0f, 0f, 1f), popup.YesBtn_Text.color);
+        Assert.All(new[] { popup.MainTitle_Text, popup.InfoMation_Text, popup.NoBtn_Text, popup.YesBtn_Text }, t => Assert.Equal(Font.korean, t.font));
+    }
+
+    [Fact]
+    public void Closing_home_parks_its_panels_where_the_next_show_slides_them_from()
+    {
+        using var s = GameDriver.Start(new() { scene = GameScenes.HomeScene });
+        s.host.Step(40);
+        var home = s.Views.HomeViewController!;
+        s.Views.OnShowView(ViewType.LEADERBOARD_VIEW);
+        Assert.False(home.gameObject.activeSelf);
+        Assert.Equal(200f, home.topPanelTrans.anchoredPosition.Y);
+        Assert.Equal(-300f, home.bottomPanelTrans.anchoredPosition.Y);
+        Assert.Equal(HomeViewController.SidePanelHiddenX, home.leftPanelTrans.anchoredPosition.X);
+        Assert.Equal(0f, home.gameNameTrans.localScale.X);
+        s.Views.OnShowView(ViewType.HOME_VIEW);
+        s.host.Step(5);
+        Assert.InRange(home.topPanelTrans.anchoredPosition.Y, 1f, 199f);
+        s.host.RunSeconds(1.1f);
+        Assert.Equal(0f, home.topPanelTrans.anchoredPosition.Y, 0.01f);
+        Assert.Equal(0f, home.bottomPanelTrans.anchoredPosition.Y, 0.01f);
     }
 }

@@ -30,7 +30,7 @@ public sealed class SavedDataNoticesTests : IDisposable
 
     static void TapOk(SimulationHost host, SavedDataNotices notices)
     {
-        var ok = notices.transform.Find("MessageBox")!.Find("Card")!.Find("Ok")!.GetComponent<Button>()!;
+        var ok = notices.messagePopup.transform.Find("Card")!.Find("Ok")!.GetComponent<Button>()!;
         host.Tap(host.GetSystem<EventSystem>().scaling.CanvasToWindow(ok.rectTransform.canvasRect.center));
         host.Step();
     }
@@ -85,7 +85,7 @@ public sealed class SavedDataNoticesTests : IDisposable
         host.Dispose();
     }
 
-    [RootFact]
+    [MountFact]
     public void A_full_disk_shows_the_warning_and_the_game_keeps_saving_until_the_disk_takes_it()
     {
         using var mount = ProtectedFolder.SmallFilesystem(folder, 2048);

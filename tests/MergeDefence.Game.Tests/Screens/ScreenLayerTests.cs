@@ -71,6 +71,18 @@ public class ScreenLayerTests
         Assert.Equal(korean ? "게임에서 나가시겠습니까?" : "Leave the stage?", pause.text);
         Assert.Equal(korean ? "판매하시겠습니까?" : "Sell this character?", sell.text);
         Assert.All([pause, sell], l => Assert.Equal(korean ? Font.korean : Font.standard, l.font));
+
+        // Their titles and buttons, and the shops' titles, follow the display language too.
+        hud.OnClickCanonButton();
+        s.Step();
+        (Text label, string english, string korean)[] captions =
+        [
+            (ScreenKit.TitleOf((RectTransform)hud.PopupPause.transform.Find("Card")!), "PAUSED", "일시 정지"),
+            (ScreenKit.CaptionOf(hud.PopupPause.transform.Find("Card/Resume")!.GetComponent<Button>()!), "RESUME", "계속하기"),
+            (ScreenKit.CaptionOf(hud.SellCharicPanelTrans.transform.Find("Card/Close")!.GetComponent<Button>()!), "KEEP", "취소"),
+            (hud.canonPanelTrans.transform.Find("Ribbon/Title")!.GetComponent<Text>()!, "CANONS", "캐논"),
+        ];
+        Assert.All(captions, c => Assert.Equal(korean ? c.korean : c.english, c.label.text));
     }
 
     public static TheoryData<bool> Languages() => new(false, true);

@@ -165,6 +165,84 @@ public class WaveForecastTests
         Assert.Equal(w.stage.waveParamsIndex + 1 - 50, forecast.wavesLasted[0]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_played_beside_the_live_stage_keeps_step_with_it_mobs_shots_and_firing_rhythm_alike(bool rush)
+    {
+        // Campaign level 30 (random waves) or rush wave 50 (spawn groups still sending when the copy is taken).
+        using var w = rush
+            ? new StageWorld(Saved.Board(1, Row(LetterType.J, 3)), scene: StageScenes.RushGame, hub: hub =>
+            {
+                hub.AbilityManager.isRushStage = true;
+                hub.AbilityManager.SelectWaveStartIdx = 49;
+            })
+            : new StageWorld(Saved.Board(30, [(5, LetterType.F), (6, LetterType.E), (8, LetterType.G), (17, LetterType.Defence_A)]));
+        w.UntilPlaying();
+        w.host.RunSeconds(rush ? 4f : 8f);
+        if (rush) Assert.NotEmpty(w.stage.spawnGroupsSending);
+        Assert.True(w.host.RunUntil(() => w.pool.listBulletController.Any(b => b.gameObject.activeSelf), 600));
+        var snapshot = StageSnapshot.Capture();
+        var live = w.host.context;
+
+        using var copyHost = new SimulationHost(new EngineOptions { log = static _ => { } }, w.host.frameTime);
+        var copy = snapshot.Restore(copyHost);
+        var copyPool = PoolManager.Instance!;
+        copyHost.context.random.SetState(snapshot.random);
+        snapshot.Play(copy);
+
+        static string Field(PoolManager pool) => string.Join(" ", pool.listTargetController.Where(m => m.gameObject.activeSelf)
+            .Select(m => string.Create(CultureInfo.InvariantCulture, $"({m.transform.position.X:0.00},{m.transform.position.Z:0.0}):{m.currentHealth:0}")).Order());
+        // Exact for the first 45 frames (0.75 s): long enough for the shots in flight to land and every shooter to
+        // fire; in rush for 150 (2.5 s), so every group still sending sends its next mob.
+        for (var frame = 0; frame < (rush ? 150 : 45); frame++)
+        {
+            w.host.Step();
+            copyHost.Step();
+            EngineContext.SetCurrent(live);
+            var liveField = Field(w.pool);
+            EngineContext.SetCurrent(copyHost.context);
+            Assert.True(liveField == Field(copyPool), $"frame {frame}: live {liveField}\ncopy {Field(copyPool)}");
+        }
+        EngineContext.SetCurrent(live);
+    }
+
+    [Fact]
+    public void New_sequences_start_only_within_the_time_budget_and_the_first_is_always_played()
+    {
+        using var w = new StageWorld(Saved.Board(30, WeakBoard));
+        w.UntilPlaying();
+        w.host.RunSeconds(3f);
+        var snapshot = StageSnapshot.Capture();
+
+        var spent = WaveForecast.Start(snapshot, new ForecastSettings(10, 1, TimeSpan.Zero));
+        var first = spent.result.GetAwaiter().GetResult();
+        var all = WaveForecast.Start(snapshot, new ForecastSettings(10, 2, TimeSpan.FromMinutes(5))).result.GetAwaiter().GetResult();
+
+        Assert.Single(first.runs);
+        Assert.Equal(1f, spent.progress);
+        Assert.Equal(10, all.runs.Count);
+        Assert.Equal(first.first, all.first);
+    }
+
+    [Fact]
+    public void Progress_runs_from_0_to_1_while_the_copies_play()
+    {
+        using var w = new StageWorld(Saved.Board(30, StrongBoard));
+        w.UntilPlaying();
+        var forecast = WaveForecast.Start(StageSnapshot.Capture());
+        var seen = new List<float>();
+        while (!forecast.result.IsCompleted)
+        {
+            seen.Add(forecast.progress);
+            Thread.Sleep(1);
+        }
+        Assert.All(seen, p => Assert.InRange(p, 0f, 1f));
+        Assert.Contains(seen, p => p < 1f);
+        Assert.Equal(1f, forecast.progress);
+        Assert.All(forecast.result.Result.runs, r => Assert.Equal(StageOutcome.Won, r.outcome));
+    }
+
     [Fact]
     public void Boosts_on_the_board_are_copied_and_taken_back_when_the_hud_would_end_them()
     {
