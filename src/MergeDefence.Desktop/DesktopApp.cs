@@ -93,7 +93,18 @@ public sealed class DesktopApp
         else ArtCache.Close();
         // The one place the run's services are made; every scene reaches them through the hub.
         var adNetworks = options.AdChanges.Aggregate(settings.ads, (ads, change) => ads.With(change));
-        ServicesManager.Create(new GameServices { content = GameContent.Load(), seed = seed, adNetworks = adNetworks });
+        var clockNow = new SystemClock();
+        ServicesManager.Create(new GameServices
+        {
+            content = GameContent.Load(),
+            seed = seed,
+            adNetworks = adNetworks,
+            notifier = Reminders(dataDir),
+            reminders = settings.reminders,
+            shareTarget = new PicturesFolderShare(PicturesFolder.Find(Environment.GetEnvironmentVariable), clockNow),
+            clock = clockNow,
+            analyticsLog = settings.analyticsLog ? new AnalyticsEventLog(dataDir, clockNow) : null,
+        });
         GameScenes.PrepareDirectStart(start);
 
         var code = options.Headless
@@ -101,6 +112,14 @@ public sealed class DesktopApp
             : RunWindowed(context, script, dataDir, settings, start);
         ArtCache.Save();
         return code;
+    }
+
+    /// <summary>The session's reminder scheduler; where there is none, one line says so and nothing is scheduled.</summary>
+    INotifier Reminders(string dataDir)
+    {
+        if (SystemdReminders.Detect(dataDir, Environment.GetEnvironmentVariable, out var missing) is { } scheduler) return scheduler;
+        log($"reminders: none will be scheduled: {missing}");
+        return new NoDeviceServices();
     }
 
     /// <summary>The content as the game will read it; every fault goes to standard error, a summary to the notice.</summary>

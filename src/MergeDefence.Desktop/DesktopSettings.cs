@@ -6,7 +6,7 @@ namespace MergeDefence.Desktop;
 
 /// <summary>
 /// What a player sets outside the game's own options, kept in settings.json in the data folder: the display
-/// language, the window size, the master volume and how the house ad networks behave. A damaged file is set
+/// language, the window size, the master volume, reminders, the local analytics log and how the house ad networks behave. A damaged file is set
 /// aside and defaults are used.
 /// </summary>
 public sealed record DesktopSettings
@@ -18,6 +18,10 @@ public sealed record DesktopSettings
     public int windowWidth { get; init; } = 540;
     public int windowHeight { get; init; } = 960;
     public float masterVolume { get; init; } = 1f;
+    /// <summary>False: no come-back reminder is scheduled when the game is left.</summary>
+    public bool reminders { get; init; } = true;
+    /// <summary>True: the analytics hooks are written to a local log in the data folder (nothing is sent).</summary>
+    public bool analyticsLog { get; init; }
     /// <summary>The house ad networks: fill rate, load time, show failures and card lengths of each.</summary>
     public AdNetworkSettings ads { get; init; } = new();
 

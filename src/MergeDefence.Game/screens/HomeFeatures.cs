@@ -19,6 +19,7 @@ public static class HomeFeatures
         [HomeFeature.BombAbility] = UpgradePopupTemplates.Bomb,
         [HomeFeature.BoosterAbility] = UpgradePopupTemplates.Booster,
         [HomeFeature.RushEntry] = UpgradePopupTemplates.Rush,
+        [HomeFeature.Share] = (_, _) => ServicesManager.Instance!.ShareManager.NativeShare,
     };
 
     // The missions popup, with the badge count of claimable daily and campaign missions.

@@ -204,6 +204,8 @@ public static class TextTable
         ["ReviveView.Title"] = ("REVIVE?", "부활할까요?"),
         ["ReviveView.Revive"] = ("REVIVE", "부활"),
         ["ReviveView.Close"] = ("NO THANKS", "괜찮아요"),
+        ["Toast.Shared"] = ("Picture saved to {0}\nThe share text is on the clipboard.", "사진을 저장했습니다: {0}\n공유 문구가 클립보드에 복사되었습니다."),
+        ["Toast.ShareFailed"] = ("Sharing failed: the picture could not be saved.", "공유 실패: 사진을 저장할 수 없습니다."),
     };
 
     public static IEnumerable<string> Keys => texts.Keys;

@@ -23,6 +23,8 @@ public sealed class ServicesManager : Behaviour
     CharacterContainer characterContainer = null!;
     MapManager mapInfoManager = null!;
     DailyRewardManager dailyRewardManager = null!;
+    NotificationManager notificationManager = null!;
+    ShareManager shareManager = null!;
 
     GameServices services = null!;
 
@@ -47,6 +49,8 @@ public sealed class ServicesManager : Behaviour
     public CharacterContainer CharacterContainer => characterContainer;
     public MapManager MapInfoManager => mapInfoManager;
     public DailyRewardManager DailyRewardManager => dailyRewardManager;
+    public NotificationManager NotificationManager => notificationManager;
+    public ShareManager ShareManager => shareManager;
 
     protected override void Awake()
     {
@@ -91,6 +95,7 @@ public sealed class ServicesManager : Behaviour
         hub.abilityManager = go.AddComponent<AbilityManager>();
         hub.abilityManager.SetTables(content.Abilities);
         hub.abilityManager.analyricsMng = go.AddComponent<analyticsManager>();
+        if (services.analyticsLog is { } events) hub.abilityManager.analyricsMng.reported += events.Write;
 
         hub.coinManager = go.AddComponent<CoinManager>();
         hub.coinManager.SetConfiguration(content.CoinWallet);
@@ -103,6 +108,10 @@ public sealed class ServicesManager : Behaviour
         hub.mapInfoManager.listMapInfo = [.. content.MapInfo];
         hub.dailyRewardManager = go.AddComponent<DailyRewardManager>();
         hub.dailyRewardManager.Setup(content.DailyRewards, services.clock);
+        hub.notificationManager = go.AddComponent<NotificationManager>();
+        hub.notificationManager.Setup(services.notifier, services.reminders);
+        hub.shareManager = go.AddComponent<ShareManager>();
+        hub.shareManager.Setup(services.shareTarget, content.Accounts.AppUrl);
         if (services.adNetworks is { } networks) hub.adManager = Screens.HouseAds.Attach(go, content, networks);
         return Instance is { } live && live != hub ? live : hub;
     }

@@ -60,6 +60,10 @@ public sealed class GameDriver : IDisposable
             ranking = ranking,
             clock = settings.clock,
             seed = settings.seed,
+            notifier = settings.notifier ?? new NoDeviceServices(),
+            reminders = settings.reminders,
+            shareTarget = settings.shareTarget ?? new NoDeviceServices(),
+            analyticsLog = settings.analyticsLog,
         };
         Hub = ServicesManager.Create(Services);
         if (settings.korean) Hub.systemLang = SystemLanguage.Korean;
