@@ -167,8 +167,13 @@ public sealed class GameKeys : Behaviour
         if (best != null) Focused = best;
     }
 
+    Selectable? logged;
+
     void ShowRing()
     {
+        // Said once per move, so a keyboard run can be followed in the log.
+        if (Focused != logged && Focused is { } moved) Debug.Log($"keys: focus {moved.name}");
+        logged = Focused;
         if (Focused is { } f && !CanPress(f)) Focused = null;
         ring.SetActive(Focused != null);
         if (Focused is not { } focused) return;

@@ -20,7 +20,7 @@ public sealed class PopupHelp : Popup
     {
         var canvas = UIFactory.CreateCanvas("HelpCanvas", SortingOrder);
         DontDestroyOnLoad(canvas.gameObject);
-        var popup = ScreenKit.PopupCard<PopupHelp>("PopupHelp", canvas.transform, new Vector2(980f, 1300f), "", out var card);
+        var popup = ScreenKit.PopupCard<PopupHelp>("PopupHelp", canvas.transform, new Vector2(980f, 1180f), "", out var card);
         LocalizedText.Attach(ScreenKit.TitleOf(card), "PopupHelp.Title");
         const float top = -190f, step = 105f;
         for (var i = 0; i < Rows.Length; i++)
