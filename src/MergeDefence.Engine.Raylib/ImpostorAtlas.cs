@@ -31,8 +31,9 @@ sealed class ImpostorAtlas : IDisposable
     /// <summary>A drawn picture: its cell, and the part of the cell it covers (x0, x1, y0, y1 from -1 to 1).</summary>
     readonly record struct Picture(int cell, Vector4 extent);
 
-    readonly Dictionary<Key, Picture> cells = new();
-    readonly List<Request> requests = new();
+    // Sized for a full atlas and a frame's requests up front: growing them would allocate while a field fills.
+    readonly Dictionary<Key, Picture> cells = new(Capacity);
+    readonly List<Request> requests = new(CellsPerFrame);
     readonly InstanceBuffer cellInstances = new();
     readonly ImpostorDepthShader depthShader = new();
     RenderTexture2D target, depthTarget;
@@ -154,25 +155,16 @@ sealed class ImpostorAtlas : IDisposable
         cellInstances.Upload();
         var first = cells.Count; // cells are only ever forgotten all at once, so the next free one is the count
         // The pictures, lit in white, on transparent black; then the depths, where nothing is drawn the quad's own.
-        DrawCells(target, new Raylib_cs.Color(0, 0, 0, 0), first, meshes, m =>
-        {
-            lit.Begin(m);
-            lit.SetTint(Vector4.One);
-            return lit.instanceLocation;
-        });
-        DrawCells(depthTarget, new Raylib_cs.Color(128, 0, 0, 255), first, meshes, m =>
-        {
-            depthShader.Begin(m);
-            return depthShader.instanceLocation;
-        });
+        DrawCells(target, new Raylib_cs.Color(0, 0, 0, 0), first, meshes, lit);
+        DrawCells(depthTarget, new Raylib_cs.Color(128, 0, 0, 255), first, meshes, null);
         lit.End();
         for (var i = 0; i < requests.Count; i++) cells[requests[i].key] = new Picture(first + i, Extent(requests[i]));
         requests.Clear();
     }
 
     /// <summary>Draws each asked-for mesh into its cell of <paramref name="into"/>, cells from <paramref name="first"/> on.</summary>
-    /// <param name="begin">makes the shader current with a view-projection and answers where its instance matrix goes</param>
-    void DrawCells(RenderTexture2D into, Raylib_cs.Color clear, int first, GpuMeshCache meshes, Func<Matrix4x4, int> begin)
+    /// <param name="lit">the lit shader for the pictures; null for the depths</param>
+    void DrawCells(RenderTexture2D into, Raylib_cs.Color clear, int first, GpuMeshCache meshes, LitShader? lit)
     {
         RL.BeginTextureMode(into);
         // Clearing a cell's depth needs depth writes on, which a frame's see-through draws may have left off.
@@ -196,7 +188,19 @@ sealed class ImpostorAtlas : IDisposable
             var centre = RenderSpace.Point(Vector3.Transform(r.key.mesh.bounds.center, r.rotation));
             var view = Raymath.MatrixLookAt(centre - RenderSpace.Point(r.direction) * (2f * radius), centre, RenderSpace.Point(r.up));
             var projection = Raymath.MatrixOrtho(-radius, radius, -radius, radius, 0.0, 4f * radius);
-            var location = begin(Raymath.MatrixMultiply(view, projection));
+            var viewProjection = Raymath.MatrixMultiply(view, projection);
+            int location;
+            if (lit != null)
+            {
+                lit.Begin(viewProjection);
+                lit.SetTint(Vector4.One);
+                location = lit.instanceLocation;
+            }
+            else
+            {
+                depthShader.Begin(viewProjection);
+                location = depthShader.instanceLocation;
+            }
             var gpu = meshes.Get(r.key.mesh);
             Rlgl.EnableVertexArray(gpu.VaoId);
             cellInstances.Bind(location, i);

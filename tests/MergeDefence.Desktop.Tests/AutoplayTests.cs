@@ -74,6 +74,28 @@ public class AutoplayTests
         Assert.Equal(1, SavedData.BombType0Level.Read());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_rush_run_is_entered_through_the_rush_popup_and_ends(bool bare)
+    {
+        using var runner = new AutoplayRunner(seed: 1, idle: false, bare);
+        SavedData.SavedLevel.Write(5);
+        SavedData.TotalCoins.Write(600);
+        Assert.Null(runner.PlayRush());
+        Assert.False(ServicesManager.Instance!.AbilityManager.isRushStage);
+
+        SavedData.SavedLevel.Write(6);
+        var rush = runner.PlayRush()!;
+        Assert.Contains("rush from wave 1", rush.upgrades);
+        Assert.Equal(1, SavedData.MissionRushPlayCount.Read());
+        Assert.Equal(IngameManager.RushLevel, IngameManager.Instance!.CurrentLevel);
+        // The empty board of a fresh save holds no wave for long; the run ends lost.
+        Assert.Equal("loss", rush.outcome);
+        Assert.Equal(IngameManager.Instance.waveParamsIndex, rush.rush_waves_cleared);
+        Assert.True(rush.balance <= 100 + rush.coins);
+    }
+
     [Fact]
     public void A_campaign_carries_the_board_and_prints_one_line_per_stage_then_a_summary()
     {

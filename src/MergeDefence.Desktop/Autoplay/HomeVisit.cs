@@ -21,7 +21,8 @@ public sealed class HomeVisit(SimulationHost host)
 
     readonly List<string> done = new();
 
-    public IReadOnlyList<string> Play()
+    /// <summary>The visit; with <paramref name="rush"/> it ends by entering rush mode from wave 1 (the popup loads the scene).</summary>
+    public IReadOnlyList<string> Play(bool rush = false)
     {
         done.Clear();
         host.LoadScene(GameScenes.HomeScene);
@@ -30,7 +31,28 @@ public sealed class HomeVisit(SimulationHost host)
         ClaimDailyReward(home);
         ClaimMissions(home);
         RaiseShopLevel(home);
-        Upgrade(home);
+        // A visit that ends in rush mode keeps the entry fee.
+        Upgrade(home, rush ? PopupRushEnterInfo.OneStartCoins : 0);
+        if (rush && Tap(Named(home, "RushPlayButton")))
+        {
+            var entry = home.PopupRushEnterInfo;
+            // Below level 6 the popup shows its error panel: close it and stay home.
+            if (!entry.MyEnterWaveObj.activeInHierarchy)
+            {
+                Tap(Named(entry, "CloseButton"));
+                return done.ToArray();
+            }
+            var one = entry.OnePlayBtn.activeSelf ? entry.OnePlayBtn.GetComponent<Button>()! : Named(entry.GrpPlayBtn.GetComponent<RectTransform>()!, "OneStartBtn");
+            // Tapped without the settling frames: the popup loads the rush scene 0.25 s later.
+            host.Tap(Centre(one));
+            if (ServicesManager.Instance!.AbilityManager.isRushStage) done.Add("rush from wave 1");
+            else if (home.NeedMoneyPopup.IsVisible)
+            {
+                host.Step(SettleFrames);
+                Tap(Named(home.NeedMoneyPopup, "CloseButton"));
+                Tap(Named(entry, "CloseButton"));
+            }
+        }
         return done.ToArray();
     }
 
@@ -41,11 +63,13 @@ public sealed class HomeVisit(SimulationHost host)
     bool Tap(Button button)
     {
         if (!button.gameObject.activeInHierarchy || !button.IsInteractable()) return false;
-        var scaling = host.GetSystem<EventSystem>().scaling;
-        host.Tap(scaling.CanvasToWindow(((RectTransform)button.transform).canvasRect.center));
+        host.Tap(Centre(button));
         host.Step(SettleFrames);
         return true;
     }
+
+    System.Numerics.Vector2 Centre(Button button) =>
+        host.GetSystem<EventSystem>().scaling.CanvasToWindow(((RectTransform)button.transform).canvasRect.center);
 
     static Button Named(Component root, string name) => root.GetComponentsInChildren<Button>().First(b => b.name == name);
 
@@ -83,11 +107,11 @@ public sealed class HomeVisit(SimulationHost host)
     }
 
     // One upgrade at a time, the cheapest affordable first, each through its own popup.
-    void Upgrade(HomeViewController home)
+    void Upgrade(HomeViewController home, int kept)
     {
         while (true)
         {
-            var keep = ShootersKept * Ability.GetCharicBuyPrice();
+            var keep = ShootersKept * Ability.GetCharicBuyPrice() + kept;
             var offers = Offers(home).Where(o => o.ready && Coins.SpendableCoins - o.cost >= keep).OrderBy(o => o.cost).ToList();
             if (offers.Count == 0) return;
             var offer = offers[0];

@@ -22,6 +22,8 @@ public sealed record StageReport
     public required bool boss_stage { get; init; }
     /// <summary>What the player did on the home screen before the stage: claims, shop level, bomb and booster levels.</summary>
     public IReadOnlyList<string> upgrades { get; init; } = [];
+    /// <summary>A rush run: the waves it cleared.</summary>
+    public int? rush_waves_cleared { get; init; }
     /// <summary>In a campaign: which try of this level it was.</summary>
     public int? tries { get; init; }
 
