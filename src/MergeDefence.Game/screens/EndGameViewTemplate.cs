@@ -218,6 +218,9 @@ public static class EndGameViewTemplate
         var hero = Button("CharacterButton", bottom, BottomCentre, new Vector2(400f, 75f), new Vector2(140f, 140f), Orange);
         Icon("Glyph", hero.transform, Centre, Vector2.Zero, 90f, IconFactory.Glyph("Star"));
         hero.onClick.AddListener(view.OnClickCharacterButton);
+        var share = Button("ShareButton", bottom, BottomCentre, new Vector2(-400f, 235f), new Vector2(140f, 140f), Teal);
+        TableText("Text", share.transform, Centre, Vector2.Zero, new Vector2(120f, 60f), "EndGameView.Share", 34);
+        share.onClick.AddListener(view.OnClickShareButton);
     }
 
     static void BuildCoins(EndGameViewController view, Transform root)

@@ -152,14 +152,9 @@ public sealed class HomeViewController : BaseViewController
         if (missions > 0) Notify_Mission_Item_Count_Text.text = missions.ToString();
         FixTopBarForBanner();
         bottomRestY = BannerShift.KeepBottomClear(this, bottomPanelTrans, bottomRestY, shownBanner());
-        DesktopKeys();
     }
 
-    // Enter presses PLAY while no popup covers the screen (Esc closing the top popup is the view manager's).
-    void DesktopKeys()
-    {
-        if (Input.GetKeyDown(KeyCode.Return) && ViewManager.Instance?.TopPopup == null) playButton.onClick.Invoke();
-    }
+    public override Button? DefaultButton => playButton;
 
     void FixTopBarForBanner()
     {
