@@ -92,6 +92,8 @@ public static class HomeViewTemplate
         card.MapChgImg = Icon("MapChgImg", image.transform, new Vector2(1f, 1f), new Vector2(10f, 10f), 70f, IconFactory.Glyph("Star")).gameObject;
         card.MapChgImg.SetActive(false);
         card.FocusPoint = IngameViewTemplate.Badge("FocusPoint", image.transform, new Vector2(1f, 1f), new Vector2(22f, 22f), 64f, Red, "Star");
+        card.ClearMark = IngameViewTemplate.Badge("ClearMark", image.transform, new Vector2(0f, 0f), new Vector2(-14f, -14f), 56f, Green, "Check");
+        card.LockMark = IngameViewTemplate.Badge("LockMark", image.transform, new Vector2(0f, 0f), new Vector2(-14f, -14f), 56f, Ink, "Lock");
         return card;
     }
 
