@@ -77,6 +77,21 @@ public class AutoplayTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void With_coins_to_spare_the_policy_buys_and_selects_the_next_character_on_the_character_screen(bool bare)
+    {
+        using var runner = new AutoplayRunner(seed: 1, idle: false, bare);
+        SavedData.TotalCoins.Write(1_000_000);
+        var played = runner.PlayStage(2);
+        Assert.Equal(["character Ranger", "select Ranger"], played.upgrades.Where(u => u.StartsWith("character ") || u.StartsWith("select ")));
+        Assert.Equal(1, SavedData.CharacterUnlocked("Ranger").Read());
+        Assert.Equal(1, SavedData.CurrentCharacterIndex.Read());
+        Assert.Equal(0, SavedData.CharacterUnlocked("Blaster").Read());
+        Assert.Equal("win", played.outcome);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void A_rush_run_is_entered_through_the_rush_popup_and_ends(bool bare)
     {
         using var runner = new AutoplayRunner(seed: 1, idle: false, bare);

@@ -34,7 +34,9 @@ public sealed class AutoplayRunner : IDisposable
         if (bare)
         {
             StageScenes.Register();
-            SceneManager.RegisterScene(GameScenes.HomeScene, HomeScene.Build);
+            // The home visit's screens: home, the characters and the loading screen between them.
+            foreach (var (name, build) in GameScenes.All())
+                if (name is GameScenes.HomeScene or CharacterScene.Name or LoadingScene.Name) SceneManager.RegisterScene(name, build);
         }
         else foreach (var (name, build) in GameScenes.All()) SceneManager.RegisterScene(name, build);
         ServicesManager.Create(GameServices.Default(seed));

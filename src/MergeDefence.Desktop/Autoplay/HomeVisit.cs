@@ -33,6 +33,7 @@ public sealed class HomeVisit(SimulationHost host)
         RaiseShopLevel(home);
         // A visit that ends in rush mode keeps the entry fee.
         Upgrade(home, rush ? PopupRushEnterInfo.OneStartCoins : 0);
+        if (BuyCharacter(home)) home = ViewManager.Instance!.HomeViewController!;
         if (rush && Tap(Named(home, "RushPlayButton")))
         {
             var entry = home.PopupRushEnterInfo;
@@ -124,6 +125,46 @@ public sealed class HomeVisit(SimulationHost host)
             Tap(Named(offer.popup, "CloseButton"));
             if (!raised) return;
         }
+    }
+
+    // The next locked character, when its price is small beside the coins (upgrades come first): HEROES,
+    // turn the carousel to it, UNLOCK, SELECT (which goes home again).
+    bool BuyCharacter(HomeViewController home)
+    {
+        var hub = ServicesManager.Instance!;
+        var next = hub.CharacterContainer.characters.Select((c, i) => (c, i)).FirstOrDefault(x => x.c.CharacterPrice > 0 && SavedData.CharacterUnlocked(x.c.CharacterName).Read() != 1);
+        if (next.c is not { } character || Coins.SpendableCoins < CharacterMargin * character.CharacterPrice + Ability.GetCharicBuyPrice()) return false;
+        if (!Tap(Named(home, "CharacterButton")) || !Until(() => Visible<CharacterViewController>() is { currentCharacterInforController: not null })) return false;
+        var view = Visible<CharacterViewController>()!;
+        for (var turns = 0; turns < hub.CharacterContainer.characters.Count && view.currentCharacterInforController!.SequenceNumber != next.i; turns++)
+        {
+            host.KeyPress(KeyCode.RightArrow);
+            host.Step(SettleFrames * 2);
+        }
+        var bought = view.currentCharacterInforController!.SequenceNumber == next.i && Tap(view.unlockButton);
+        if (bought) done.Add($"character {character.CharacterName}");
+        if (!Tap(view.selectButton.gameObject.activeInHierarchy ? view.selectButton : Named(view, "CloseButton"))) return bought;
+        if (bought) done.Add($"select {character.CharacterName}");
+        Until(() => Visible<HomeViewController>() is not null);
+        host.Step(SettleFrames * 2);
+        return bought;
+    }
+
+    /// <summary>A character is bought only while the coins hold this many times its price.</summary>
+    const int CharacterMargin = 3;
+
+    static T? Visible<T>() where T : BaseViewController =>
+        ViewManager.Instance?.GetComponentsInChildren<T>().FirstOrDefault(v => v.gameObject.activeInHierarchy);
+
+    // Runs frames (a scene change through the loading screen takes a few seconds) until the condition holds.
+    bool Until(Func<bool> condition)
+    {
+        for (var i = 0; i < 900; i++)
+        {
+            if (condition()) return true;
+            host.Step();
+        }
+        return false;
     }
 
     sealed record Offer(string name, string homeButton, Popup popup, Button button, int cost, bool ready, Func<int> level);
