@@ -94,6 +94,7 @@ public sealed class DesktopApp
         // The one place the run's services are made; every scene reaches them through the hub.
         var adNetworks = options.AdChanges.Aggregate(settings.ads, (ads, change) => ads.With(change));
         var clockNow = new SystemClock();
+        var playerSettings = new DesktopPlayerSettings(settings, dataDir, audio, language, !options.Headless, log);
         ServicesManager.Create(new GameServices
         {
             content = GameContent.Load(),
@@ -104,12 +105,13 @@ public sealed class DesktopApp
             shareTarget = new PicturesFolderShare(PicturesFolder.Find(Environment.GetEnvironmentVariable), clockNow),
             clock = clockNow,
             analyticsLog = settings.analyticsLog ? new AnalyticsEventLog(dataDir, clockNow) : null,
+            playerSettings = playerSettings,
         });
         GameScenes.PrepareDirectStart(start);
 
         var code = options.Headless
             ? RunHeadless(context, script, start)
-            : RunWindowed(context, script, dataDir, settings, start);
+            : RunWindowed(context, script, playerSettings, start);
         ArtCache.Save();
         return code;
     }
@@ -153,8 +155,9 @@ public sealed class DesktopApp
         return 0;
     }
 
-    int RunWindowed(EngineContext context, InputScript? script, string dataDir, DesktopSettings settings, string start)
+    int RunWindowed(EngineContext context, InputScript? script, DesktopPlayerSettings playerSettings, string start)
     {
+        var settings = playerSettings.Current;
         using var window = DesktopWindow.Open(settings.windowWidth, settings.windowHeight, "MergeDefence", 60);
         var output = RaylibAudioOutput.Open(log);
         context.GetSystem<AudioSystem>().output = output;
@@ -200,7 +203,7 @@ public sealed class DesktopApp
             log($"screenshot: {Path.GetFullPath(options.ScreenshotPath)}");
         }
         context.Quit();
-        SaveWindowSize(settings, dataDir);
+        SaveWindowSize(playerSettings);
         (output as IDisposable)?.Dispose();
         return 0;
     }
@@ -253,11 +256,11 @@ public sealed class DesktopApp
         RL.SetTargetFPS(fps);
     }
 
-    void SaveWindowSize(DesktopSettings settings, string dataDir)
+    // The latest settings (the popup may have changed them) with the window's size at close.
+    static void SaveWindowSize(DesktopPlayerSettings playerSettings)
     {
+        var settings = playerSettings.Current;
         var now = settings with { windowWidth = RL.GetScreenWidth(), windowHeight = RL.GetScreenHeight() };
-        if (now == settings) return;
-        try { now.Sanitised().Save(dataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log($"settings: could not save ({e.Message})"); }
+        if (now != settings) playerSettings.Save(now);
     }
 }

@@ -158,6 +158,7 @@ public static class UpgradePopupTemplates
             next[i] = Stat($"Next_{i}", t, 440f, y);
         }
         need = Label("NextNeedLevel", t, BottomCentre, new Vector2(0f, 190f), new Vector2(780f, 64f), "", 50, UpgradeColors.Met);
+        Icon(UpgradeColors.MarkName, need.transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 56f, IconFactory.Glyph("Lock"));
         button = Button("ButtonLevelUp", t, BottomCentre, new Vector2(0f, 30f), new Vector2(440f, 140f), Green);
         price = Price("Price", button.transform, Centre, Vector2.Zero, 80f, "0");
         return face;

@@ -97,6 +97,8 @@ public class GameKeysTests
     public void Tab_walks_every_pressable_button_once_and_Enter_presses_the_framed_one()
     {
         using var s = GameDriver.Start(new() { scene = GameScenes.HomeScene, saved = Saved.Returning(3) });
+        // The bottom panel slides in first: off the screen it is not pressable.
+        s.RunSeconds(1.5f);
         var pressable = GameKeys.Pressable();
         Assert.True(pressable.Count >= 5, $"home has {pressable.Count} pressable buttons");
         var seen = new List<Selectable>();
