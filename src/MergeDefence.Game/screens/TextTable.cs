@@ -156,6 +156,7 @@ public static class TextTable
         ["PopupAbility.LevelUpAbleBtn"] = ("LEVEL UP", "레벨업"),
         ["PopupBombControl.Title_Text"] = ("BOMB", "폭탄"),
         ["PopupBombControl.SubTitle_Text"] = ("Upgrade your bomb.", "폭탄를 업그레이드하세요."),
+        ["PopupBombControl.Card_Title"] = ("BOMB", "폭탄"),
         ["PopupBoosterControl.Title_Text"] = ("BOOSTER", "부스터"),
         ["PopupBoosterControl.SubTitle_Text"] = ("Upgrade your boosters.", "부스터를 업그레이드하세요."),
         ["PopupBoosterControl.Booster_Damage_Title_Text"] = ("BULLET DAMAGE", "총알 데미지"),

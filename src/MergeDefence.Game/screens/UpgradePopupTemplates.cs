@@ -69,7 +69,7 @@ public static class UpgradePopupTemplates
         var popup = Upgrade<PopupBombControl>(home, root, new Vector2(940f, 1000f), "BOMB", out var card, out var titles);
         (popup.Title_Text, popup.SubTitle_Text) = titles;
         var face = Face("BombCard", card, new Vector2(0f, -190f), Red, "Bomb", out var title, out var lev, out var now, out var next, out var need, out var needLevel, out var button, out var price);
-        title.text = "BOMB";
+        LocalizedText.Attach(title, "PopupBombControl.Card_Title");
         var bomb = face.gameObject.AddComponent<BombCard>();
         (bomb.Lev_Text, bomb.NextNeedLevel, bomb.NextUpdate_Need_Level, bomb.ButtonLevelUp, bomb.ButtonLevelUp_Text) = (lev, need, needLevel, button, price);
         bomb.Damage_Value = now[0];
