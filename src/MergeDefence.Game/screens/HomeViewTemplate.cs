@@ -24,7 +24,7 @@ public static class HomeViewTemplate
     {
         var view = ViewRoot<HomeViewController>("HomeView", 20, ViewType.HOME_VIEW);
         var root = view.transform;
-        view.storePageUrl = ServicesManager.Instance?.Services.content.Accounts.AppUrl ?? "";
+        view.storePageUrl = ServicesManager.Instance?.ShareManager.AppUrl ?? "";
         BuildTop(view, root);
         BuildTitleAndStrip(view, root);
         BuildRightColumn(view, root);

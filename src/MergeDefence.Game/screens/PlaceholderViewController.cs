@@ -9,7 +9,11 @@ namespace MergeDefence.Game.Screens;
 /// </summary>
 public class PlaceholderViewController : BaseViewController
 {
+    public Button homeButton = null!;
+
     public override void OnClose() => gameObject.SetActive(false);
+
+    public override Button? BackButton => homeButton;
 
     public void OnClickHomeButton()
     {

@@ -20,6 +20,7 @@ public static class PlaceholderViewTemplate
             LocalizedText.Attach(Label("Message", card.transform, Centre, new Vector2(0f, -110f), new Vector2(820f, 100f), "", 64, Ink, 0f), "PopupComing.Message");
             var home = Button("HomeButton", view.transform, BottomCentre, new Vector2(0f, 420f), new Vector2(560f, 200f), Blue, "HOME", 88);
             home.onClick.AddListener(view.OnClickHomeButton);
+            view.homeButton = home;
             return view.gameObject;
         });
 }
