@@ -63,7 +63,6 @@ public sealed class DesktopApp
             log = log,
         });
         EngineContext.SetCurrent(context);
-        context.GetSystem<LaunchConfiguration>().serverUrl = options.Server;
         var audio = context.GetSystem<AudioSystem>();
         audio.masterVolume = settings.masterVolume;
         foreach (var (name, build) in scenes) context.scenes.Register(name, build);
@@ -93,13 +92,28 @@ public sealed class DesktopApp
         else ArtCache.Close();
         // The one place the run's services are made; every scene reaches them through the hub.
         var adNetworks = options.AdChanges.Aggregate(settings.ads, (ads, change) => ads.With(change));
-        ServicesManager.Create(new GameServices { content = GameContent.Load(), seed = seed, adNetworks = adNetworks });
+        var server = options.Server ?? settings.rankingServer;
+        log(server is null ? "rankings: kept on this computer" : $"rankings: server {server}");
+        var localRankings = Path.Combine(dataDir, RankingServices.LocalDatabaseName);
+        var services = new GameServices
+        {
+            content = GameContent.Load(),
+            seed = seed,
+            adNetworks = adNetworks,
+            ranking = RankingServices.Create(server, RankingServices.SavedDeviceId(), localRankings),
+            webBoard = RankingServices.CreateWebBoard(server, settings.pipeWriteCode, settings.pipeReadCode, localRankings),
+        };
+        if (server is not null && services.webBoard is null)
+            log("rankings: the web leaderboard needs pipeWriteCode and pipeReadCode in the settings (see README); it shows the service as unavailable");
+        ServicesManager.Create(services);
         GameScenes.PrepareDirectStart(start);
 
         var code = options.Headless
             ? RunHeadless(context, script, start)
             : RunWindowed(context, script, dataDir, settings, start);
         ArtCache.Save();
+        services.ranking.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        services.webBoard?.Dispose();
         return code;
     }
 

@@ -15,6 +15,7 @@ public static class HomeFeatures
     static readonly Dictionary<HomeFeature, Func<HomeViewController, Transform, Action>> builders = new()
     {
         [HomeFeature.Missions] = Missions,
+        [HomeFeature.OnlineRanking] = VantaLeaderboardTemplate.AttachToHome,
     };
 
     // The missions popup, with the badge count of claimable daily and campaign missions.

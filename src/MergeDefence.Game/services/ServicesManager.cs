@@ -26,8 +26,9 @@ public sealed class ServicesManager : Behaviour
 
     GameServices services = null!;
 
-    /// <summary>The online leaderboard's seat; empty until it is attached (scores then go nowhere).</summary>
-    public IScoreService? vantaLeaderboardmgr;
+    /// <summary>The online ranking over the run's ranking service (never online when the run has none).</summary>
+    public VantaLeaderboardManager vantaLeaderboardmgr = null!;
+    LeaderboardManager leaderboardManager = null!;
     /// <summary>Language of the texts; English until the home screen finds a Korean device.</summary>
     public SystemLanguage systemLang = SystemLanguage.English;
 
@@ -47,6 +48,7 @@ public sealed class ServicesManager : Behaviour
     public CharacterContainer CharacterContainer => characterContainer;
     public MapManager MapInfoManager => mapInfoManager;
     public DailyRewardManager DailyRewardManager => dailyRewardManager;
+    public LeaderboardManager LeaderboardManager => leaderboardManager;
 
     protected override void Awake()
     {
@@ -103,6 +105,10 @@ public sealed class ServicesManager : Behaviour
         hub.mapInfoManager.listMapInfo = [.. content.MapInfo];
         hub.dailyRewardManager = go.AddComponent<DailyRewardManager>();
         hub.dailyRewardManager.Setup(content.DailyRewards, services.clock);
+        hub.vantaLeaderboardmgr = go.AddComponent<VantaLeaderboardManager>();
+        hub.vantaLeaderboardmgr.Setup(services.ranking);
+        hub.leaderboardManager = go.AddComponent<LeaderboardManager>();
+        hub.leaderboardManager.Setup(services.webBoard);
         if (services.adNetworks is { } networks) hub.adManager = Screens.HouseAds.Attach(go, content, networks);
         return Instance is { } live && live != hub ? live : hub;
     }

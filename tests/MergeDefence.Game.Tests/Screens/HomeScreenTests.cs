@@ -241,7 +241,6 @@ public class HomeScreenTests
     [InlineData("BombButton", HomeFeature.BombAbility, "BOMB")]
     [InlineData("BoosterButton", HomeFeature.BoosterAbility, "BOOSTER")]
     [InlineData("RushPlayButton", HomeFeature.RushEntry, "RUSH MODE")]
-    [InlineData("RankButton", HomeFeature.OnlineRanking, "RANKING")]
     public void A_button_whose_screen_is_not_in_yet_says_it_is_coming(string path, HomeFeature feature, string title)
     {
         using var s = AtHome();
@@ -289,10 +288,9 @@ public class HomeScreenTests
     }
 
     [Fact]
-    public void Without_internet_the_ranking_button_shows_the_no_connection_popup()
+    public void Without_a_ranking_service_the_ranking_button_shows_the_no_connection_popup()
     {
         using var s = AtHome();
-        s.host.context.internetReachability = NetworkReachability.NotReachable;
         var home = Home(s);
         s.Tap(home, "RankButton");
         Assert.True(home.Popupnetworks.IsVisible);
