@@ -21,6 +21,10 @@ public sealed class VantaLeaderboardViewer : Popup
     public Toggle toggle_LevelRank = null!, toggle_RushRank = null!;
 
     readonly int[] refreshes = new int[2];
+    int refreshing;
+
+    /// <summary>A refresh is waiting for the service.</summary>
+    public bool IsRefreshing => refreshing > 0;
 
     static VantaLeaderboardManager Manager => ServicesManager.Instance!.vantaLeaderboardmgr;
 
@@ -81,6 +85,13 @@ public sealed class VantaLeaderboardViewer : Popup
     {
         var manager = Manager;
         if (!manager.GetSetVantaLeaderBoardInit() || template == null || container == null) return;
+        refreshing++;
+        try { await RefreshAsync(manager, type, container, mine, retryOwnRush); }
+        finally { refreshing--; }
+    }
+
+    async Task RefreshAsync(VantaLeaderboardManager manager, ScoreType type, Transform container, VantaLeaderboardEntryCard mine, bool retryOwnRush)
+    {
         var turn = ++refreshes[(int)type];
         var entries = await manager.FetchLeaderboard(type, maximumEntry);
         if (turn != refreshes[(int)type] || !this) return;

@@ -262,14 +262,21 @@ public sealed class VantaLeaderboardManager : Behaviour
         home.Popupnetworks.Show();
     }
 
+    int running;
+
+    /// <summary>A sign-in, post or opening step is still waiting for the service.</summary>
+    public bool IsBusy => running > 0;
+
     // Service calls never throw; anything else that goes wrong in a continuation is logged, never a crash.
-    static async void Run(Task task)
+    async void Run(Task task)
     {
+        running++;
         try { await task; }
         catch (Exception failure) when (failure is not OutOfMemoryException)
         {
             Debug.LogError("ranking: " + failure.Message);
         }
+        finally { running--; }
     }
 
     protected override void OnDestroy()

@@ -49,10 +49,20 @@ public sealed class OnlineRankingTests : IDisposable
     static VantaLeaderboardEntryCard[] Cards(Transform container) =>
         [.. Enumerable.Range(0, container.childCount).Select(container.GetChild).Select(c => c.GetComponent<VantaLeaderboardEntryCard>()).OfType<VantaLeaderboardEntryCard>().Where(c => c.gameObject.activeSelf)];
 
+    // The store answers on its own threads, so the screens wait real time for it.
     static void OpenRanking(GameDriver game)
     {
         game.Tap(Home(game), "RankButton");
-        game.Step(5);
+        var viewer = Viewer(game);
+        Settle(game, () => Home(game).Popupnetworks.IsVisible || viewer.IsVisible, "the ranking or the no-network popup");
+    }
+
+    // Until the condition holds and no ranking call is waiting.
+    static void Settle(GameDriver game, Func<bool> condition, string what)
+    {
+        var viewer = Viewer(game);
+        game.RunUntilAnswered(() => condition() && !game.Hub.vantaLeaderboardmgr.IsBusy && !viewer.IsRefreshing, what);
+        game.Step(3);
     }
 
     [Fact]
@@ -90,7 +100,7 @@ public sealed class OnlineRankingTests : IDisposable
         Assert.Equal(SavedData.SavedUsername.Read().Split('#')[0], viewer.MyRankCard.usernameText.text);
 
         game.Tap(viewer.toggle_RushRank);
-        game.Step(5);
+        Settle(game, () => Cards(viewer.container_Rush).Length == 2, "the rush entries");
         Assert.True(viewer.TabTogle_RushRank.activeSelf);
         Assert.False(viewer.TabTogle_LevelRank.activeSelf);
         Assert.Equal(["12  wave", "3  wave"], Cards(viewer.container_Rush).Select(c => c.levelText.text));
@@ -99,7 +109,7 @@ public sealed class OnlineRankingTests : IDisposable
         Assert.False(viewer.MyRankCard_Rush.gameObject.activeSelf);
 
         game.Tap(viewer.toggle_LevelRank);
-        game.Step(5);
+        Settle(game, () => Cards(viewer.container_Level).Length == 4, "the level entries again");
         Assert.Equal(4, Cards(viewer.container_Level).Length);
         game.Press(KeyCode.Escape);
         Assert.False(viewer.IsVisible);
@@ -144,6 +154,7 @@ public sealed class OnlineRankingTests : IDisposable
         using var game = AtHome(() => { Saved.Returning(3)(); SavedData.SavedUsername.Write("Ana"); });
         OpenRanking(game);
         var popup = Rename(game, "Zed Ka ");
+        Settle(game, () => Viewer(game).MyRankCard.usernameText.text == "Zed Ka", "the new name on the own card");
         Assert.False(popup.IsVisible);
         Assert.Equal("Zed Ka", SavedData.SavedUsername.Read());
         Assert.Equal("Zed Ka", game.Hub.vantaLeaderboardmgr.GetLeaderBoardUserName());
@@ -160,7 +171,7 @@ public sealed class OnlineRankingTests : IDisposable
         Assert.Equal("Ana", popup.localUsernameText.text);
         popup.usernameInputField.text = typed;
         game.Tap(popup, "ConfirmButton");
-        game.Step(5);
+        Settle(game, () => !popup.IsVisible || popup.usernameErrorText.gameObject.activeSelf, "the name answered");
         return popup;
     }
 
@@ -234,6 +245,7 @@ public sealed class OnlineRankingTests : IDisposable
         ranking.posted.Clear();
         ranking.fetched.Clear();
         game.Tap(Viewer(game).toggle_RushRank);
+        Settle(game, () => ranking.fetched.Count == 2, "the second look at the rush board");
         game.Step(120);
         Assert.Equal([("RushRank", 9.0)], ranking.posted);
         Assert.Equal(["RushRank", "RushRank"], ranking.fetched);
