@@ -95,6 +95,7 @@ public sealed class DesktopApp
         var server = options.Server ?? settings.rankingServer;
         log(server is null ? "rankings: kept on this computer" : $"rankings: server {server}");
         var localRankings = Path.Combine(dataDir, RankingServices.LocalDatabaseName);
+        var clockNow = new SystemClock();
         var services = new GameServices
         {
             content = GameContent.Load(),
@@ -102,6 +103,11 @@ public sealed class DesktopApp
             adNetworks = adNetworks,
             ranking = RankingServices.Create(server, RankingServices.SavedDeviceId(), localRankings),
             webBoard = RankingServices.CreateWebBoard(server, settings.pipeWriteCode, settings.pipeReadCode, localRankings),
+            notifier = Reminders(dataDir),
+            reminders = settings.reminders,
+            shareTarget = new PicturesFolderShare(PicturesFolder.Find(Environment.GetEnvironmentVariable), clockNow),
+            clock = clockNow,
+            analyticsLog = settings.analyticsLog ? new AnalyticsEventLog(dataDir, clockNow) : null,
         };
         if (server is not null && services.webBoard is null)
             log("rankings: the web leaderboard needs pipeWriteCode and pipeReadCode in the settings (see README); it shows the service as unavailable");
@@ -115,6 +121,14 @@ public sealed class DesktopApp
         services.ranking.DisposeAsync().AsTask().GetAwaiter().GetResult();
         services.webBoard?.Dispose();
         return code;
+    }
+
+    /// <summary>The session's reminder scheduler; where there is none, one line says so and nothing is scheduled.</summary>
+    INotifier Reminders(string dataDir)
+    {
+        if (SystemdReminders.Detect(dataDir, Environment.GetEnvironmentVariable, out var missing) is { } scheduler) return scheduler;
+        log($"reminders: none will be scheduled: {missing}");
+        return new NoDeviceServices();
     }
 
     /// <summary>The content as the game will read it; every fault goes to standard error, a summary to the notice.</summary>

@@ -6,7 +6,7 @@ namespace MergeDefence.Desktop;
 
 /// <summary>
 /// What a player sets outside the game's own options, kept in settings.json in the data folder: the display
-/// language, the window size, the master volume and how the house ad networks behave. A damaged file is set
+/// language, the window size, the master volume, reminders, the local analytics log and how the house ad networks behave. A damaged file is set
 /// aside and defaults are used.
 /// </summary>
 public sealed record DesktopSettings
@@ -24,6 +24,10 @@ public sealed record DesktopSettings
     public string? pipeWriteCode { get; init; }
     /// <summary>The server's web board read code (pipe-codes.json, "ReadCode").</summary>
     public string? pipeReadCode { get; init; }
+    /// <summary>False: no come-back reminder is scheduled when the game is left.</summary>
+    public bool reminders { get; init; } = true;
+    /// <summary>True: the analytics hooks are written to a local log in the data folder (nothing is sent).</summary>
+    public bool analyticsLog { get; init; }
     /// <summary>The house ad networks: fill rate, load time, show failures and card lengths of each.</summary>
     public AdNetworkSettings ads { get; init; } = new();
 

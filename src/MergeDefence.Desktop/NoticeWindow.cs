@@ -13,33 +13,39 @@ namespace MergeDefence.Desktop;
 public static class NoticeWindow
 {
     const int Width = 560;
-    const int Height = 400;
+    const int MinHeight = 300;
+    const int MaxHeight = 900;
     const float TextSize = 22f;
+    const int LineHeight = (int)(TextSize * 1.3f);
     const int Margin = 28;
-    static readonly Rectangle Ok = new(Width / 2f - 70, Height - 78, 140, 52);
+    const int ButtonArea = 110;
 
     public static void Show(string message, int? maxFrames, string? screenshotPath, Action<string> log)
     {
-        using var window = DesktopWindow.Open(Width, Height, "MergeDefence", 30);
+        using var window = DesktopWindow.Open(Width, MinHeight, "MergeDefence", 30);
         using var fonts = new FontSet(FontLocator.FindKorean(), log);
         fonts.Require(message + "OK");
         fonts.Commit();
         var lines = Wrap(message, fonts, Width - 2 * Margin);
+        // The window grows to its text, up to a size that fits a small screen.
+        var height = Math.Clamp(Margin + lines.Count * LineHeight + ButtonArea, MinHeight, MaxHeight);
+        RL.SetWindowSize(Width, height);
+        var ok = new Rectangle(Width / 2f - 70, height - 78, 140, 52);
         for (var frame = 1; !window.closeRequested; frame++)
         {
             var mouse = RL.GetMousePosition();
-            var over = RL.CheckCollisionPointRec(mouse, Ok);
+            var over = RL.CheckCollisionPointRec(mouse, ok);
             RL.BeginDrawing();
             RL.ClearBackground(new Color(255, 250, 240, 255));
             var y = Margin;
             foreach (var line in lines)
             {
                 RL.DrawTextEx(fonts.Get(false), line, new Vector2(Margin, y), TextSize, fonts.Spacing(TextSize), new Color(40, 44, 70, 255));
-                y += (int)(TextSize * 1.3f);
+                y += LineHeight;
             }
-            RL.DrawRectangleRounded(Ok, 0.3f, 8, over ? new Color(60, 170, 80, 255) : new Color(80, 200, 100, 255));
+            RL.DrawRectangleRounded(ok, 0.3f, 8, over ? new Color(60, 170, 80, 255) : new Color(80, 200, 100, 255));
             var caption = fonts.Measure("OK", 26f, true);
-            RL.DrawTextEx(fonts.Get(true), "OK", new Vector2(Ok.X + (Ok.Width - caption.X) / 2, Ok.Y + (Ok.Height - caption.Y) / 2), 26f, fonts.Spacing(26f), Color.White);
+            RL.DrawTextEx(fonts.Get(true), "OK", new Vector2(ok.X + (ok.Width - caption.X) / 2, ok.Y + (ok.Height - caption.Y) / 2), 26f, fonts.Spacing(26f), Color.White);
             var last = maxFrames is { } limit && frame >= limit;
             // Read back before the frame is presented, as the game's own screenshots are.
             if (last && screenshotPath != null) Capture(screenshotPath, log);

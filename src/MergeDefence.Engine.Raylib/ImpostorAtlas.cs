@@ -28,23 +28,23 @@ sealed class ImpostorAtlas : IDisposable
 
     readonly record struct Request(Key key, Matrix4x4 rotation, Vector3 direction, Vector3 up);
 
-    /// <summary>A drawn picture: its cell, and the part of the cell it covers (x0, x1, y0, y1 from -1 to 1).</summary>
-    readonly record struct Picture(int cell, Vector4 extent);
+    /// <summary>
+    /// A drawn picture: its cell, the part of the cell it covers (x0, x1, y0, y1 from -1 to 1) and how far the
+    /// mesh's front lies before its centre along the view, in radii (0 to -1).
+    /// </summary>
+    readonly record struct Picture(int cell, Vector4 extent, float front);
 
-    readonly Dictionary<Key, Picture> cells = new();
-    readonly List<Request> requests = new();
+    // Sized for a full atlas and a frame's requests up front: growing them would allocate while a field fills.
+    readonly Dictionary<Key, Picture> cells = new(Capacity);
+    readonly List<Request> requests = new(CellsPerFrame);
     readonly InstanceBuffer cellInstances = new();
-    readonly ImpostorDepthShader depthShader = new();
-    RenderTexture2D target, depthTarget;
+    RenderTexture2D target;
     (Vector3, Vector3, Vector3, Vector3) lighting;
 
     public uint texture => target.Texture.Id;
 
-    /// <summary>The depth of each picture's surface, texel for texel (see <see cref="ImpostorDepthShader"/>).</summary>
-    public uint depthTexture => depthTarget.Texture.Id;
-
     /// <summary>A cell's side in atlas coordinates.</summary>
-    public const float CellSize = Cell / (float)Size;
+    const float CellSize = Cell / (float)Size;
 
     /// <summary>Cells drawn so far (a figure for benchmarks).</summary>
     public int count => cells.Count;
@@ -103,12 +103,16 @@ sealed class ImpostorAtlas : IDisposable
             return false;
         }
 
-        // The quad covers only the picture's part of the cell: fewer pixels to fill.
+        // The quad covers only the picture's part of the cell (fewer pixels to fill) and stands at the middle of
+        // the mesh's facing side, drawn in along the rays from the eye so it covers what the mesh would: meshes
+        // crowding into each other then hide each other about where their facing sides do.
         var radius = Radius(mesh) * scale;
         var right = Vector3.Cross(up, direction);
         var e = picture.extent;
         var (midX, midY, halfX, halfY) = ((e.X + e.Y) * 0.5f, (e.Z + e.W) * 0.5f, (e.Y - e.X) * 0.5f, (e.W - e.Z) * 0.5f);
-        var middle = centre + right * (radius * midX) + up * (radius * midY);
+        var toward = MathF.Max(distance + picture.front * radius, distance * 0.05f) / distance;
+        var middle = eye + (centre + right * (radius * midX) + up * (radius * midY) - eye) * toward;
+        radius *= toward;
         var (u, v) = ((picture.cell % PerRow + 0.5f + midX * 0.5f) * CellSize, (picture.cell / PerRow + 0.5f + midY * 0.5f) * CellSize);
         instance = new Matrix4x4(
             -right.X * radius * halfX, right.Y * radius * halfX, right.Z * radius * halfX, u,
@@ -132,9 +136,6 @@ sealed class ImpostorAtlas : IDisposable
         {
             target = RL.LoadRenderTexture(Size, Size);
             RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            // Depths are read texel for texel: blending two packed depths would make a third, wrong one.
-            depthTarget = RL.LoadRenderTexture(Size, Size);
-            RL.SetTextureFilter(depthTarget.Texture, TextureFilter.Point);
         }
         if (cells.Count + requests.Count > Capacity) cells.Clear(); // full: start over, the visible ones come back at once
 
@@ -153,35 +154,26 @@ sealed class ImpostorAtlas : IDisposable
         foreach (var r in requests) cellInstances.Append(RenderSpace.Gpu(r.rotation));
         cellInstances.Upload();
         var first = cells.Count; // cells are only ever forgotten all at once, so the next free one is the count
-        // The pictures, lit in white, on transparent black; then the depths, where nothing is drawn the quad's own.
-        DrawCells(target, new Raylib_cs.Color(0, 0, 0, 0), first, meshes, m =>
+        DrawCells(first, meshes, lit);
+        for (var i = 0; i < requests.Count; i++)
         {
-            lit.Begin(m);
-            lit.SetTint(Vector4.One);
-            return lit.instanceLocation;
-        });
-        DrawCells(depthTarget, new Raylib_cs.Color(128, 0, 0, 255), first, meshes, m =>
-        {
-            depthShader.Begin(m);
-            return depthShader.instanceLocation;
-        });
-        lit.End();
-        for (var i = 0; i < requests.Count; i++) cells[requests[i].key] = new Picture(first + i, Extent(requests[i]));
+            var (extent, front) = Extent(requests[i]);
+            cells[requests[i].key] = new Picture(first + i, extent, front);
+        }
         requests.Clear();
     }
 
-    /// <summary>Draws each asked-for mesh into its cell of <paramref name="into"/>, cells from <paramref name="first"/> on.</summary>
-    /// <param name="begin">makes the shader current with a view-projection and answers where its instance matrix goes</param>
-    void DrawCells(RenderTexture2D into, Raylib_cs.Color clear, int first, GpuMeshCache meshes, Func<Matrix4x4, int> begin)
+    /// <summary>Draws each asked-for mesh, lit in white on transparent black, into its cell, cells from <paramref name="first"/> on.</summary>
+    void DrawCells(int first, GpuMeshCache meshes, LitShader lit)
     {
-        RL.BeginTextureMode(into);
+        RL.BeginTextureMode(target);
         // Clearing a cell's depth needs depth writes on, which a frame's see-through draws may have left off.
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0); // the mirror turns the GPU's front faces to the back, as in the scene pass
         Rlgl.EnableScissorTest();
-        Rlgl.ClearColor(clear.R, clear.G, clear.B, clear.A);
+        Rlgl.ClearColor(0, 0, 0, 0);
         for (var i = 0; i < requests.Count; i++)
         {
             var r = requests[i];
@@ -191,15 +183,16 @@ sealed class ImpostorAtlas : IDisposable
             Rlgl.Scissor(x, y, Cell, Cell);
             Rlgl.ClearScreenBuffers();
 
-            // Seen straight along the view, the eye two radii out: depth 0..1 spans the picture's whole depth.
+            // Seen straight along the view, the eye two radii out.
             var radius = Radius(r.key.mesh);
             var centre = RenderSpace.Point(Vector3.Transform(r.key.mesh.bounds.center, r.rotation));
             var view = Raymath.MatrixLookAt(centre - RenderSpace.Point(r.direction) * (2f * radius), centre, RenderSpace.Point(r.up));
             var projection = Raymath.MatrixOrtho(-radius, radius, -radius, radius, 0.0, 4f * radius);
-            var location = begin(Raymath.MatrixMultiply(view, projection));
+            lit.Begin(Raymath.MatrixMultiply(view, projection));
+            lit.SetTint(Vector4.One);
             var gpu = meshes.Get(r.key.mesh);
             Rlgl.EnableVertexArray(gpu.VaoId);
-            cellInstances.Bind(location, i);
+            cellInstances.Bind(lit.instanceLocation, i);
             unsafe
             {
                 if (gpu.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.TriangleCount * 3, null, 1);
@@ -208,20 +201,24 @@ sealed class ImpostorAtlas : IDisposable
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
+        lit.End();
         Rlgl.DisableScissorTest();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
         RL.EndTextureMode();
     }
 
-    /// <summary>Where the mesh's bounds fall in its cell, a texel wider all round, from -1 to 1 across.</summary>
-    static Vector4 Extent(in Request r)
+    /// <summary>
+    /// Where the mesh's bounds fall in its cell, a texel wider all round, from -1 to 1 across, and how far the
+    /// face of the bounds that looks most towards the eye lies before the centre along the view, in radii.
+    /// </summary>
+    static (Vector4 extent, float front) Extent(in Request r)
     {
         var b = r.key.mesh.bounds;
         var right = Vector3.Cross(r.up, r.direction);
         var centre = Vector3.Transform(b.center, r.rotation);
         var radius = Radius(r.key.mesh);
-        float x0 = 1f, x1 = -1f, y0 = 1f, y1 = -1f;
+        float x0 = 1f, x1 = -1f, y0 = 1f, y1 = -1f, front = 0f;
         for (var c = 0; c < 8; c++)
         {
             var corner = b.center + new Vector3((c & 1) == 0 ? -b.extents.X : b.extents.X, (c & 2) == 0 ? -b.extents.Y : b.extents.Y,
@@ -230,8 +227,18 @@ sealed class ImpostorAtlas : IDisposable
             var (x, y) = (Vector3.Dot(p, right) / radius, Vector3.Dot(p, r.up) / radius);
             (x0, x1, y0, y1) = (MathF.Min(x0, x), MathF.Max(x1, x), MathF.Min(y0, y), MathF.Max(y1, y));
         }
+        // The front: the middle of the box face that looks most towards the eye (a plate's face, not its top).
+        var best = 0f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var along = Vector3.TransformNormal(axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ, r.rotation);
+            var facing = MathF.Abs(Vector3.Dot(along, r.direction));
+            if (facing <= best) continue;
+            best = facing;
+            front = -(axis == 0 ? b.extents.X : axis == 1 ? b.extents.Y : b.extents.Z) * facing / radius;
+        }
         const float Texel = 2f / Cell;
-        return Vector4.Clamp(new Vector4(x0 - Texel, x1 + Texel, y0 - Texel, y1 + Texel), -Vector4.One, Vector4.One);
+        return (Vector4.Clamp(new Vector4(x0 - Texel, x1 + Texel, y0 - Texel, y1 + Texel), -Vector4.One, Vector4.One), front);
     }
 
     static float Radius(EngineMesh mesh) => mesh.bounds.extents.Length() * Margin;
@@ -250,9 +257,6 @@ sealed class ImpostorAtlas : IDisposable
     public void Dispose()
     {
         cellInstances.Dispose();
-        depthShader.Dispose();
-        if (target.Id == 0) return;
-        RL.UnloadRenderTexture(target);
-        RL.UnloadRenderTexture(depthTarget);
+        if (target.Id != 0) RL.UnloadRenderTexture(target);
     }
 }

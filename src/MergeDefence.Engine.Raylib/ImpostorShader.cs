@@ -20,61 +20,44 @@ sealed class ImpostorShader : IDisposable
         uniform vec3 viewPos;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
-        uniform float cellSize;
         out vec2 fragTexCoord;
         out vec4 fragTint;
         out float fragFog;
-        out vec4 clipBase;
-        out vec4 clipAlong;
-        out float radius;
         void main()
         {
-            vec3 right = instanceTransform[0].xyz;
-            vec3 up = instanceTransform[1].xyz;
-            vec3 world = instanceTransform[2].xyz + right * vertexPosition.x + up * vertexPosition.y;
+            vec3 world = instanceTransform[2].xyz + instanceTransform[0].xyz * vertexPosition.x + instanceTransform[1].xyz * vertexPosition.y;
             fragTexCoord = vec2(instanceTransform[0].w, instanceTransform[1].w) + vertexPosition.xy * vec2(instanceTransform[2].w, instanceTransform[3].w);
             fragTint = vec4(instanceTransform[3].rgb, 1.0);
             fragFog = fogColor.a > 0.0
                 ? clamp((distance(world, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a
                 : 0.0;
-            radius = length(right) * cellSize / (2.0 * instanceTransform[2].w);
-            clipBase = mvp * vec4(world, 1.0);
-            clipAlong = mvp * vec4(normalize(cross(up, right)), 0.0);
-            gl_Position = clipBase;
+            gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 
-    // The picture atlas is cleared to transparent black, so a filtered edge texel is the picture's colour times
-    // its coverage: dividing by the coverage keeps edges from darkening; half-covered texels and less are cut.
-    // The depth atlas holds how far in front of or behind the quad each texel's surface lies (0..1 across the
-    // picture's depth, in two bytes), so impostors cut into each other and into meshes as the meshes would.
+    // The atlas is cleared to transparent black, so a filtered edge texel is the picture's colour times its
+    // coverage: dividing by the coverage keeps edges from darkening. Half-covered texels and less are cut.
+    // The quad's own depth is kept (no per-texel depth): writing one costs software GL its early depth test,
+    // which measured slower than drawing the plates' triangles.
     const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragTint;
         in float fragFog;
-        in vec4 clipBase;
-        in vec4 clipAlong;
-        in float radius;
         uniform sampler2D atlas;
-        uniform sampler2D depths;
         uniform vec4 fogColor;
         out vec4 finalColor;
         void main()
         {
             vec4 t = texture(atlas, fragTexCoord);
             if (t.a < 0.5) discard;
-            vec4 d = texture(depths, fragTexCoord);
-            float along = (d.r + d.g / 255.0) * 4.0 * radius - 2.0 * radius;
-            vec4 clip = clipBase + clipAlong * along;
-            gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
             vec3 lit = t.rgb / t.a * fragTint.rgb;
             finalColor = vec4(mix(lit, fogColor.rgb, fragFog), 1.0);
         }
         """;
 
     readonly Shader shader;
-    readonly int mvp, viewPos, fogColor, fogRange, atlas, depths, cellSize;
+    readonly int mvp, viewPos, fogColor, fogRange, atlas;
 
     public ImpostorShader()
     {
@@ -84,19 +67,14 @@ sealed class ImpostorShader : IDisposable
         fogColor = RL.GetShaderLocation(shader, "fogColor");
         fogRange = RL.GetShaderLocation(shader, "fogRange");
         atlas = RL.GetShaderLocation(shader, "atlas");
-        depths = RL.GetShaderLocation(shader, "depths");
-        cellSize = RL.GetShaderLocation(shader, "cellSize");
         instanceLocation = RL.GetShaderLocationAttrib(shader, "instanceTransform");
     }
 
     /// <summary>First of the four attribute slots holding the per-instance matrix.</summary>
     public int instanceLocation { get; }
 
-    /// <summary>
-    /// Makes the shader current with the camera's view and projection and the fog as the lit shader has it; the
-    /// picture atlas goes on texture slot 0, the depth atlas on slot 1.
-    /// </summary>
-    public unsafe void Begin(uint atlasTexture, uint depthTexture, float cell, Vector3 cameraPosition, Vector4 fog, float fogStart, float fogEnd)
+    /// <summary>Makes the shader current with the camera's view and projection, the fog as the lit shader has it, the atlas on texture slot 0.</summary>
+    public unsafe void Begin(uint atlasTexture, Vector3 cameraPosition, Vector4 fog, float fogStart, float fogEnd)
     {
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
@@ -104,21 +82,14 @@ sealed class ImpostorShader : IDisposable
         Rlgl.SetUniform(fogColor, &fog, (int)ShaderUniformDataType.Vec4, 1);
         var range = new Vector2(fogStart, fogEnd);
         Rlgl.SetUniform(fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
-        Rlgl.SetUniform(cellSize, &cell, (int)ShaderUniformDataType.Float, 1);
-        int first = 0, second = 1;
-        Rlgl.SetUniform(atlas, &first, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.SetUniform(depths, &second, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(depthTexture);
+        var slot = 0;
+        Rlgl.SetUniform(atlas, &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(atlasTexture);
     }
 
     public void End()
     {
-        Rlgl.ActiveTextureSlot(1);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
     }

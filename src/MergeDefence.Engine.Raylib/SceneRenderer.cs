@@ -258,7 +258,7 @@ public sealed class SceneRenderer : IDisposable
     {
         lit.End();
         var fog = registry.fogColor;
-        impostorShader.Begin(impostors.texture, impostors.depthTexture, ImpostorAtlas.CellSize, RenderSpace.Point(eye), new Vector4(fog.r, fog.g, fog.b, registry.fog ? 1f : 0f), registry.fogStartDistance,
+        impostorShader.Begin(impostors.texture, RenderSpace.Point(eye), new Vector4(fog.r, fog.g, fog.b, registry.fog ? 1f : 0f), registry.fogStartDistance,
             registry.fogEndDistance);
         Rlgl.DisableBackfaceCulling();
         var gpu = meshes.Get(impostorBatch.mesh);

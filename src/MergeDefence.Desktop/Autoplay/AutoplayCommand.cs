@@ -12,7 +12,7 @@ public static class AutoplayCommand
         {
             var report = runner.PlayStage(options.FirstLevel);
             output.WriteLine(options.Json ? report.ToJson() : Describe(report));
-            return 0;
+            return Rush(runner, options, output);
         }
         var wall = Stopwatch.StartNew();
         int won = 0, played = 0, totalTries = 0;
@@ -34,6 +34,19 @@ public static class AutoplayCommand
         }
         var summary = new CampaignSummary(won, played, totalTries, Math.Round(sim, 1), Math.Round(wall.Elapsed.TotalMilliseconds, 1));
         output.WriteLine(options.Json ? summary.ToJson() : $"campaign: {won} of {played} levels won in {totalTries} tries, {summary.sim_seconds} s played in {summary.wall_ms} ms");
+        return Rush(runner, options, output);
+    }
+
+    // The rush run after the levels, if asked for; 1 when the rush popup refused the entry.
+    static int Rush(AutoplayRunner runner, AutoplayOptions options, TextWriter output)
+    {
+        if (!options.Rush) return 0;
+        if (runner.PlayRush() is not { } rush)
+        {
+            Console.Error.WriteLine("autoplay: the rush popup refused the entry (campaign level below 6, or fewer than 500 coins)");
+            return 1;
+        }
+        output.WriteLine(options.Json ? rush.ToJson() : $"rush: {rush.rush_waves_cleared} waves cleared, {rush.outcome} after {rush.sim_seconds} s");
         return 0;
     }
 

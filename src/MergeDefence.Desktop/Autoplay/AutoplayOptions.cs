@@ -11,10 +11,11 @@ public sealed record AutoplayOptions
     public const string Flag = "--autoplay";
 
     public const string Usage = """
-        usage: MergeDefence --headless --autoplay (--level N | --campaign A-B) [--seed S] [--idle] [--bare] [--report json] [--max-tries T]
+        usage: MergeDefence --headless --autoplay (--level N | --campaign A-B) [--seed S] [--idle] [--bare] [--report json] [--max-tries T] [--rush]
           plays whole stages with a simple player policy through the same pointer input a person uses
           (--bare: stage scenes without screens, the HUD's steps run directly) and prints
-          one JSON object per stage (and a summary after a campaign) on standard output
+          one JSON object per stage (and a summary after a campaign) on standard output;
+          --rush then plays one rush run from wave 1 through the home screen's rush popup
         """;
 
     public int FirstLevel { get; init; } = 1;
@@ -25,6 +26,8 @@ public sealed record AutoplayOptions
     /// <summary>Stage scenes without screens: the HUD's steps run directly (faster, for long balance runs).</summary>
     public bool Bare { get; init; }
     public bool Json { get; init; }
+    /// <summary>After the levels: one rush run from wave 1, entered through the home screen.</summary>
+    public bool Rush { get; init; }
     /// <summary>Tries per level in a campaign before it gives up.</summary>
     public int MaxTries { get; init; } = 5;
 
@@ -43,6 +46,7 @@ public sealed record AutoplayOptions
                 case Flag or "--headless": break;
                 case "--idle": o = o with { Idle = true }; break;
                 case "--bare": o = o with { Bare = true }; break;
+                case "--rush": o = o with { Rush = true }; break;
                 case "--level":
                     var level = Positive(flag, Value());
                     o = o with { FirstLevel = level, LastLevel = level };

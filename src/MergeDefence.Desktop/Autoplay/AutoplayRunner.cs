@@ -16,6 +16,8 @@ public sealed class AutoplayRunner : IDisposable
 {
     public const float FrameTime = 1f / 60f;
     public const float SimSecondsLimit = 1800f;
+    /// <summary>A rush run is long (up to 160 waves); past this it is reported out of time.</summary>
+    public const float RushSecondsLimit = 20000f;
     /// <summary>Frames left out of the timing and allocation figures (JIT, pools growing).</summary>
     public const int WarmupFrames = 300;
 
@@ -29,7 +31,13 @@ public sealed class AutoplayRunner : IDisposable
         this.idle = idle;
         this.bare = bare;
         host = new SimulationHost(new EngineOptions { seed = seed, log = static _ => { } }, FrameTime);
-        if (bare) StageScenes.Register();
+        if (bare)
+        {
+            StageScenes.Register();
+            // The home visit's screens: home, the characters and the loading screen between them.
+            foreach (var (name, build) in GameScenes.All())
+                if (name is GameScenes.HomeScene or CharacterScene.Name or LoadingScene.Name) SceneManager.RegisterScene(name, build);
+        }
         else foreach (var (name, build) in GameScenes.All()) SceneManager.RegisterScene(name, build);
         ServicesManager.Create(GameServices.Default(seed));
         // A fresh install that has seen the tutorial: every board slot empty.
@@ -39,11 +47,36 @@ public sealed class AutoplayRunner : IDisposable
 
     public SimulationHost Host => host;
 
-    /// <summary>Plays one stage of <paramref name="level"/> from the current save.</summary>
+    /// <summary>
+    /// Plays one stage of <paramref name="level"/> from the current save, after a visit to the home screen
+    /// (claims and upgrades; an idle player makes none).
+    /// </summary>
     public StageReport PlayStage(int level, int? tries = null)
     {
         SavedData.SavedLevel.Write(level);
+        var upgrades = idle ? [] : VisitHome(rush: false);
         host.LoadScene(StageScenes.Ingame);
+        return Play(level, tries, upgrades, SimSecondsLimit);
+    }
+
+    /// <summary>
+    /// A rush run from wave 1 at the current campaign level, entered through the home screen's rush popup
+    /// (it pays the entry) after the usual claims and upgrades; ends lost, won or after <see cref="RushSecondsLimit"/>.
+    /// Null when the popup refused the entry (campaign level below 6, or fewer than 500 coins).
+    /// </summary>
+    public StageReport? PlayRush()
+    {
+        var upgrades = VisitHome(rush: true);
+        if (ServicesManager.Instance!.AbilityManager is not { isRushStage: true, SelectWaveStartIdx: 0 }) return null;
+        if (bare) host.LoadScene(StageScenes.RushGame);
+        else for (var i = 0; i < 600 && SceneManager.GetActiveScene().name != StageScenes.RushGame; i++) host.Step();
+        var report = Play(SavedData.SavedLevel.Read(), null, upgrades, RushSecondsLimit);
+        var stage = IngameManager.Instance!;
+        return report with { rush_waves_cleared = report.won ? stage.listWaveParams.Count : stage.waveParamsIndex };
+    }
+
+    StageReport Play(int level, int? tries, IReadOnlyList<string> upgrades, float secondsLimit)
+    {
         var stage = IngameManager.Instance ?? throw new InvalidOperationException("the stage scene has no stage controller");
         var hub = ServicesManager.Instance!;
         var policy = new AutoplayPolicy(host, bare);
@@ -58,7 +91,7 @@ public sealed class AutoplayRunner : IDisposable
         long allocStart = 0;
         var wall = Stopwatch.StartNew();
         var frames = 0;
-        var run = new StageRun(host, stage, SimSecondsLimit);
+        var run = new StageRun(host, stage, secondsLimit);
         while (!run.ended)
         {
             if (!idle) policy.BeforeFrame();
@@ -79,11 +112,12 @@ public sealed class AutoplayRunner : IDisposable
         long allocated = frames > WarmupFrames ? GC.GetAllocatedBytesForCurrentThread() - allocStart : 0;
         wall.Stop();
         var won = run.outcome == StageOutcome.Won;
+        var outcome = won ? "win" : run.outcome == StageOutcome.OutOfTime ? "out_of_time" : "loss";
         earned += ClaimEndReward(hub, won && stage.IsBossState);
         times.Sort();
         return new StageReport
         {
-            outcome = won ? "win" : "loss",
+            outcome = outcome,
             level = level,
             sim_seconds = Math.Round(run.seconds, 2),
             wall_ms = Math.Round(wall.Elapsed.TotalMilliseconds, 1),
@@ -97,7 +131,21 @@ public sealed class AutoplayRunner : IDisposable
             merges = policy.merges,
             boss_stage = boss,
             tries = tries,
+            upgrades = upgrades,
+            balance = hub.CoinManager.TotalCoins,
         };
+    }
+
+    // The home screen needs the screens; a bare run drops them again before its stage.
+    IReadOnlyList<string> VisitHome(bool rush)
+    {
+        var done = new HomeVisit(host).Play(rush);
+        if (bare && ViewManager.Instance is { } views)
+        {
+            EngineObject.Destroy(views.gameObject);
+            host.Step();
+        }
+        return done;
     }
 
     // The end screen's claim without spinning (multiplier 1), after a win or a loss, plus the bonus of a won boss stage.

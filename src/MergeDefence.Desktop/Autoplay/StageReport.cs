@@ -15,9 +15,15 @@ public sealed record StageReport
     public required double alloc_bytes_per_frame { get; init; }
     public required int kills { get; init; }
     public required int coins { get; init; }
+    /// <summary>The wallet after the stage and its end reward.</summary>
+    public int balance { get; init; }
     public required int purchases { get; init; }
     public required int merges { get; init; }
     public required bool boss_stage { get; init; }
+    /// <summary>What the player did on the home screen before the stage: claims, shop level, bomb and booster levels.</summary>
+    public IReadOnlyList<string> upgrades { get; init; } = [];
+    /// <summary>A rush run: the waves it cleared.</summary>
+    public int? rush_waves_cleared { get; init; }
     /// <summary>In a campaign: which try of this level it was.</summary>
     public int? tries { get; init; }
 

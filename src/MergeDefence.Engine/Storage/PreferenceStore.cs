@@ -23,7 +23,7 @@ public sealed class PreferenceStore : EngineSystem
     /// <summary>The data folder, or null for a store in memory only.</summary>
     public string? folder => durable?.Folder;
 
-    /// <summary>Set when the saved data was found damaged at open; show <see cref="StoreRecovery.PlayerMessage"/> to the player.</summary>
+    /// <summary>Set when the saved data was found damaged at open; the game tells the player once at start.</summary>
     public StoreRecovery? recovery => durable?.Recovery;
 
     /// <summary>The error of the last failed save, or null.</summary>

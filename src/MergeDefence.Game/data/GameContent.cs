@@ -34,6 +34,13 @@ public sealed class GameContent
     public CoinWalletConfiguration CoinWallet { get; }
     public AccountSettings Accounts { get; }
 
+    /// <summary>The waves of a rush run: the rush level's spawn table (the content check makes sure it has one).</summary>
+    public int RushWaveCount()
+    {
+        var record = ConfigurationSelection.FindLevelConfiguration(LevelConfigurations, LevelContentRules.RushLevel);
+        return record is null ? 0 : ConfigurationSelection.FindSpawnTable(record, LevelContentRules.RushLevel)?.SponWaveInfo.Count ?? 0;
+    }
+
     /// <summary>Loads every table; the first broken one throws <see cref="MergeDefence.Engine.ContentException"/>.</summary>
     public static GameContent Load(IContentSource source) => new(source);
 

@@ -39,6 +39,14 @@ public sealed partial class AbilityManager
         MissionKeys[(int)category].claim.Write(Claim(category));
     }
 
+    /// <summary>Raises a mission's counter by one and writes it (a category without a counter counts nothing).</summary>
+    public void CountMission(MissionCategoryType category)
+    {
+        if (!HasCounter(category)) return;
+        Counter(category)++;
+        MissionKeys[(int)category].count.Write(Counter(category));
+    }
+
     static bool HasCounter(MissionCategoryType category) => IsDailyCategory(category) || IsCampaignCategory(category);
 
     // Indexed by category value, 0 to 10.

@@ -21,6 +21,15 @@ public class BaseViewController : Behaviour
     /// <summary>Called when the screen stops being shown.</summary>
     public virtual void OnClose() { }
 
+    /// <summary>The button Esc presses when no popup is open (pause on the stage, close on a side screen); null for none.</summary>
+    public virtual Button? BackButton => null;
+
+    /// <summary>The button Enter presses when nothing has the keyboard focus; null for none.</summary>
+    public virtual Button? DefaultButton => null;
+
+    /// <summary>The screen's own keys, each pressing its button (see <see cref="GameKeys"/>).</summary>
+    public virtual IEnumerable<(KeyCode key, Button button)> Shortcuts => [];
+
     public void MoveRectTransform(RectTransform rect, Vector2 startPos, Vector2 endPos, float movingTime) =>
         StartCoroutine(CRMoveRect(rect, startPos, endPos, movingTime));
 

@@ -14,7 +14,7 @@ public sealed class CharacterViewController : BaseViewController
 {
     public CanvasGroup canvasGroup = null!;
     public RectTransform topPanelTrans = null!, bottomPanelTrans = null!, leftPanelTrans = null!;
-    public Button selectButton = null!, unlockButton = null!;
+    public Button selectButton = null!, unlockButton = null!, closeButton = null!;
     public Text totalCoinsText = null!, charPriceText = null!, damageText = null!, distanceText = null!, speedText = null!, amountText = null!;
     /// <summary>The centre character's name and its lock badge.</summary>
     public Text nameText = null!;
@@ -55,9 +55,11 @@ public sealed class CharacterViewController : BaseViewController
         if (currentCharacterInforController is { IsUnlocked: false } locked) unlockButton.interactable = CanBuy(locked);
         // A quick second press right after a purchase lands where SELECT appears: it waits for the debit.
         selectButton.interactable = ScreenServices.Coins?.SpendableCoins == ScreenServices.Coins?.TotalCoins;
-        if (Input.GetKeyDown(KeyCode.Escape)) OnClickCloseButton();
-        else if (Input.GetKeyDown(KeyCode.Return)) MainButton()?.onClick.Invoke();
     }
+
+    public override Button? DefaultButton => MainButton();
+
+    public override Button? BackButton => closeButton;
 
     Button? MainButton() =>
         selectButton.gameObject.activeSelf && selectButton.interactable ? selectButton

@@ -26,6 +26,7 @@ public static class CharacterViewTemplate
         var back = Button("CloseButton", top.transform, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(130f, 110f), Blue);
         Label("Glyph", back.transform, Centre, Vector2.Zero, new Vector2(110f, 100f), "<", 80);
         back.onClick.AddListener(view.OnClickCloseButton);
+        view.closeButton = back;
         Local(Label("Title", top.transform, Centre, new Vector2(-60f, 0f), new Vector2(520f, 100f), "", 70, Gold), "CharacterViewController.Title");
         var coins = Panel("CoinPanel", top.transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(300f, 110f), Dim, 55f);
         Icon("CoinIcon", coins.transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), 96f, IconFactory.Coin);

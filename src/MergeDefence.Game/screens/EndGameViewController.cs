@@ -240,7 +240,7 @@ public sealed class EndGameViewController : BaseViewController
     public void OnClickShareButton()
     {
         ScreenServices.Play(s => s.Button);
-        // pending: the native share sheet comes with the sharing service
+        Services.ServicesManager.Instance?.ShareManager.NativeShare();
     }
 
     public void OnStartRouletteBtnPress() => RouletteControler.Instance?.OnStartRouletteBtnPress();

@@ -50,7 +50,7 @@ public static class EndGameViewTemplate
         view.topPanelTrans = top;
         var caption = UIFactory.CreateRect("LevelCaption", top, new Vector2(700f, 110f));
         UIFactory.Place(caption, TopCentre, new Vector2(0f, -150f), new Vector2(700f, 110f));
-        view.LevelAnWaveTitle = Label("LevelAnWaveTitle", caption, new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), new Vector2(300f, 100f), "", 76);
+        view.LevelAnWaveTitle = Label("LevelAnWaveTitle", caption, new Vector2(0.5f, 0.5f), new Vector2(-120f, 0f), new Vector2(280f, 100f), "", 76);
         view.currentLevelText = Label("currentLevelText", caption, new Vector2(0.5f, 0.5f), new Vector2(130f, 0f), new Vector2(200f, 100f), "1", 84, Gold);
         view.levelCompletedTextTrans = Title(top, "levelCompletedTextTrans", "EndGameView.LevelCompleted", Green);
         view.levelFailedTextTrans = Title(top, "levelFailedTextTrans", "EndGameView.LevelFailed", Red);
@@ -70,7 +70,7 @@ public static class EndGameViewTemplate
         var block = UIFactory.CreateRect("RewardBlock", root, new Vector2(1000f, 130f));
         UIFactory.Place(block, Centre, new Vector2(0f, 360f), new Vector2(1000f, 130f));
         var sun = UIFactory.CreateRect("sunbrustImageTrans", block, new Vector2(150f, 150f));
-        UIFactory.Place(sun, Centre, new Vector2(60f, 0f), new Vector2(150f, 150f));
+        UIFactory.Place(sun, Centre, new Vector2(40f, 0f), new Vector2(150f, 150f));
         for (var i = 0; i < 12; i++)
         {
             var ray = UIFactory.CreateImage("Ray", sun, new Vector2(24f, 150f), Color.FromBytes(255, 230, 120, 60));
@@ -83,7 +83,7 @@ public static class EndGameViewTemplate
         view.BossClearRevCoinTitle = Caption(block, "BossClearRevCoinTitle");
         view.RushEndRevCoinTitle = Caption(block, "RushEndRevCoinTitle");
         var coins = UIFactory.CreateRect("CollectedCoins", block, new Vector2(360f, 110f));
-        UIFactory.Place(coins, Centre, new Vector2(120f, 0f), new Vector2(360f, 110f));
+        UIFactory.Place(coins, Centre, new Vector2(100f, 0f), new Vector2(360f, 110f));
         view.collectedCoinsCanvasGroup = coins.gameObject.AddComponent<CanvasGroup>();
         view.collectedCoinsText = Price("collectedCoinsText", coins, Centre, Vector2.Zero, 90f, "0", Gold);
         view.collectedCoins_Boss_Text = Price("collectedCoins_Boss_Text", coins, Centre, Vector2.Zero, 90f, "0", Gold);
@@ -95,13 +95,19 @@ public static class EndGameViewTemplate
     /// <summary>The bonus beside the reward amount.</summary>
     static Text Bonus(RectTransform block, string name)
     {
-        var label = Label(name, block, Centre, new Vector2(400f, 0f), new Vector2(180f, 80f), "+0", 56, Orange);
+        var label = Label(name, block, Centre, new Vector2(420f, 0f), new Vector2(140f, 80f), "+0", 56, Orange);
         label.alignment = TextAnchor.MiddleLeft;
         return label;
     }
 
-    static GameObject Caption(RectTransform block, string name) =>
-        TableText(name, block, Centre, new Vector2(-250f, 0f), new Vector2(440f, 90f), "EndGameView." + name, 60).gameObject;
+    static GameObject Caption(RectTransform block, string name)
+    {
+        // Right-aligned, so the caption reads with the amount beside it; a long one takes two lines.
+        var caption = TableText(name, block, Centre, new Vector2(-260f, 0f), new Vector2(380f, 120f), "EndGameView." + name, 60);
+        caption.alignment = TextAnchor.MiddleRight;
+        caption.wrap = true;
+        return caption.gameObject;
+    }
 
     /// <summary>
     /// The wheel: a disc, spokes and eight slot tiles turning together, each tile carrying its named trigger
@@ -177,7 +183,7 @@ public static class EndGameViewTemplate
         label.alignment = TextAnchor.MiddleLeft;
         Icon("CoinIcon", label.transform, new Vector2(0f, 0.5f), new Vector2(-60f, 0f), 56f, IconFactory.Coin);
         // Its caption, so the amount reads as the wheel's prize and not a stray number.
-        TableText("Caption", label.transform, TopCentre, new Vector2(-30f, 46f), new Vector2(210f, 46f), "EndGameView.WheelPrize", 34);
+        TableText("Caption", label.transform, TopCentre, new Vector2(-30f, 50f), new Vector2(260f, 50f), "EndGameView.WheelPrize", 40);
         label.gameObject.SetActive(false);
         return label;
     }
@@ -212,6 +218,9 @@ public static class EndGameViewTemplate
         var hero = Button("CharacterButton", bottom, BottomCentre, new Vector2(400f, 75f), new Vector2(140f, 140f), Orange);
         Icon("Glyph", hero.transform, Centre, Vector2.Zero, 90f, IconFactory.Glyph("Star"));
         hero.onClick.AddListener(view.OnClickCharacterButton);
+        var share = Button("ShareButton", bottom, BottomCentre, new Vector2(-400f, 235f), new Vector2(140f, 140f), Teal);
+        TableText("Text", share.transform, Centre, Vector2.Zero, new Vector2(120f, 60f), "EndGameView.Share", 34);
+        share.onClick.AddListener(view.OnClickShareButton);
     }
 
     static void BuildCoins(EndGameViewController view, Transform root)

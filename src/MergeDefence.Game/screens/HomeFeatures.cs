@@ -16,6 +16,11 @@ public static class HomeFeatures
     {
         [HomeFeature.Missions] = Missions,
         [HomeFeature.OnlineRanking] = VantaLeaderboardTemplate.AttachToHome,
+        [HomeFeature.Ability] = UpgradePopupTemplates.Ability,
+        [HomeFeature.BombAbility] = UpgradePopupTemplates.Bomb,
+        [HomeFeature.BoosterAbility] = UpgradePopupTemplates.Booster,
+        [HomeFeature.RushEntry] = UpgradePopupTemplates.Rush,
+        [HomeFeature.Share] = (_, _) => ServicesManager.Instance!.ShareManager.NativeShare,
     };
 
     // The missions popup, with the badge count of claimable daily and campaign missions.

@@ -36,6 +36,13 @@ public sealed class HomeViewController : BaseViewController
     /// <summary>The online ranking's viewer and name popup (added through <see cref="HomeFeatures"/>).</summary>
     public VantaLeaderboardViewer? VantaleaderboardViewer;
     public PopupUserInfoUpdate? PopupUserinfo;
+    /// <summary>The upgrade popups and the rush entry (added through <see cref="HomeFeatures"/>).</summary>
+    public PopupAbility PopupAbility = null!;
+    public PopupBombControl PopupBombControl = null!;
+    public PopupBoosterControl PopupBoosterControl = null!;
+    public PopupRushEnterInfo PopupRushEnterInfo = null!;
+    /// <summary>"Not enough coins", shared by every paying popup of the home screen.</summary>
+    public PopupNeedMoney NeedMoneyPopup = null!;
     /// <summary>The main button: Enter presses it.</summary>
     public Button playButton = null!;
     /// <summary>The game's store page (a setting), for the rate and update buttons.</summary>
@@ -72,6 +79,29 @@ public sealed class HomeViewController : BaseViewController
     bool shownOnce;
 
     public HomeViewController() => isBannerShown = () => shownBanner() == BannerPosition.TOP;
+
+    IDisposable? rewardPayout;
+
+    // The screen exists from the loading scene on, so the ad layer always finds who pays a home reward.
+    protected override void Awake() => rewardPayout = ServicesManager.Instance?.Handlers.OnReward(RewardPayout.Home, PayHomeReward);
+
+    protected override void OnDestroy()
+    {
+        rewardPayout?.Dispose();
+        base.OnDestroy();
+    }
+
+    /// <summary>A completed rewarded ad asked for on the home screen: what <see cref="avRewardType"/> names.</summary>
+    public void PayHomeReward()
+    {
+        switch (avRewardType)
+        {
+            case AvbilityRewardType.BOMB_TYPE: PopupBombControl.AdsUpdateSucess(); break;
+            case AvbilityRewardType.BOOSTER_DAMAGE_TYPE: PopupBoosterControl.AdsUpdateSucess_BoosterDamage(); break;
+            case AvbilityRewardType.BOOSTER_SPEED_TYPE: PopupBoosterControl.AdsUpdateSucess_SpeedDamage(); break;
+            case AvbilityRewardType.RUSH_MODE_GO_TYPE: PopupRushEnterInfo.ADS_ContinueStartUpdate(); break;
+        }
+    }
 
     // The first home visit fixes the display language for the run (screens shown before it stay English;
     // the view manager makes this screen, enabled, long before); the captions follow the text table.
@@ -125,14 +155,9 @@ public sealed class HomeViewController : BaseViewController
         if (missions > 0) Notify_Mission_Item_Count_Text.text = missions.ToString();
         FixTopBarForBanner();
         bottomRestY = BannerShift.KeepBottomClear(this, bottomPanelTrans, bottomRestY, shownBanner());
-        DesktopKeys();
     }
 
-    // Enter presses PLAY while no popup covers the screen (Esc closing the top popup is the view manager's).
-    void DesktopKeys()
-    {
-        if (Input.GetKeyDown(KeyCode.Return) && ViewManager.Instance?.TopPopup == null) playButton.onClick.Invoke();
-    }
+    public override Button? DefaultButton => playButton;
 
     void FixTopBarForBanner()
     {

@@ -258,7 +258,7 @@ public static class HomeViewTemplate
     }
 
     // A button's caption from the text table.
-    static Text Caption(Button button, string key, int fontSize, Color? koreanColor = null)
+    internal static Text Caption(Button button, string key, int fontSize, Color? koreanColor = null)
     {
         var size = button.GetComponent<RectTransform>()!.sizeDelta - new Vector2(40f, 40f);
         return Local(Label(key, button.transform, Centre, Vector2.Zero, size, TextTable.English(key), fontSize), key, koreanColor);
@@ -266,5 +266,5 @@ public static class HomeViewTemplate
 
     static Text Local(Text label, string key, Color? koreanColor = null) => LocalizedText.Attach(label, key, koreanColor);
 
-    static Text TitleOf(RectTransform card) => card.Find("Ribbon")!.Find("Title")!.GetComponent<Text>()!;
+    internal static Text TitleOf(RectTransform card) => card.Find("Ribbon")!.Find("Title")!.GetComponent<Text>()!;
 }

@@ -24,6 +24,7 @@ static class HudTopBar
         var pause = Button("PauseButton", top, new Vector2(0f, 1f), new Vector2(30f, -20f), new Vector2(120f, 120f), Blue);
         Icon("Glyph", pause.transform, Centre, Vector2.Zero, 90f, IconFactory.Glyph("Pause"));
         pause.onClick.AddListener(view.OnClickGamePause);
+        view.PauseButton = pause;
 
         var level = Panel("LevelPanel", top, TopCentre, new Vector2(-40f, -20f), new Vector2(380f, 120f), Purple, 60f);
         TableText("Caption", level.transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(170f, 70f), "IngameView.Level", 48).alignment = TextAnchor.MiddleLeft;

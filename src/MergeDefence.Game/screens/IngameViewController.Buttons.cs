@@ -8,6 +8,15 @@ namespace MergeDefence.Game.Screens;
 // The bomb, sell, pause and free-coin buttons of the in-stage screen.
 public sealed partial class IngameViewController
 {
+    /// <summary>Esc pauses a running stage; not during a tutorial step, nor while paused already (the booster tutorial pauses it).</summary>
+    public override Button? BackButton => Stage is { IsPause: false, isTutorial_Playing: false } ? PauseButton : null;
+
+    public override IEnumerable<(KeyCode key, Button button)> Shortcuts =>
+    [
+        (KeyCode.Space, BtnGameSpeed2x), (KeyCode.B, CreateLetterButton), (KeyCode.Alpha1, BtnBooster_Damage),
+        (KeyCode.Alpha2, BtnBooster_Speed), (KeyCode.F, bombButton), (ForecastKey, BtnForecast),
+    ];
+
     public void OnClickBombButton()
     {
         ScreenServices.Play(s => s.Button);

@@ -4,10 +4,10 @@ using MergeDefence.Game.Stage;
 
 namespace MergeDefence.Game.Screens;
 
-// The wave forecast's button (and its key, F) on the in-stage screen.
+// The wave forecast's button (and its key, V: F is the bomb's) on the in-stage screen.
 public sealed partial class IngameViewController
 {
-    public const KeyCode ForecastKey = KeyCode.F;
+    public const KeyCode ForecastKey = KeyCode.V;
 
     public Button BtnForecast = null!;
     public PopupForecast PopupForecast = null!;
@@ -19,7 +19,6 @@ public sealed partial class IngameViewController
     void StepForecastButton(IngameManager stage)
     {
         BtnForecast.interactable = CanForecast(stage);
-        if (Input.GetKeyDown(ForecastKey) && ViewManager.Instance?.TopPopup is null) OnClickForecast();
     }
 
     public void OnClickForecast()

@@ -24,7 +24,7 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
     public ProgressBar waveprogress = null!, WaveSlider = null!, WaveRushSlider = null!;
 
     public Button bombButton = null!, CreateLetterButton = null!, SellLetterButton = null!;
-    public Button BtnBooster_Damage = null!, BtnBooster_Speed = null!, BtnGameSpeed2x = null!;
+    public Button BtnBooster_Damage = null!, BtnBooster_Speed = null!, BtnGameSpeed2x = null!, PauseButton = null!;
 
     public Text levelText = null!, wavesText = null!, RushCurrentwave = null!, wavesRushText = null!, bossText = null!;
     public Text bombAmountText = null!, rewardAmountText = null!, totalCoinText = null!, BuyCoinText = null!;

@@ -9,7 +9,7 @@ namespace MergeDefence.Game.Screens;
 /// </summary>
 public sealed class LocalizedText : Behaviour
 {
-    static readonly ContextStatic<List<LocalizedText>> enabled = new();
+    static readonly ContextStatic<List<LocalizedText>> live = new();
 
     public string key = "";
     /// <summary>The label's colour on a Korean display, when it changes there.</summary>
@@ -31,11 +31,11 @@ public sealed class LocalizedText : Behaviour
 
     protected override void OnEnable()
     {
-        (enabled.Value ??= new()).Add(this);
+        (live.Value ??= new()).Add(this);
         Apply();
     }
 
-    protected override void OnDisable() => enabled.Value?.Remove(this);
+    protected override void OnDisable() => live.Value?.Remove(this);
 
     public void Apply()
     {
@@ -54,6 +54,6 @@ public sealed class LocalizedText : Behaviour
     /// <summary>Re-applies every enabled label (after the display language changes).</summary>
     public static void ApplyAll()
     {
-        if (enabled.Value is { } list) foreach (var text in list.ToArray()) text.Apply();
+        if (live.Value is { } list) foreach (var text in list.ToArray()) text.Apply();
     }
 }

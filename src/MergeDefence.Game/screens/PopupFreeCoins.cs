@@ -1,4 +1,3 @@
-using System.Collections;
 using MergeDefence.Engine;
 using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
@@ -24,14 +23,7 @@ public sealed class PopupFreeCoins : Popup
     public void EnableAdsChk()
     {
         ADS_Button.interactable = false;
-        StartCoroutine(CREnableWatchAd());
-    }
-
-    IEnumerator CREnableWatchAd()
-    {
-        yield return new WaitForSeconds(1f);
-        while (!ScreenServices.IsRewardedAdReady()) yield return new WaitForSeconds(1f);
-        ADS_Button.interactable = true;
+        StartCoroutine(AdReadiness.CREnableWatchAd(ADS_Button));
     }
 
     public void OnClickADSFreeCoin()

@@ -11,15 +11,14 @@ static class TutorialTemplates
     /// <summary>Where the board's shooters show on the canvas with the stage camera's first preset.</summary>
     public static readonly Vector2 BoardTileA = new(-341f, -515f), BoardTileB = new(-170f, -515f), BoardTileC = new(0f, -515f);
 
-    /// <summary>Widest an instruction pill of the first-play tutorial may be: it sits between the side bars.</summary>
-    public const float PillWidth = 700f;
+    /// <summary>Widest an instruction pill may be: it sits between the side bars.</summary>
+    public const float PillWidth = 660f;
 
     public static void Build(IngameViewController view, Transform root)
     {
-        // The booster and defence tutorials point at the side bars, which move with the top bar's banner shift.
-        view.DefenceTutorial_Mng = BuildDefence(view, view.TopUi.transform);
+        view.DefenceTutorial_Mng = BuildDefence(view, root);
         view.IngameTutorial_Mng = BuildFirstPlay(view, root);
-        view.BoosterTutorial_Mng = BuildBooster(view, view.TopUi.transform);
+        view.BoosterTutorial_Mng = BuildBooster(view, root);
     }
 
     static RectTransform Layer(string name, Transform root)
@@ -27,6 +26,14 @@ static class TutorialTemplates
         var layer = UIFactory.Stretch(UIFactory.CreateRect(name, root, Vector2.Zero));
         layer.gameObject.SetActive(false);
         return layer;
+    }
+
+    /// <summary>The place of the side bars on a tutorial layer: it follows the top bar they hang from.</summary>
+    static RectTransform SideBars(IngameViewController view, Transform layer)
+    {
+        var bars = UIFactory.Stretch(UIFactory.CreateRect("SideBars", layer, Vector2.Zero));
+        bars.gameObject.AddComponent<TopBarFollower>().target = view.TopUi.transform;
+        return bars;
     }
 
     static RectTransform Marker(string name, Transform parent, Vector2 anchor, Vector2 position)
@@ -53,11 +60,11 @@ static class TutorialTemplates
     }
 
     /// <summary>An instruction pill; with <paramref name="fixedKey"/> its label keeps that text of the table, else the tutorial writes it.</summary>
-    static Text Info(Transform parent, Vector2 position, string key, bool fixedKey = true, float width = 900f)
+    static Text Info(Transform parent, Vector2 position, string key, bool fixedKey = true)
     {
-        var pill = Panel("InfoPill", parent, Centre, position, new Vector2(width, 130f), Color.FromBytes(30, 34, 60, 215), 65f);
+        var pill = Panel("InfoPill", parent, Centre, position, new Vector2(PillWidth, 130f), Color.FromBytes(30, 34, 60, 215), 65f);
         pill.raycastTarget = false;
-        var label = Label("Info_Text", pill.transform, Centre, Vector2.Zero, new Vector2(width - 40f, 110f), fixedKey ? TextTable.English(key) : "", 64, Gold);
+        var label = Label("Info_Text", pill.transform, Centre, Vector2.Zero, new Vector2(PillWidth - 40f, 110f), fixedKey ? TextTable.English(key) : "", 64, Gold);
         return fixedKey ? LocalizedText.Attach(label, key) : label;
     }
 
@@ -70,7 +77,7 @@ static class TutorialTemplates
         t.MergePoint_1 = Marker("MergePoint_1", layer, Centre, BoardTileA).gameObject;
         t.MergePoint_2 = Marker("MergePoint_2", layer, Centre, BoardTileB).gameObject;
         // Over the lane, clear of the board, the side bars and the hand's paths (board to buy button, tile to tile).
-        t.Info_Text = Info(layer, new Vector2(0f, -150f), "IngameTutorialMng.Buy", fixedKey: false, width: PillWidth);
+        t.Info_Text = Info(layer, new Vector2(0f, -150f), "IngameTutorialMng.Buy", fixedKey: false);
         // The instruction pill is the tap area: during the merge step a tap on it completes the step.
         var pill = t.Info_Text.transform.parent!.gameObject;
         pill.GetComponent<Image>()!.raycastTarget = true;
@@ -92,7 +99,8 @@ static class TutorialTemplates
         var t = layer.gameObject.AddComponent<BoosterTutorialMng>();
         t.ingameView = view;
         t.Info_Text = Info(layer, new Vector2(0f, -250f), "BoosterTutorialMng.Info_Text");
-        var damage = Button("BoosterDamageIcon", layer, new Vector2(1f, 0f), new Vector2(IngameViewController.PanelInRightX - 5f, HudSideBars.BarBottom + 360f), new Vector2(170f, 160f), Red);
+        var bars = SideBars(view, layer);
+        var damage = Button("BoosterDamageIcon", bars, new Vector2(1f, 0f), new Vector2(IngameViewController.PanelInRightX - 5f, HudSideBars.BarBottom + 360f), new Vector2(170f, 160f), Red);
         Icon("Icon", damage.transform, Centre, Vector2.Zero, 96f, IconFactory.Glyph("Damage"));
         damage.onClick.AddListener(t.OnClickBoosterDamage);
         // Pivot at the centre so the hand, which goes to the icon's position, points at its middle.
@@ -100,9 +108,9 @@ static class TutorialTemplates
         rt.pivot = Centre;
         rt.anchoredPosition += new Vector2(-85f, 80f);
         t.BoosterDamageIcon = damage.gameObject;
-        var speed = Marker("BoosterSpeedIcon", layer, new Vector2(1f, 0f), new Vector2(IngameViewController.PanelInRightX - 90f, HudSideBars.BarBottom + 260f));
+        var speed = Marker("BoosterSpeedIcon", bars, new Vector2(1f, 0f), new Vector2(IngameViewController.PanelInRightX - 90f, HudSideBars.BarBottom + 260f));
         t.BoosterSpeedIcon = speed.gameObject;
-        t.Tutorial_Hand = Hand(layer, Centre, new Vector2(0f, -300f));
+        t.Tutorial_Hand = Hand(bars, Centre, new Vector2(0f, -300f));
         return t;
     }
 
@@ -122,13 +130,14 @@ static class TutorialTemplates
             extra.color = Color.white;
             extra.fontSize = 50;
         }
-        var button = Button("DefenceTap", layer, Vector2.Zero, new Vector2(IngameViewController.PanelInLeftX + 5f, HudSideBars.BarBottom), new Vector2(170f, 160f), Blue);
+        var bars = SideBars(view, layer);
+        var button = Button("DefenceTap", bars, Vector2.Zero, new Vector2(IngameViewController.PanelInLeftX + 5f, HudSideBars.BarBottom), new Vector2(170f, 160f), Blue);
         // The highlighted copy of the defence button, caption and all.
         Icon("Icon", button.transform, Centre, new Vector2(0f, 16f), 116f, IconFactory.Defence(Data.DefenceType.Defence_A));
         TableText("Caption", button.transform, BottomCentre, new Vector2(0f, 8f), new Vector2(160f, 44f), "IngameView.Defence", 32);
         button.onClick.AddListener(t.OnClickDefenceTutorial);
         // From the lane side, pointing left at the button's right edge: clear of the canon button above it.
-        t.Tutorial_Hand = Hand(layer, Vector2.Zero, new Vector2(IngameViewController.PanelInLeftX + 180f, HudSideBars.BarBottom + 80f), new Vector2(-1f, 0f));
+        t.Tutorial_Hand = Hand(bars, Vector2.Zero, new Vector2(IngameViewController.PanelInLeftX + 180f, HudSideBars.BarBottom + 80f), new Vector2(-1f, 0f));
         return t;
     }
 }

@@ -54,6 +54,7 @@ public sealed class ViewManager : Behaviour, IStageScreens
         DontDestroyOnLoad(gameObject);
         SceneManager.sceneLoaded += OnSceneLoaded;
         // The authored manager holds one child of its own; anything else means the screens are already there.
+        gameObject.AddComponent<GameKeys>();
         if (transform.childCount != 1) return;
         foreach (var template in viewTemplates) Create(template);
     }
@@ -101,12 +102,6 @@ public sealed class ViewManager : Behaviour, IStageScreens
         next.OnShow();
         ActiveViewType = viewType;
         currentViewController = next;
-    }
-
-    protected override void Update()
-    {
-        // An ad on screen is on top of every popup: Esc is its close button, never the popup's beneath.
-        if (Input.GetKeyDown(KeyCode.Escape) && !ScreenServices.AdTakesEscape()) CloseTopPopup();
     }
 
     /// <summary>The visible popup on top (among those whose screen is shown), or null.</summary>

@@ -28,7 +28,13 @@ public sealed class GameServices
 
     public INotifier notifier { get; init; } = new NoDeviceServices();
 
+    /// <summary>False when the player switched reminders off (pending ones are still removed at launch).</summary>
+    public bool reminders { get; init; } = true;
+
     public IShareTarget shareTarget { get; init; } = new NoDeviceServices();
+
+    /// <summary>When set, the analytics hooks are written to this log (the player's opt-in); by default they record nothing.</summary>
+    public AnalyticsEventLog? analyticsLog { get; init; }
 
     public IGameClock clock { get; init; } = new SystemClock();
 

@@ -23,6 +23,8 @@ public sealed class ServicesManager : Behaviour
     CharacterContainer characterContainer = null!;
     MapManager mapInfoManager = null!;
     DailyRewardManager dailyRewardManager = null!;
+    NotificationManager notificationManager = null!;
+    ShareManager shareManager = null!;
 
     GameServices services = null!;
 
@@ -49,6 +51,8 @@ public sealed class ServicesManager : Behaviour
     public MapManager MapInfoManager => mapInfoManager;
     public DailyRewardManager DailyRewardManager => dailyRewardManager;
     public LeaderboardManager LeaderboardManager => leaderboardManager;
+    public NotificationManager NotificationManager => notificationManager;
+    public ShareManager ShareManager => shareManager;
 
     protected override void Awake()
     {
@@ -93,6 +97,7 @@ public sealed class ServicesManager : Behaviour
         hub.abilityManager = go.AddComponent<AbilityManager>();
         hub.abilityManager.SetTables(content.Abilities);
         hub.abilityManager.analyricsMng = go.AddComponent<analyticsManager>();
+        if (services.analyticsLog is { } events) hub.abilityManager.analyricsMng.reported += events.Write;
 
         hub.coinManager = go.AddComponent<CoinManager>();
         hub.coinManager.SetConfiguration(content.CoinWallet);
@@ -109,6 +114,10 @@ public sealed class ServicesManager : Behaviour
         hub.vantaLeaderboardmgr.Setup(services.ranking);
         hub.leaderboardManager = go.AddComponent<LeaderboardManager>();
         hub.leaderboardManager.Setup(services.webBoard);
+        hub.notificationManager = go.AddComponent<NotificationManager>();
+        hub.notificationManager.Setup(services.notifier, services.reminders);
+        hub.shareManager = go.AddComponent<ShareManager>();
+        hub.shareManager.Setup(services.shareTarget, content.Accounts.AppUrl);
         if (services.adNetworks is { } networks) hub.adManager = Screens.HouseAds.Attach(go, content, networks);
         return Instance is { } live && live != hub ? live : hub;
     }

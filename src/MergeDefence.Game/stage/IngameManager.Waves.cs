@@ -210,11 +210,12 @@ public sealed partial class IngameManager
                 yield return Wait.Seconds(sponInfo.SponStartWaitTime);
             }
             run.started = true;
-            run.rushGrowth = IsRush ? RushHealthPerWave * waveParamsIndex : 0f;
         }
         var specials = sponInfo.SpMobInfo;
         while (run.left > 0)
         {
+            // Read per mob: a group still sending when the wave index rises sends the stronger mobs.
+            run.rushGrowth = IsRush ? RushHealthPerWave * waveParamsIndex : 0f;
             var kind = GetTargetConfiguration()!;
             var number = Engine.Random.Range(kind.MinMobIndex, kind.MaxMobIndex);
             var mob = TakeMob(pool);

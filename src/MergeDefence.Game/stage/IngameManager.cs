@@ -152,6 +152,8 @@ public sealed partial class IngameManager : Behaviour
 
         if (bossStateConfig is { } boss) StartBossStage(boss);
         else StartLevel(LevelRecordFor(CurrentLevel));
+        // A start past the wave list (continuing after a won run) would never send a wave nor end: play the last one.
+        if (ability?.isRushStage == true) waveParamsIndex = Math.Clamp(waveParamsIndex, 0, Math.Max(0, listWaveParams.Count - 1));
 
         listBombPosition.Clear();
         for (var i = 0; i < 5 && i < tileControllers.Length; i++)

@@ -15,6 +15,7 @@ public sealed class SpawnGroupRun(SponInfoConfiguration group, int wave)
     public int made;
     public int specialsUsed;
     public float speed;
+    /// <summary>Rush health growth of the mob being sent (read from the wave index for each mob).</summary>
     public float rushGrowth;
     /// <summary>Past the group's start wait.</summary>
     public bool started;

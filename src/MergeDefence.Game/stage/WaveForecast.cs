@@ -27,6 +27,7 @@ public sealed class WaveForecast
     readonly ForecastRun?[] runsOf;
     readonly Stopwatch wall = Stopwatch.StartNew();
     int nextSequence;
+    int started;
     volatile bool budgetSpent;
 
     WaveForecast(StageSnapshot snapshot, ForecastSettings settings)
@@ -51,7 +52,8 @@ public sealed class WaveForecast
     {
         get
         {
-            var planned = budgetSpent ? Math.Clamp(Volatile.Read(ref nextSequence), 1, progressOf.Length) : progressOf.Length;
+            // Once the budget stops new sequences, the ones that started are the whole forecast.
+            var planned = budgetSpent ? Math.Clamp(Volatile.Read(ref started), 1, progressOf.Length) : progressOf.Length;
             var sum = 0f;
             for (var i = 0; i < planned; i++) sum += Volatile.Read(ref progressOf[i]);
             return Math.Clamp(sum / planned, 0f, 1f);
@@ -72,6 +74,7 @@ public sealed class WaveForecast
                 budgetSpent = true;
                 return;
             }
+            Interlocked.Increment(ref started);
             runsOf[index] = Play(index);
         }
     }
@@ -118,7 +121,9 @@ public sealed record ForecastSettings(int sequences, int workers, TimeSpan budge
 {
     /// <summary>
     /// Ten sequences ("holds in 9 of 10") on all but one core (the live frame keeps one), new ones started
-    /// within 0.6 s: a sequence of a full board takes a few hundred milliseconds, so that stays near a second.
+    /// within 0.6 s: a whole stage of a full board plays in well under 0.1 s alone and a few hundred
+    /// milliseconds with ten side by side on a busy machine, so a forecast stays within about a second even
+    /// where there are few cores and the sequences run one after another.
     /// </summary>
     public static ForecastSettings Default { get; } = new(10, Math.Max(1, Environment.ProcessorCount - 1), TimeSpan.FromSeconds(0.6));
 }

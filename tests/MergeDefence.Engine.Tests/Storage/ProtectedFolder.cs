@@ -18,8 +18,14 @@ public static class ProtectedFolder
             Run("chattr", "+i", folder);
             return new Undo(() => Run("chattr", "-i", folder));
         }
-        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        return new Undo(() => File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute));
+        SetMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        return new Undo(() => SetMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute));
+    }
+
+    static void SetMode(string folder, UnixFileMode mode)
+    {
+        if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("a read-only data folder is made with Unix file modes");
+        File.SetUnixFileMode(folder, mode);
     }
 
     /// <summary>Mounts a tmpfs of <paramref name="kilobytes"/> on <paramref name="folder"/> (root only).</summary>

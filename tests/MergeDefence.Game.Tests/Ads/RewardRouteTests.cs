@@ -88,20 +88,23 @@ public sealed class RewardRouteTests
     [Theory]
     [InlineData(2.2f, 1)]
     [InlineData(0.3f, 0)]
-    public void On_the_home_screen_a_watched_ad_is_paid_by_the_home_screens_handler(float watched, int paid)
+    public void On_the_home_screen_a_watched_ad_pays_the_upgrade_its_reward_kind_names(float watched, int levels)
     {
         var ads = AdGames.Serving(HouseAds.SecondNetwork);
-        using var game = GameDriver.Start(new() { houseAds = ads });
-        var calls = 0;
-        using var registration = game.Hub.Handlers.OnReward(RewardPayout.Home, () => calls++);
-        game.Views.OnShowView(ViewType.HOME_VIEW);
+        using var game = GameDriver.Start(new() { scene = GameScenes.HomeScene, houseAds = ads });
+        var home = game.Views.HomeViewController!;
+        var ability = game.Hub.AbilityManager;
         game.RunUntil(() => game.AdLayer.IsRewardedAdReady(), 200, "a rewarded ad");
+        var bomb = ability.Bomb_Current_Type0_Lev;
+        var speed = ability.Booster_Current_Speed_Lev;
+        home.avRewardType = AvbilityRewardType.BOMB_TYPE;
         var outcome = (RewardedAdOutcome?)null;
         ScreenServices.ShowRewardedAd(o => outcome = o);
         game.UntilCardOpen();
         game.RunSeconds(watched);
         game.CloseCard();
-        Assert.Equal(paid, calls);
-        Assert.Equal(paid == 1 ? RewardedAdOutcome.Completed : RewardedAdOutcome.Skipped, outcome);
+        Assert.Equal(bomb + levels, ability.Bomb_Current_Type0_Lev);
+        Assert.Equal(speed, ability.Booster_Current_Speed_Lev);
+        Assert.Equal(levels == 1 ? RewardedAdOutcome.Completed : RewardedAdOutcome.Skipped, outcome);
     }
 }

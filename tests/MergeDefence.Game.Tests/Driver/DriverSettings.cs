@@ -42,6 +42,18 @@ public sealed record DriverSettings
     /// <summary>A Korean device whose home screen has already switched the display language.</summary>
     public bool korean { get; init; }
 
+    /// <summary>Where reminders go (a recording scheduler in the reminder tests); null drops them.</summary>
+    public MergeDefence.Game.Services.INotifier? notifier { get; init; }
+
+    /// <summary>The player's switch for reminders.</summary>
+    public bool reminders { get; init; } = true;
+
+    /// <summary>Where shared pictures are kept; null leaves them in the cache.</summary>
+    public MergeDefence.Game.Services.IShareTarget? shareTarget { get; init; }
+
+    /// <summary>The opt-in analytics log; null records nothing.</summary>
+    public MergeDefence.Game.Services.AnalyticsEventLog? analyticsLog { get; init; }
+
     /// <summary>A data folder for the saved-data store; null keeps it in memory.</summary>
     public string? dataDirectory { get; init; }
 }

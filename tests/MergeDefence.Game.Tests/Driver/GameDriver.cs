@@ -64,6 +64,10 @@ public sealed class GameDriver : IDisposable
             webBoard = webBoard,
             clock = settings.clock,
             seed = settings.seed,
+            notifier = settings.notifier ?? new NoDeviceServices(),
+            reminders = settings.reminders,
+            shareTarget = settings.shareTarget ?? new NoDeviceServices(),
+            analyticsLog = settings.analyticsLog,
         };
         Hub = ServicesManager.Create(Services);
         if (settings.korean) Hub.systemLang = SystemLanguage.Korean;

@@ -111,12 +111,19 @@ public class NewPlayerTests
         }
     }
 
-    [Fact]
-    public void The_gliding_pointer_never_covers_the_step_texts_nor_the_canon_button_and_the_defence_button_keeps_its_caption()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_gliding_pointer_never_covers_the_step_texts_nor_the_canon_button_and_the_defence_button_keeps_its_caption(bool bannerShift)
     {
         using var s = GameDriver.Start(new() { scene = StageScenes.Ingame });
-        s.RunSeconds(1f);
         var hud = s.Hud;
+        if (bannerShift)
+        {
+            hud.TopUi.transform.localPosition = hud.BannerFixTopUiPos;
+            hud.isBanerPositionFix = true;
+        }
+        s.RunSeconds(1f);
         var tutorial = hud.IngameTutorial_Mng;
         s.Tap(hud.CreateLetterButton);
         s.RunSeconds(0.2f);
@@ -148,6 +155,12 @@ public class NewPlayerTests
             Assert.False(Overlap(hand.rectTransform.canvasRect, canon.rectTransform.canvasRect), $"the pointer rests on the canon button on frame {frame}");
         }
         Assert.Equal("DEFENCE", tap.GetComponentsInChildren<Text>().Single().text);
+        // The instruction pills leave the highlighted button, and the side bars' buttons, uncovered.
+        var buttons = hud.leftPanelTrans.GetComponentsInChildren<Button>().Concat(hud.rightPanelTrans.GetComponentsInChildren<Button>())
+            .Select(b => b.rectTransform).Append(tap.rectTransform).ToArray();
+        foreach (var info in new[] { defence.Info_Text, defence.Info_Text_1, defence.Info_Text_2, defence.Info_Text_3, tutorial.Info_Text })
+            foreach (var button in buttons)
+                Assert.False(Overlap(((RectTransform)info.transform.parent!).canvasRect, button.canvasRect), $"{info.text} covers {button.name}");
     }
 
     [Fact]
@@ -186,5 +199,53 @@ public class NewPlayerTests
         Assert.Equal(boss.CurrentHealth / 400f, boss.ProgressBar.fillAmount, 3);
         Assert.True(boss.ProgressBar.fillAmount < 1f);
         Assert.True(boss.ProgressBar.worldPosition.Y > boss.transform.position.Y + 1f, "the bar is over the boss");
+    }
+
+    [Theory]
+    [InlineData(Outcome.Won)]
+    [InlineData(Outcome.BossWon)]
+    [InlineData(Outcome.Lost)]
+    [InlineData(Outcome.Rush)]
+    public void Nothing_on_the_end_screen_overlaps_at_any_moment_of_its_show_and_the_wheel_prize_has_a_caption(Outcome outcome)
+    {
+        using var s = new EndScreenStage(outcome, wave: 12);
+        var view = s.view;
+        s.Show();
+        var wheel = s.Wheel;
+        var parts = new List<RectTransform> { view.TopUi!, view.LevelAnWaveTitle.rectTransform, view.currentLevelText.rectTransform };
+        parts.AddRange(new[] { view.levelCompletedTextTrans, view.levelFailedTextTrans, view.NormalRevCoinTitle, view.BossClearRevCoinTitle, view.RushEndRevCoinTitle }
+            .Select(o => (RectTransform)o.transform));
+        parts.Add(view.RushWaveEndTextTitleText.rectTransform);
+        parts.AddRange(new[] { view.collectedCoinsText, view.collectedCoins_Boss_Text }.Select(t => t.rectTransform));
+        parts.Add((RectTransform)view.collectedCoinsText.transform.parent!.Find("CoinIcon")!);
+        parts.AddRange(new[] { view.BossClearBonusCoin, view.RushGoEndBonusCoin }.Select(t => t.rectTransform));
+        foreach (var side in new[] { wheel.RevMainCoinText!, wheel.RevBossBonusMainCoinText!, wheel.RevRushGoBonusMainCoinText! })
+        {
+            var caption = side.transform.Find("Caption")!.GetComponent<Text>()!;
+            Assert.Equal("EndGameView.WheelPrize", caption.GetComponent<LocalizedText>()!.key);
+            parts.Add(side.rectTransform);
+            parts.Add(caption.rectTransform);
+        }
+        parts.Add((RectTransform)wheel.RoulettePan!.parent!.Find("Pointer")!);
+        Assert.True(wheel.RevMainCoinText!.gameObject.activeInHierarchy || wheel.RevBossBonusMainCoinText!.gameObject.activeInHierarchy
+            || wheel.RevRushGoBonusMainCoinText!.gameObject.activeInHierarchy, "one wheel prize shows");
+        for (var frame = 0; frame < 70; frame++)
+        {
+            var shown = parts.Where(Visible).ToArray();
+            for (var i = 0; i < shown.Length; i++)
+                for (var j = i + 1; j < shown.Length; j++)
+                    Assert.False(Overlap(shown[i].canvasRect, shown[j].canvasRect), $"frame {frame}: {shown[i].name} overlaps {shown[j].name}");
+            s.host.Step();
+        }
+        Assert.True(Visible(view.TopUi!), "the top bar is in by the end of the show");
+    }
+
+    // Shown and not faded out: active, and every fade group above it above zero.
+    static bool Visible(RectTransform r)
+    {
+        if (!r.gameObject.activeInHierarchy) return false;
+        for (var t = r.transform; t != null; t = t.parent)
+            if (t.GetComponent<CanvasGroup>() is { } group && group.alpha <= 0f) return false;
+        return true;
     }
 }

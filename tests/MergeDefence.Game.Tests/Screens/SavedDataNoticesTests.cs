@@ -4,6 +4,7 @@ using MergeDefence.Engine.Tests.Storage;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Screens;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Tests.Driver;
 
 namespace MergeDefence.Game.Tests.Screens;
 
@@ -110,6 +111,24 @@ public sealed class SavedDataNoticesTests : IDisposable
         host.Dispose();
         using var reopened = DurablePreferences.Open(folder);
         Assert.Equal(new string('x', 200), reopened.Values.GetString("big1999"));
+    }
+
+    [Fact]
+    public void Over_a_stage_the_message_pauses_play_and_Esc_closes_it_like_any_popup()
+    {
+        using var game = GameDriver.Start(new() { scene = StageScenes.Ingame, saved = Saved.Board(3, (0, LetterType.A)) });
+        game.RunUntil(() => game.Stage.IngameState == IngameState.Ingame_Playing, 300, "play to start");
+        var notices = SavedDataNotices.Create(["Your settings could not be read, so the game uses its default settings."]);
+        game.Step(2);
+
+        Assert.Contains("settings could not be read", notices.shownMessage);
+        Assert.Same(notices.messagePopup, ViewManager.Instance!.TopPopup);
+        Assert.True(game.Stage.IsPause);
+
+        game.Press(KeyCode.Escape);
+        game.Step(2);
+        Assert.Null(notices.shownMessage);
+        Assert.False(game.Stage.IsPause);
     }
 
     [Fact]

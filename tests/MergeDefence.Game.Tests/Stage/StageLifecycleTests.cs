@@ -297,6 +297,25 @@ public class StageLifecycleTests
     }
 
     [Fact]
+    public void A_rush_continued_after_a_won_run_replays_the_last_wave_and_sends_mobs()
+    {
+        // A won run leaves the best at the wave count; continuing from there must still play and end.
+        const int waves = 160;
+        using var w = new StageWorld(Then(StageWorld.Board(), () => SavedData.ClearRushWave.Write(waves)), StageScenes.RushGame, hub: hub =>
+        {
+            Rush()(hub);
+            hub.AbilityManager.SelectWaveStartIdx = waves;
+        }, adReady: false);
+        w.UntilPlaying();
+        w.host.RunSeconds(3f);
+        Assert.Equal(waves, w.Hub.Services.content.RushWaveCount());
+        Assert.Equal(waves, w.stage.listWaveParams.Count);
+        Assert.Equal(waves - 1, w.stage.waveParamsIndex);
+        Assert.True(w.stage.TotalTargetMob > 0);
+        Assert.Contains(w.pool.listTargetController, m => m.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Coin_mobs_at_the_bonus_line_win_the_stage_once()
     {
         using var w = new StageWorld(StageWorld.Board());

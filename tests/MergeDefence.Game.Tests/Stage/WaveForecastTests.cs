@@ -208,7 +208,27 @@ public class WaveForecastTests
     }
 
     [Fact]
-    public void Progress_runs_from_0_to_1_while_the_copies_play()
+    public async Task New_sequences_start_only_within_the_time_budget_and_the_first_is_always_played()
+    {
+        using var w = new StageWorld(Saved.Board(30, WeakBoard));
+        w.UntilPlaying();
+        w.host.RunSeconds(3f);
+        var snapshot = StageSnapshot.Capture();
+
+        var spent = WaveForecast.Start(snapshot, new ForecastSettings(10, 1, TimeSpan.Zero));
+        var first = await spent.result;
+        var all = await WaveForecast.Start(snapshot, new ForecastSettings(10, 2, TimeSpan.FromMinutes(5))).result;
+        // The current world is per thread and the test may go on on another one.
+        EngineContext.SetCurrent(w.host.context);
+
+        Assert.Single(first.runs);
+        Assert.Equal(1f, spent.progress);
+        Assert.Equal(10, all.runs.Count);
+        Assert.Equal(first.first, all.first);
+    }
+
+    [Fact]
+    public async Task Progress_runs_from_0_to_1_while_the_copies_play()
     {
         using var w = new StageWorld(Saved.Board(30, StrongBoard));
         w.UntilPlaying();
@@ -222,7 +242,9 @@ public class WaveForecastTests
         Assert.All(seen, p => Assert.InRange(p, 0f, 1f));
         Assert.Contains(seen, p => p < 1f);
         Assert.Equal(1f, forecast.progress);
-        Assert.All(forecast.result.Result.runs, r => Assert.Equal(StageOutcome.Won, r.outcome));
+        var runs = (await forecast.result).runs;
+        EngineContext.SetCurrent(w.host.context);
+        Assert.All(runs, r => Assert.Equal(StageOutcome.Won, r.outcome));
     }
 
     [Fact]

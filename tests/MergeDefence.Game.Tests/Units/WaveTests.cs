@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Services;
+using MergeDefence.Game.Stage;
 using MergeDefence.Game.Tests.Data;
 using MergeDefence.Game.Units;
 using EngineRandom = MergeDefence.Engine.Random;
@@ -188,6 +189,25 @@ public class WaveTests
         Assert.Equal(40, healths.Length);
         Assert.All(healths, h => Assert.InRange(h, low + 7f, high + 7f));
         Assert.True(healths.Max() - healths.Min() > 500f);
+    }
+
+    [Fact]
+    public void Rush_health_follows_the_wave_index_at_each_mob_not_at_the_group_start()
+    {
+        var level = SpawnTableLevel(groupSpeed: 0f, mobs: 10, specialAt: 99, specialSpeed: 0f, minHealth: 1000f, maxHealth: 1000f);
+        using var field = FieldWithSpawnPoints(level);
+        ServicesManager.Instance!.AbilityManager.isRushStage = true;
+        field.stage.StartCoroutine(field.stage.SponeCreate(level.ListSponePoint[0].SponWaveInfo[0].SponInfo[0]));
+        field.Run(2.6f);
+        var early = field.pool.listTargetController.Where(m => m.gameObject.activeSelf).ToHashSet();
+        // The wave index rises while the group is still sending (an earlier wave's mobs are gone).
+        field.stage.waveParamsIndex = 2;
+        field.Run(10f);
+        var late = field.pool.listTargetController.Where(m => m.gameObject.activeSelf && !early.Contains(m)).ToArray();
+        Assert.InRange(early.Count, 5, 7);
+        Assert.Equal(10, early.Count + late.Length);
+        Assert.All(early, m => Assert.Equal(1000f, m.MaxHealth));
+        Assert.All(late, m => Assert.Equal(1000f + 2 * IngameManager.RushHealthPerWave, m.MaxHealth));
     }
 
     [Fact]

@@ -1,0 +1,40 @@
+using MergeDefence.Engine;
+
+namespace MergeDefence.Game.Screens;
+
+/// <summary>The requirement line of the upgrade cards: red while the campaign level is short, yellow once met.</summary>
+public static class UpgradeColors
+{
+    public static readonly Color NotMet = new(1f, 0f, 0f, 1f);
+    public static readonly Color Met = new(1f, 0.92156863f, 0.015686275f, 1f);
+
+    /// <summary>What the cards and the shop popup show where a level table ends.</summary>
+    public const string Max = "MAX";
+
+    /// <summary>
+    /// Writes the requirement line and sets the level-up button: "LevelUp Now!" in yellow when
+    /// <paramref name="level"/> meets <paramref name="needed"/>, else <paramref name="prefix"/> level/needed in
+    /// red. At the end of the table: "MAX" and no level-up (the last entry's requirement is never met).
+    /// </summary>
+    public static void Requirement(Text line, Button levelUp, string prefix, int level, int needed, bool atMax)
+    {
+        if (atMax)
+        {
+            line.color = Met;
+            line.text = Max;
+            levelUp.interactable = false;
+        }
+        else if (level < needed)
+        {
+            line.color = NotMet;
+            line.text = prefix + level + "/" + needed;
+            levelUp.interactable = false;
+        }
+        else
+        {
+            line.color = Met;
+            line.text = "LevelUp Now!";
+            levelUp.interactable = true;
+        }
+    }
+}
