@@ -93,7 +93,9 @@ public sealed class DesktopApp
         // The one place the run's services are made; every scene reaches them through the hub.
         var adNetworks = options.AdChanges.Aggregate(settings.ads, (ads, change) => ads.With(change));
         var server = options.Server ?? settings.rankingServer;
-        log(server is null ? "rankings: kept on this computer" : $"rankings: server {server}");
+        // A data folder the store cannot use gets no ranking file either: without a server the rankings are off.
+        var local = server is null && context.GetSystem<PreferenceStore>().unavailable is null;
+        log(server is not null ? $"rankings: server {server}" : local ? "rankings: kept on this computer" : "rankings: off (the data folder cannot be used)");
         var localRankings = Path.Combine(dataDir, RankingServices.LocalDatabaseName);
         var clockNow = new SystemClock();
         var services = new GameServices
@@ -101,8 +103,8 @@ public sealed class DesktopApp
             content = GameContent.Load(),
             seed = seed,
             adNetworks = adNetworks,
-            ranking = RankingServices.Create(server, RankingServices.SavedDeviceId(), localRankings),
-            webBoard = RankingServices.CreateWebBoard(server, settings.pipeWriteCode, settings.pipeReadCode, localRankings),
+            ranking = server is not null || local ? RankingServices.Create(server, RankingServices.SavedDeviceId(), localRankings) : null,
+            webBoard = server is not null || local ? RankingServices.CreateWebBoard(server, settings.pipeWriteCode, settings.pipeReadCode, localRankings) : null,
             notifier = Reminders(dataDir),
             reminders = settings.reminders,
             shareTarget = new PicturesFolderShare(PicturesFolder.Find(Environment.GetEnvironmentVariable), clockNow),
@@ -118,7 +120,7 @@ public sealed class DesktopApp
             ? RunHeadless(context, script, start)
             : RunWindowed(context, script, dataDir, settings, start);
         ArtCache.Save();
-        services.ranking.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        services.ranking?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         services.webBoard?.Dispose();
         return code;
     }
