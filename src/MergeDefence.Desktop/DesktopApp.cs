@@ -98,6 +98,7 @@ public sealed class DesktopApp
         log(server is not null ? $"rankings: server {server}" : local ? "rankings: kept on this computer" : "rankings: off (the data folder cannot be used)");
         var localRankings = Path.Combine(dataDir, RankingServices.LocalDatabaseName);
         var clockNow = new SystemClock();
+        var playerSettings = new DesktopPlayerSettings(settings, dataDir, audio, language, !options.Headless, log);
         var services = new GameServices
         {
             content = GameContent.Load(),
@@ -110,6 +111,7 @@ public sealed class DesktopApp
             shareTarget = new PicturesFolderShare(PicturesFolder.Find(Environment.GetEnvironmentVariable), clockNow),
             clock = clockNow,
             analyticsLog = settings.analyticsLog ? new AnalyticsEventLog(dataDir, clockNow) : null,
+            playerSettings = playerSettings,
         };
         if (server is not null && services.webBoard is null)
             log("rankings: the web leaderboard needs pipeWriteCode and pipeReadCode in the settings (see README); it shows the service as unavailable");
@@ -118,7 +120,7 @@ public sealed class DesktopApp
 
         var code = options.Headless
             ? RunHeadless(context, script, start)
-            : RunWindowed(context, script, dataDir, settings, start);
+            : RunWindowed(context, script, playerSettings, start);
         ArtCache.Save();
         services.ranking?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         services.webBoard?.Dispose();
@@ -164,8 +166,9 @@ public sealed class DesktopApp
         return 0;
     }
 
-    int RunWindowed(EngineContext context, InputScript? script, string dataDir, DesktopSettings settings, string start)
+    int RunWindowed(EngineContext context, InputScript? script, DesktopPlayerSettings playerSettings, string start)
     {
+        var settings = playerSettings.Current;
         using var window = DesktopWindow.Open(settings.windowWidth, settings.windowHeight, "MergeDefence", 60);
         var output = RaylibAudioOutput.Open(log);
         context.GetSystem<AudioSystem>().output = output;
@@ -211,7 +214,7 @@ public sealed class DesktopApp
             log($"screenshot: {Path.GetFullPath(options.ScreenshotPath)}");
         }
         context.Quit();
-        SaveWindowSize(settings, dataDir);
+        SaveWindowSize(playerSettings);
         (output as IDisposable)?.Dispose();
         return 0;
     }
@@ -264,11 +267,11 @@ public sealed class DesktopApp
         RL.SetTargetFPS(fps);
     }
 
-    void SaveWindowSize(DesktopSettings settings, string dataDir)
+    // The latest settings (the popup may have changed them) with the window's size at close.
+    static void SaveWindowSize(DesktopPlayerSettings playerSettings)
     {
+        var settings = playerSettings.Current;
         var now = settings with { windowWidth = RL.GetScreenWidth(), windowHeight = RL.GetScreenHeight() };
-        if (now == settings) return;
-        try { now.Sanitised().Save(dataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log($"settings: could not save ({e.Message})"); }
+        if (now != settings) playerSettings.Save(now);
     }
 }

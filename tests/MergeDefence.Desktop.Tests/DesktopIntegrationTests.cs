@@ -58,3 +58,29 @@ public class DesktopIntegrationTests
         finally { Directory.Delete(home, true); }
     }
 }
+
+public class DesktopPlayerSettingsTests
+{
+    [Fact]
+    public void Popup_changes_are_written_at_once_and_the_window_size_at_quit_keeps_them()
+    {
+        var folder = Directory.CreateTempSubdirectory("player-settings-").FullName;
+        try
+        {
+            using var context = new MergeDefence.Engine.EngineContext(new MergeDefence.Engine.EngineOptions());
+            var audio = context.GetSystem<MergeDefence.Engine.AudioSystem>();
+            var settings = new DesktopPlayerSettings(new DesktopSettings { windowWidth = 700, windowHeight = 1200, reminders = false }, folder, audio, "en", windowed: false, _ => { });
+            settings.masterVolume = 0.4f;
+            settings.language = "ko";
+            settings.ResetWindowSize();
+            var read = DesktopSettings.Load(folder, _ => { }, out var problem);
+            Assert.Null(problem);
+            Assert.Equal((0.4f, "ko", 540, 960, false), (read.masterVolume, read.language, read.windowWidth, read.windowHeight, read.reminders));
+            Assert.Equal(0.4f, audio.masterVolume);
+
+            settings.language = "fr";
+            Assert.Null(DesktopSettings.Load(folder, _ => { }, out _).language);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+}

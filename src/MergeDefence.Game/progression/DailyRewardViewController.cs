@@ -19,12 +19,15 @@ public sealed class DailyRewardViewController : BaseViewController
     public RectTransform dailyrewardItemsPanelTrans = null!;
     public Button claimButton = null!;
     public Button freeCoinsButton = null!;
+    public Button closeButton = null!;
     public Text totalCoinsText = null!;
     public Text rewardCoinText = null!;
     public Text nextRewardTimeText = null!;
     public Prefab<DailyRewardItemController> dailyRewardItemTemplate = null!;
     public readonly List<DailyRewardItemController> listDailyRewardItemController = new();
     readonly Countdown countdown = new();
+
+    public override Button? BackButton => closeButton;
 
     static DailyRewardManager? Rewards => ServicesManager.Instance?.DailyRewardManager;
 

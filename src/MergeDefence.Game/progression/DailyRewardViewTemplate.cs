@@ -27,6 +27,7 @@ public static class DailyRewardViewTemplate
         close.GetComponent<Image>()!.cornerRadius = 65f;
         Icon("Glyph", close.transform, Centre, Vector2.Zero, 80f, IconFactory.Glyph("Close"));
         close.onClick.AddListener(view.OnClickCloseButton);
+        view.closeButton = close;
 
         var ribbon = Panel("Ribbon", root, TopCentre, new Vector2(0f, -195f), new Vector2(780f, 170f), Orange, 85f);
         Localized(Label("Title", ribbon.transform, Centre, Vector2.Zero, new Vector2(720f, 140f), "", 88), "Title");

@@ -26,7 +26,7 @@ public static class EndGameViewTemplate
         BuildWheel(view, root);
         BuildBottom(view, root);
         BuildCoins(view, root);
-        view.popupRate = HomeViewTemplate.BuildRateUs(root, ServicesManager.Instance?.Services.content.Accounts.AppUrl ?? "");
+        view.popupRate = HomeViewTemplate.BuildRateUs(root, ServicesManager.Instance?.ShareManager.AppUrl ?? "");
         return view.gameObject;
     }
 

@@ -117,15 +117,26 @@ public sealed class GameKeys : Behaviour
         return true;
     }
 
-    /// <summary>Shown, interactable and the top-most thing at its own centre.</summary>
+    /// <summary>Shown, interactable, on the screen and the top-most thing at its own centre.</summary>
     public static bool CanPress(Selectable control)
     {
         if (!control || !control.gameObject.activeInHierarchy || !control.IsInteractable()) return false;
         if (control is not (Button or Toggle)) return false;
-        var hit = EventSystem.current.RaycastTopmost(control.rectTransform.canvasRect.center);
+        var centre = control.rectTransform.canvasRect.center;
+        // A button sliding in from off the screen is beyond every shade: not pressable until it is in view.
+        if (CanvasOf(control) is { } canvas && !canvas.canvasRect.Contains(centre)) return false;
+        var hit = EventSystem.current.RaycastTopmost(centre);
         for (var t = hit?.transform; t != null; t = t.parent)
             if (t == control.transform) return true;
         return false;
+    }
+
+    static RectTransform? CanvasOf(Selectable control)
+    {
+        RectTransform? outer = null;
+        for (var t = control.transform; t != null; t = t.parent)
+            if (t.GetComponent<Canvas>() is not null) outer = t.GetComponent<RectTransform>();
+        return outer;
     }
 
     /// <summary>Every control a click could reach now, in reading order (top to bottom, then left to right).</summary>

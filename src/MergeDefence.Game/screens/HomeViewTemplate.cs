@@ -24,7 +24,7 @@ public static class HomeViewTemplate
     {
         var view = ViewRoot<HomeViewController>("HomeView", 20, ViewType.HOME_VIEW);
         var root = view.transform;
-        view.storePageUrl = ServicesManager.Instance?.Services.content.Accounts.AppUrl ?? "";
+        view.storePageUrl = ServicesManager.Instance?.ShareManager.AppUrl ?? "";
         BuildTop(view, root);
         BuildTitleAndStrip(view, root);
         BuildRightColumn(view, root);
@@ -92,6 +92,8 @@ public static class HomeViewTemplate
         card.MapChgImg = Icon("MapChgImg", image.transform, new Vector2(1f, 1f), new Vector2(10f, 10f), 70f, IconFactory.Glyph("Star")).gameObject;
         card.MapChgImg.SetActive(false);
         card.FocusPoint = IngameViewTemplate.Badge("FocusPoint", image.transform, new Vector2(1f, 1f), new Vector2(22f, 22f), 64f, Red, "Star");
+        card.ClearMark = IngameViewTemplate.Badge("ClearMark", image.transform, new Vector2(0f, 0f), new Vector2(-14f, -14f), 56f, Green, "Check");
+        card.LockMark = IngameViewTemplate.Badge("LockMark", image.transform, new Vector2(0f, 0f), new Vector2(-14f, -14f), 56f, Ink, "Lock");
         return card;
     }
 
@@ -202,14 +204,16 @@ public static class HomeViewTemplate
 
     static void BuildPopups(HomeViewController view, Transform root)
     {
-        var setting = PopupCard<PopupSetting>("SettingPopup", root, new Vector2(820f, 760f), "SETTINGS", out var card);
+        var setting = PopupCard<PopupSetting>("SettingPopup", root, new Vector2(900f, 1560f), "SETTINGS", out var card);
         setting.pausesStage = false;
+        setting.home = view;
         setting.MainTitle_Text = Local(TitleOf(card), "PopupSetting.MainTitle_Text", Color.black);
-        var update = Button("UpdateButton", card, Centre, new Vector2(0f, 110f), new Vector2(560f, 150f), Blue);
-        setting.ChkUpdate_Text = Caption(update, "PopupSetting.ChkUpdate_Text", 64, Color.black);
+        BuildSettingRows(setting, card);
+        var update = Button("UpdateButton", card, BottomCentre, new Vector2(-200f, 210f), new Vector2(370f, 140f), Blue);
+        setting.ChkUpdate_Text = Caption(update, "PopupSetting.ChkUpdate_Text", 56, Color.black);
         update.onClick.AddListener(view.OnClickUpdateAppButton);
-        var rate = Button("RateButton", card, Centre, new Vector2(0f, -60f), new Vector2(560f, 150f), Gold);
-        setting.Rate_Text = Caption(rate, "PopupSetting.Rate_Text", 64, Color.black);
+        var rate = Button("RateButton", card, BottomCentre, new Vector2(200f, 210f), new Vector2(370f, 140f), Gold);
+        setting.Rate_Text = Caption(rate, "PopupSetting.Rate_Text", 56, Color.black);
         rate.onClick.AddListener(view.OnClickRateUsPopup);
         var close = Button("CloseButton", card, BottomCentre, new Vector2(0f, 40f), new Vector2(400f, 140f), Color.FromBytes(150, 150, 165));
         setting.CloseBtn_Text = Caption(close, "PopupSetting.CloseBtn_Text", 60, Color.black);
@@ -258,6 +262,49 @@ public static class HomeViewTemplate
     }
 
     // A button's caption from the text table.
+    // Volume, music, sound, language and window size, top to bottom; every entry is a button, so keys reach it.
+    static void BuildSettingRows(PopupSetting setting, RectTransform card)
+    {
+        Text RowLabel(string key, float y)
+        {
+            var label = Local(Label(key, card, new Vector2(0f, 1f), new Vector2(50f, y), new Vector2(330f, 100f), "", 50, Ink, 0f), key);
+            label.alignment = TextAnchor.MiddleLeft;
+            return label;
+        }
+        RowLabel("PopupSetting.Volume", -170f);
+        setting.VolumeDownButton = Button("VolumeDown", card, new Vector2(1f, 1f), new Vector2(-440f, -170f), new Vector2(110f, 100f), Blue, "-", 70);
+        setting.VolumeDownButton.onClick.AddListener(setting.OnClickVolumeDown);
+        setting.Volume_Value = Label("Volume_Value", card, new Vector2(1f, 1f), new Vector2(-190f, -170f), new Vector2(240f, 100f), "100%", 56, Ink, 0f);
+        setting.VolumeUpButton = Button("VolumeUp", card, new Vector2(1f, 1f), new Vector2(-50f, -170f), new Vector2(110f, 100f), Blue, "+", 70);
+        setting.VolumeUpButton.onClick.AddListener(setting.OnClickVolumeUp);
+
+        RowLabel("PopupSetting.Music", -300f);
+        setting.MusicButton = Button("MusicToggle", card, new Vector2(1f, 1f), new Vector2(-50f, -300f), new Vector2(280f, 100f), Teal);
+        setting.Music_State = Label("State", setting.MusicButton.transform, Centre, Vector2.Zero, new Vector2(240f, 80f), "ON", 50);
+        setting.MusicButton.onClick.AddListener(setting.OnClickMusic);
+        RowLabel("PopupSetting.Sound", -430f);
+        setting.SoundButton = Button("SoundToggle", card, new Vector2(1f, 1f), new Vector2(-50f, -430f), new Vector2(280f, 100f), Teal);
+        setting.Sound_State = Label("State", setting.SoundButton.transform, Centre, Vector2.Zero, new Vector2(240f, 80f), "ON", 50);
+        setting.SoundButton.onClick.AddListener(setting.OnClickSound);
+
+        RowLabel("PopupSetting.Language", -560f);
+        setting.EnglishButton = Button("EnglishButton", card, new Vector2(0.5f, 1f), new Vector2(-200f, -690f), new Vector2(360f, 110f), Purple, "ENGLISH", 50);
+        setting.EnglishButton.onClick.AddListener(() => setting.OnClickLanguage("en"));
+        setting.EnglishMark = IngameViewTemplate.Badge("Chosen", setting.EnglishButton.transform, new Vector2(1f, 1f), new Vector2(16f, 16f), 56f, Green, "Check");
+        setting.KoreanButton = Button("KoreanButton", card, new Vector2(0.5f, 1f), new Vector2(200f, -690f), new Vector2(360f, 110f), Purple);
+        // Always in Korean letters, so a player who reads only Korean finds it on an English display.
+        var korean = Label("Text", setting.KoreanButton.transform, Centre, Vector2.Zero, new Vector2(320f, 90f), TextTable.Korean("PopupSetting.KoreanName"), 50);
+        korean.font = Font.korean;
+        setting.KoreanButton.onClick.AddListener(() => setting.OnClickLanguage("ko"));
+        setting.KoreanMark = IngameViewTemplate.Badge("Chosen", setting.KoreanButton.transform, new Vector2(1f, 1f), new Vector2(16f, 16f), 56f, Green, "Check");
+        setting.LanguageNote_Text = Label("LanguageNote_Text", card, new Vector2(0.5f, 1f), new Vector2(0f, -830f), new Vector2(800f, 100f), "", 38, Ink, 0f);
+        setting.LanguageNote_Text.wrap = true;
+
+        setting.WindowResetButton = Button("WindowResetButton", card, new Vector2(0.5f, 1f), new Vector2(0f, -960f), new Vector2(600f, 120f), Blue);
+        Caption(setting.WindowResetButton, "PopupSetting.WindowReset", 50);
+        setting.WindowResetButton.onClick.AddListener(setting.OnClickWindowReset);
+    }
+
     internal static Text Caption(Button button, string key, int fontSize, Color? koreanColor = null)
     {
         var size = button.GetComponent<RectTransform>()!.sizeDelta - new Vector2(40f, 40f);

@@ -26,7 +26,7 @@ public sealed class HouseAdBanner : Behaviour
         var top = position == BannerPosition.TOP;
         UIFactory.Place(strip.rectTransform, new Vector2(0.5f, top ? 1f : 0f), Vector2.Zero, new Vector2(1080f, Height));
         networkLabel.font = DisplayLanguage.IsKorean ? Font.korean : Font.standard;
-        networkLabel.text = TextTable.Get("HouseAds." + network);
+        networkLabel.text = HouseAds.Caption(network);
         gameObject.SetActive(true);
         shownFor = 0f;
         Refresh();
@@ -58,8 +58,10 @@ public sealed class HouseAdBanner : Behaviour
         badge.raycastTarget = false;
         ScreenKit.Label("Text", badge.transform, ScreenKit.Centre, Vector2.Zero, new Vector2(80f, 46f), "AD", 36, ScreenKit.Ink, 0f);
         ScreenKit.Icon("Coin", strip.transform, new Vector2(0f, 0.5f), new Vector2(170f, 0f), 80f, IconFactory.Coin);
-        view.message = ScreenKit.Label("Message", strip.transform, ScreenKit.Centre, new Vector2(60f, 0f), new Vector2(760f, 70f), "", 46);
-        view.networkLabel = ScreenKit.Label("Network", strip.transform, new Vector2(1f, 0.5f), new Vector2(-70f, -34f), new Vector2(120f, 30f), "", 22, Color.FromBytes(220, 220, 255));
+        view.message = ScreenKit.Label("Message", strip.transform, ScreenKit.Centre, new Vector2(60f, 8f), new Vector2(760f, 70f), "", 46);
+        // The same caption as the full-screen card's, small under the message's right end.
+        view.networkLabel = ScreenKit.Label("Network", strip.transform, new Vector2(1f, 0.5f), new Vector2(-200f, -40f), new Vector2(360f, 28f), "", 22, Color.FromBytes(220, 220, 255));
+        view.networkLabel.alignment = TextAnchor.MiddleRight;
         strip.gameObject.SetActive(false);
         return view;
     }

@@ -46,7 +46,7 @@ public sealed class HouseAdCard : Behaviour
         line.text = promotion.Line;
         hero.sprite = promotion.Hero;
         partner.sprite = promotion.Hero;
-        networkLabel.text = string.Format(TextTable.Get("HouseAdCard.Network"), TextTable.Get("HouseAds." + network));
+        networkLabel.text = HouseAds.Caption(network);
         foreach (var t in new[] { title, line, countdown, networkLabel })
             t.font = DisplayLanguage.IsKorean ? Font.korean : Font.standard;
         gameObject.SetActive(true);

@@ -13,6 +13,10 @@ public static class HouseAds
     public const string FirstNetwork = "first";
     public const string SecondNetwork = "second";
 
+    /// <summary>The small caption naming the network an ad came from ("house ad · first network").</summary>
+    public static string Caption(string network) =>
+        string.Format(TextTable.Get("HouseAdCard.Network"), TextTable.Get("HouseAds." + network));
+
     public static AdManager Attach(GameObject hub, GameContent content, AdNetworkSettings settings)
     {
         var presenter = HouseAdPresenter.Create(hub.transform);

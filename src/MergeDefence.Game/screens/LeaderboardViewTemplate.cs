@@ -30,15 +30,7 @@ public static class LeaderboardViewTemplate
         view.setUsernamePanelTrans = PanelRoot(card, "setUsernamePanel");
         var ask = view.setUsernamePanelTrans;
         LocalizedText.Attach(Wrapped(Label("Caption", ask, TopCentre, new Vector2(0f, -200f), new Vector2(840f, 160f), "", 58, Ink, 0f)), "LeaderboardViewController.SetUsername");
-        view.usernameInputField = UIFactory.CreateInputField("UsernameInput", ask, new Vector2(760f, 130f), Color.white);
-        view.usernameInputField.characterLimit = MergeDefence.Rankings.NameRules.MaxLength;
-        var field = view.usernameInputField.GetComponent<Image>()!;
-        field.cornerRadius = 30f;
-        UIFactory.Place(field.rectTransform, TopCentre, new Vector2(0f, -420f), new Vector2(760f, 130f));
-        view.usernameInputField.textComponent!.fontSize = 60;
-        var placeholder = (Text)view.usernameInputField.placeholder!;
-        placeholder.fontSize = 52;
-        LocalizedText.Attach(placeholder, "PopupUserInfoUpdate.Placeholder");
+        view.usernameInputField = NameInput(ask, -420f);
         view.usernameErrorText = Label("UsernameError", ask, TopCentre, new Vector2(0f, -580f), new Vector2(840f, 80f), "", 44, Red, 0f);
         view.usernameErrorText.gameObject.SetActive(false);
         LocalizedText.Attach(Wrapped(Label("Info", ask, TopCentre, new Vector2(0f, -680f), new Vector2(840f, 100f), "", 40, Ink, 0f)), "PopupUserInfoUpdate.Info_Text");

@@ -12,11 +12,15 @@ public sealed class StageMapCard : Behaviour
     public GameObject BossImg = null!;
     public GameObject MapChgImg = null!;
     public Image StageImgCard = null!;
+    /// <summary>Marks that say cleared (a check) or not yet open (a lock) in a shape, not only by the card's colour.</summary>
+    public GameObject ClearMark = null!, LockMark = null!;
     public Sprite? sprImg_Clear, sprImg_Ing, sprImg_Current;
 
     public void InfoUpdate(MapType mapType, BossType bossType, int LevMap, bool isMyLevel, bool isClearStage)
     {
         FocusPoint.SetActive(isMyLevel);
+        ClearMark.SetActive(!isMyLevel && isClearStage);
+        LockMark.SetActive(!isMyLevel && !isClearStage);
         StageImgCard.sprite = isMyLevel ? sprImg_Current : isClearStage ? sprImg_Clear : sprImg_Ing;
         switch (mapType)
         {

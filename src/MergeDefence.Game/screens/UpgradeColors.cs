@@ -1,4 +1,5 @@
 using MergeDefence.Engine;
+using MergeDefence.Game.Content;
 
 namespace MergeDefence.Game.Screens;
 
@@ -7,6 +8,9 @@ public static class UpgradeColors
 {
     public static readonly Color NotMet = new(1f, 0f, 0f, 1f);
     public static readonly Color Met = new(1f, 0.92156863f, 0.015686275f, 1f);
+
+    /// <summary>The requirement line's mark (lock or check), a child of the line.</summary>
+    public const string MarkName = "Mark";
 
     /// <summary>What the cards and the shop popup show where a level table ends.</summary>
     public const string Max = "MAX";
@@ -18,6 +22,12 @@ public static class UpgradeColors
     /// </summary>
     public static void Requirement(Text line, Button levelUp, string prefix, int level, int needed, bool atMax)
     {
+        // The colour is doubled by a shape: a lock while short, a check once met, none at the end of the table.
+        if (line.transform.Find(MarkName)?.GetComponent<Image>() is { } mark)
+        {
+            mark.gameObject.SetActive(!atMax);
+            mark.sprite = IconFactory.Glyph(level < needed ? "Lock" : "Check");
+        }
         if (atMax)
         {
             line.color = Met;

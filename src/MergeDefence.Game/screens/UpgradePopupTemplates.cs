@@ -69,7 +69,7 @@ public static class UpgradePopupTemplates
         var popup = Upgrade<PopupBombControl>(home, root, new Vector2(940f, 1000f), "BOMB", out var card, out var titles);
         (popup.Title_Text, popup.SubTitle_Text) = titles;
         var face = Face("BombCard", card, new Vector2(0f, -190f), Red, "Bomb", out var title, out var lev, out var now, out var next, out var need, out var needLevel, out var button, out var price);
-        title.text = "BOMB";
+        LocalizedText.Attach(title, "PopupBombControl.Card_Title");
         var bomb = face.gameObject.AddComponent<BombCard>();
         (bomb.Lev_Text, bomb.NextNeedLevel, bomb.NextUpdate_Need_Level, bomb.ButtonLevelUp, bomb.ButtonLevelUp_Text) = (lev, need, needLevel, button, price);
         bomb.Damage_Value = now[0];
@@ -158,6 +158,7 @@ public static class UpgradePopupTemplates
             next[i] = Stat($"Next_{i}", t, 440f, y);
         }
         need = Label("NextNeedLevel", t, BottomCentre, new Vector2(0f, 190f), new Vector2(780f, 64f), "", 50, UpgradeColors.Met);
+        Icon(UpgradeColors.MarkName, need.transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 56f, IconFactory.Glyph("Lock"));
         button = Button("ButtonLevelUp", t, BottomCentre, new Vector2(0f, 30f), new Vector2(440f, 140f), Green);
         price = Price("Price", button.transform, Centre, Vector2.Zero, 80f, "0");
         return face;

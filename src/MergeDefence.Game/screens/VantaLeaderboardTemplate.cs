@@ -120,15 +120,7 @@ public static class VantaLeaderboardTemplate
         var current = Label("CurrentCaption", card, TopCentre, new Vector2(0f, -150f), new Vector2(780f, 60f), "", 40, Ink, 0f);
         LocalizedText.Attach(current, "PopupUserInfoUpdate.Current");
         popup.localUsernameText = Label("LocalUsername", card, TopCentre, new Vector2(0f, -220f), new Vector2(780f, 90f), "", 64, Orange, 4f);
-        popup.usernameInputField = UIFactory.CreateInputField("UsernameInput", card, new Vector2(760f, 130f), Color.white);
-        popup.usernameInputField.characterLimit = MergeDefence.Rankings.NameRules.MaxLength;
-        var field = popup.usernameInputField.GetComponent<Image>()!;
-        field.cornerRadius = 30f;
-        UIFactory.Place(field.rectTransform, TopCentre, new Vector2(0f, -340f), new Vector2(760f, 130f));
-        popup.usernameInputField.textComponent!.fontSize = 60;
-        var placeholder = (Text)popup.usernameInputField.placeholder!;
-        placeholder.fontSize = 52;
-        LocalizedText.Attach(placeholder, "PopupUserInfoUpdate.Placeholder");
+        popup.usernameInputField = NameInput(card, -340f);
         popup.usernameErrorText = Label("UsernameError", card, TopCentre, new Vector2(0f, -490f), new Vector2(800f, 70f), "", 42, Red, 0f);
         popup.usernameErrorText.gameObject.SetActive(false);
         popup.Info_Text = Label("Info_Text", card, TopCentre, new Vector2(0f, -580f), new Vector2(800f, 90f), "", 40, Ink, 0f);

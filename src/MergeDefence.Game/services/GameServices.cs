@@ -38,6 +38,9 @@ public sealed class GameServices
 
     public IGameClock clock { get; init; } = new SystemClock();
 
+    /// <summary>Volume, window size and language as the player set them (the settings popup changes them).</summary>
+    public IPlayerSettings playerSettings { get; init; } = new RunOnlySettings();
+
     /// <summary>Seed the host started the run's random source with (logged, so a run can be replayed).</summary>
     public int seed { get; init; }
 

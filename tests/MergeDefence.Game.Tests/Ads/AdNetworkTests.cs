@@ -121,7 +121,8 @@ public sealed class AdNetworkTests
         Assert.False(w.Presenter.IsBannerShown);
         w.Run(0.4f);
         Assert.True(w.Presenter.IsBannerShown);
-        Assert.Contains(type == BannerAdType.ADMOB ? "first" : "second", w.Presenter.banner.networkLabel.text);
+        // A caption a player can read, never a lone network name that looks like a debug label.
+        Assert.Equal($"house ad · {(type == BannerAdType.ADMOB ? "first" : "second")} network", w.Presenter.banner.networkLabel.text);
     }
 
     [Fact]
@@ -131,6 +132,7 @@ public sealed class AdNetworkTests
         var presenter = (HouseAdPresenter)game.AdLayer.presenter!;
         game.RunUntil(() => presenter.IsBannerShown && game.AdLayer.IsRewardedAdReady(), 200, "the banner and an ad");
         Assert.Equal("러시 모드: 최고 웨이브에 도전!", presenter.banner.message.text);
+        Assert.Equal("하우스 광고 · 첫째 네트워크", presenter.banner.networkLabel.text);
         ScreenServices.ShowRewardedAd();
         game.UntilCardOpen();
         Assert.Equal("러시 모드", game.Card().title.text);

@@ -105,6 +105,15 @@ public class DailyRewardViewTests
     }
 
     [Fact]
+    public void Esc_is_the_close_button_and_goes_back_home()
+    {
+        using var r = new RewardScreen();
+        r.s.host.KeyPress(KeyCode.Escape);
+        r.s.host.Step(50);
+        Assert.Equal(ViewType.HOME_VIEW, r.s.Views.ActiveViewType);
+    }
+
+    [Fact]
     public void Leaving_right_after_a_claim_keeps_the_coins_and_the_screen_builds_its_cards_once()
     {
         using var r = new RewardScreen();

@@ -19,6 +19,12 @@ public class GameKeysTests
 
     static GameKeys Keys => GameKeys.Instance!;
 
+    static void TabTo(GameDriver s, Selectable target)
+    {
+        for (var i = 0; i < 60 && Keys.Focused != target; i++) s.Press(KeyCode.Tab);
+        Assert.Same(target, Keys.Focused);
+    }
+
     [Fact]
     public void Stage_keys_press_their_buttons_and_keep_the_buttons_guards()
     {
@@ -94,9 +100,31 @@ public class GameKeysTests
     }
 
     [Fact]
+    public void The_booster_tutorial_is_not_closed_by_Esc_and_is_played_with_Tab_and_Enter()
+    {
+        using var s = GameDriver.Start();
+        var hud = s.ShowHud(level: 2);
+        var tutorial = hud.BoosterTutorial_Mng;
+        Assert.True(tutorial.gameObject.activeSelf);
+        s.Press(KeyCode.Escape);
+        Assert.True(tutorial.gameObject.activeSelf);
+        Assert.False(hud.PopupPause.IsVisible);
+
+        var icon = tutorial.BoosterDamageIcon.GetComponent<Button>()!;
+        Assert.Contains(icon, GameKeys.Pressable());
+        TabTo(s, icon);
+        s.Press(KeyCode.Return);
+        Assert.False(tutorial.gameObject.activeSelf);
+        Assert.True(hud.BoosterActiveDamageOn);
+        Assert.False(s.Stage.IsPause);
+    }
+
+    [Fact]
     public void Tab_walks_every_pressable_button_once_and_Enter_presses_the_framed_one()
     {
         using var s = GameDriver.Start(new() { scene = GameScenes.HomeScene, saved = Saved.Returning(3) });
+        // The bottom panel slides in first: off the screen it is not pressable.
+        s.RunSeconds(1.5f);
         var pressable = GameKeys.Pressable();
         Assert.True(pressable.Count >= 5, $"home has {pressable.Count} pressable buttons");
         var seen = new List<Selectable>();
@@ -111,7 +139,7 @@ public class GameKeysTests
 
         // Arrows move to a neighbour, and Enter presses what the frame is on.
         var heroes = pressable.Single(b => b.name == "CharacterButton");
-        while (Keys.Focused != heroes) s.Press(KeyCode.Tab);
+        TabTo(s, heroes);
         s.Press(KeyCode.Return);
         s.RunUntilScene(CharacterScene.Name);
     }

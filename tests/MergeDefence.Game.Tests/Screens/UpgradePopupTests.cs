@@ -1,4 +1,5 @@
 using MergeDefence.Engine;
+using MergeDefence.Game.Content;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Screens;
 using MergeDefence.Game.Services;
@@ -49,6 +50,10 @@ public class UpgradePopupTests
             (card.Lev_Text.text, card.Damage_Value.text, card.AreaSize_Value.text, card.Damage_Next_Value.text, card.AreaSize_Next.text, card.ButtonLevelUp_Text.text));
         Assert.Equal(line, card.NextNeedLevel.text);
         Assert.Equal(met ? UpgradeColors.Met : UpgradeColors.NotMet, card.NextNeedLevel.color);
+        // Readable without colour: a lock while short, a check once met.
+        var mark = card.NextNeedLevel.transform.Find(UpgradeColors.MarkName)!.GetComponent<Image>()!;
+        Assert.True(mark.gameObject.activeSelf);
+        Assert.Same(IconFactory.Glyph(met ? "Check" : "Lock"), mark.sprite);
         Assert.Equal(met, card.ButtonLevelUp.interactable);
         Assert.Equal(new Color(1f, 0.92156863f, 0.015686275f, 1f), UpgradeColors.Met);
     }
@@ -229,5 +234,23 @@ public class UpgradePopupTests
         Assert.Equal(("부스터", "부스터를 업그레이드하세요.", "총알 데미지", "총알 속도"),
             (booster.Title_Text.text, booster.SubTitle_Text.text, booster.Booster_Damage_Title_Text.text, booster.SpeedUp_Title_Text.text));
         Assert.Equal(Color.black, booster.SpeedUp_Title_Text.color);
+    }
+}
+
+public class StageStripMarkTests
+{
+    [Fact]
+    public void Cleared_stages_carry_a_check_and_stages_ahead_a_lock_besides_their_colour()
+    {
+        using var s = GameDriver.Start(new() { scene = GameScenes.HomeScene, saved = Saved.Returning(3) });
+        var cards = s.host.FindAll<StageMapCard>().Where(c => c.Lev_Text.gameObject.activeSelf).ToList();
+        Assert.NotEmpty(cards);
+        foreach (var card in cards)
+        {
+            var level = int.Parse(card.Lev_Text.text);
+            Assert.Equal((level < 3, level == 3, level > 3), (card.ClearMark.activeSelf, card.FocusPoint.activeSelf, card.LockMark.activeSelf));
+        }
+        Assert.Contains(cards, c => c.ClearMark.activeSelf);
+        Assert.Contains(cards, c => c.LockMark.activeSelf);
     }
 }
