@@ -19,7 +19,7 @@ public sealed class LeaderboardViewController : BaseViewController
     public RectTransform servicesUnavailablePanelTrans = null!, setUsernamePanelTrans = null!, leaderboardPanelTrans = null!, contentTrans = null!;
     public InputField usernameInputField = null!;
     public Text localUsernameText = null!, usernameErrorText = null!;
-    public Button confirmButton = null!;
+    public Button confirmButton = null!, homeButton = null!;
     public Prefab<LeaderboardItemController> leaderboardItemTemplate = null!;
     public List<LeaderboardItemController> listLeaderboardItemController = new();
 
@@ -27,6 +27,9 @@ public sealed class LeaderboardViewController : BaseViewController
     int turn;
 
     static LeaderboardManager Manager => ServicesManager.Instance!.LeaderboardManager;
+
+    /// <summary>Esc goes home, as the HOME button does.</summary>
+    public override Button? BackButton => homeButton;
 
     public override void OnShow()
     {

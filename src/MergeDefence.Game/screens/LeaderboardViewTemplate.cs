@@ -53,6 +53,7 @@ public static class LeaderboardViewTemplate
         var home = Button("HomeButton", view.transform, BottomCentre, new Vector2(0f, 120f), new Vector2(520f, 170f), Blue);
         LocalizedText.Attach(Label("Text", home.transform, Centre, Vector2.Zero, new Vector2(480f, 140f), "", 80), "LeaderboardViewController.Home");
         home.onClick.AddListener(view.OnClickCloseButton);
+        view.homeButton = home;
         return view.gameObject;
     }
 

@@ -144,6 +144,21 @@ public class GameKeysTests
         s.RunUntilScene(CharacterScene.Name);
     }
 
+    [Theory]
+    [InlineData(ViewType.LEADERBOARD_VIEW)]
+    [InlineData(ViewType.DAILY_REWARD_VIEW)]
+    public void Esc_on_a_side_screen_of_home_goes_back_home(ViewType side)
+    {
+        using var s = GameDriver.Start(new() { scene = GameScenes.HomeScene });
+        s.RunSeconds(0.5f);
+        s.Views.OnShowView(side);
+        s.RunSeconds(1f);
+        s.Press(KeyCode.Escape);
+        s.RunSeconds(0.5f);
+        Assert.Equal(ViewType.HOME_VIEW, s.Views.ActiveViewType);
+        Assert.Equal(GameScenes.HomeScene, s.SceneName);
+    }
+
     [Fact]
     public void A_focused_text_field_turns_the_game_keys_off()
     {
