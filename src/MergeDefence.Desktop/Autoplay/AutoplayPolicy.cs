@@ -59,8 +59,8 @@ public sealed class AutoplayPolicy
             return;
         }
         if (stage.disableTouch) return;
-        var enemies = PoolManager.Instance is { } pool && !pool.AreAllTargetsDestroyed() || stage.IsBossState;
-        if (enemies && controls.PressBooster(stage))
+        // A booster charges for long: keep it for a boss or for mobs close to the finish line.
+        if ((stage.IsBossState || Threat(stage) is not null) && controls.PressBooster(stage))
         {
             boosters++;
             return;
@@ -119,16 +119,22 @@ public sealed class AutoplayPolicy
         return false;
     }
 
-    bool TryBomb(IngameManager stage)
+    // The mob nearest the finish line, when it is within the threat distance.
+    static TargetController? Threat(IngameManager stage)
     {
-        var pool = PoolManager.Instance;
-        if (pool is null || stage.finishLineTrans is null) return false;
+        if (PoolManager.Instance is not { } pool || stage.finishLineTrans is null) return null;
         var finishZ = stage.finishLineTrans.position.Z;
         TargetController? threat = null;
         foreach (var mob in pool.listTargetController)
             if (mob.gameObject.activeSelf && mob.transform.position.Z - finishZ < ThreatDistance && (threat is null || mob.transform.position.Z < threat.transform.position.Z))
                 threat = mob;
-        if (threat is null) return false;
+        return threat;
+    }
+
+    bool TryBomb(IngameManager stage)
+    {
+        if (Threat(stage) is not { } threat) return false;
+        var pool = PoolManager.Instance!;
         BombController? ready = null;
         foreach (var bomb in pool.listBombController)
             if (bomb.gameObject.activeSelf && bomb.CollisionStep == 0) { ready = bomb; break; }

@@ -129,6 +129,8 @@ public sealed class AutoplayRunner : IDisposable
             coins = earned,
             purchases = stage.BuyPerLevel - boughtBefore + policy.defences,
             merges = policy.merges,
+            bombs = policy.bombs,
+            boosters = policy.boosters,
             boss_stage = boss,
             tries = tries,
             upgrades = upgrades,

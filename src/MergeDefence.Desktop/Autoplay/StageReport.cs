@@ -19,6 +19,9 @@ public sealed record StageReport
     public int balance { get; init; }
     public required int purchases { get; init; }
     public required int merges { get; init; }
+    /// <summary>Bombs brought out and booster buttons pressed.</summary>
+    public int bombs { get; init; }
+    public int boosters { get; init; }
     public required bool boss_stage { get; init; }
     /// <summary>What the player did on the home screen before the stage: claims, shop level, bomb and booster levels.</summary>
     public IReadOnlyList<string> upgrades { get; init; } = [];
