@@ -63,7 +63,6 @@ public sealed class DesktopApp
             log = log,
         });
         EngineContext.SetCurrent(context);
-        context.GetSystem<LaunchConfiguration>().serverUrl = options.Server;
         var audio = context.GetSystem<AudioSystem>();
         audio.masterVolume = settings.masterVolume;
         foreach (var (name, build) in scenes) context.scenes.Register(name, build);
@@ -93,26 +92,38 @@ public sealed class DesktopApp
         else ArtCache.Close();
         // The one place the run's services are made; every scene reaches them through the hub.
         var adNetworks = options.AdChanges.Aggregate(settings.ads, (ads, change) => ads.With(change));
+        var server = options.Server ?? settings.rankingServer;
+        // A data folder the store cannot use gets no ranking file either: without a server the rankings are off.
+        var local = server is null && context.GetSystem<PreferenceStore>().unavailable is null;
+        log(server is not null ? $"rankings: server {server}" : local ? "rankings: kept on this computer" : "rankings: off (the data folder cannot be used)");
+        var localRankings = Path.Combine(dataDir, RankingServices.LocalDatabaseName);
         var clockNow = new SystemClock();
         var playerSettings = new DesktopPlayerSettings(settings, dataDir, audio, language, !options.Headless, log);
-        ServicesManager.Create(new GameServices
+        var services = new GameServices
         {
             content = GameContent.Load(),
             seed = seed,
             adNetworks = adNetworks,
+            ranking = server is not null || local ? RankingServices.Create(server, RankingServices.SavedDeviceId(), localRankings) : null,
+            webBoard = server is not null || local ? RankingServices.CreateWebBoard(server, settings.pipeWriteCode, settings.pipeReadCode, localRankings) : null,
             notifier = Reminders(dataDir),
             reminders = settings.reminders,
             shareTarget = new PicturesFolderShare(PicturesFolder.Find(Environment.GetEnvironmentVariable), clockNow),
             clock = clockNow,
             analyticsLog = settings.analyticsLog ? new AnalyticsEventLog(dataDir, clockNow) : null,
             playerSettings = playerSettings,
-        });
+        };
+        if (server is not null && services.webBoard is null)
+            log("rankings: the web leaderboard needs pipeWriteCode and pipeReadCode in the settings (see README); it shows the service as unavailable");
+        ServicesManager.Create(services);
         GameScenes.PrepareDirectStart(start);
 
         var code = options.Headless
             ? RunHeadless(context, script, start)
             : RunWindowed(context, script, playerSettings, start);
         ArtCache.Save();
+        services.ranking?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        services.webBoard?.Dispose();
         return code;
     }
 

@@ -18,6 +18,12 @@ public sealed record DesktopSettings
     public int windowWidth { get; init; } = 540;
     public int windowHeight { get; init; } = 960;
     public float masterVolume { get; init; } = 1f;
+    /// <summary>The rankings server's address (http or https); null plays against the rankings kept on this computer. --server wins over it.</summary>
+    public string? rankingServer { get; init; }
+    /// <summary>The server's web board write code, copied from its data folder (pipe-codes.json, "WriteCode").</summary>
+    public string? pipeWriteCode { get; init; }
+    /// <summary>The server's web board read code (pipe-codes.json, "ReadCode").</summary>
+    public string? pipeReadCode { get; init; }
     /// <summary>False: no come-back reminder is scheduled when the game is left.</summary>
     public bool reminders { get; init; } = true;
     /// <summary>True: the analytics hooks are written to a local log in the data folder (nothing is sent).</summary>
@@ -34,8 +40,18 @@ public sealed record DesktopSettings
         windowWidth = Math.Clamp(windowWidth, 180, 4096),
         windowHeight = Math.Clamp(windowHeight, 320, 4096),
         masterVolume = float.IsFinite(masterVolume) ? Math.Clamp(masterVolume, 0f, 1f) : 1f,
+        rankingServer = CheckedServer(rankingServer, log),
         ads = Checked(ads, log),
     };
+
+    // A server address that is not http or https cannot be used; the rankings on this computer stand in.
+    static string? CheckedServer(string? address, Action<string>? log)
+    {
+        if (string.IsNullOrWhiteSpace(address)) return null;
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)) return address;
+        log?.Invoke($"settings: rankingServer must be an http or https address, not '{address}'; using the rankings on this computer");
+        return null;
+    }
 
     // Ad values out of range are a mistake, not a wish: the defaults stand in, and the log says why.
     static AdNetworkSettings Checked(AdNetworkSettings? ads, Action<string>? log)

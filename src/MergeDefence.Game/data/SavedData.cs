@@ -152,6 +152,9 @@ public static class SavedData
     /// <summary>The player's leaderboard name; empty: never entered, no score is posted.</summary>
     public static readonly TextKey SavedUsername = new("VORANTH_SAVED_USERNAME", "");
 
+    /// <summary>This device's random ranking identity (it signs the device in anonymously); made on first need, never shown.</summary>
+    public static readonly TextKey DeviceId = new("VORANTH_DEVICE_ID", "");
+
     /// <summary>The saved board slot of tile <paramref name="tile"/>: the LetterType value on it, 55 when empty.</summary>
     public static IntKey LetterArray(int tile) => new(LetterArrayPrefix + tile.ToString(CultureInfo.InvariantCulture), 0);
 
@@ -207,5 +210,6 @@ public static class SavedData
         MissionDailySetTime.Name,
         SavedDayTimeOfLatestReward.Name,
         SavedUsername.Name,
+        DeviceId.Name,
     ];
 }

@@ -15,6 +15,7 @@ public static class HomeFeatures
     static readonly Dictionary<HomeFeature, Func<HomeViewController, Transform, Action>> builders = new()
     {
         [HomeFeature.Missions] = Missions,
+        [HomeFeature.OnlineRanking] = VantaLeaderboardTemplate.AttachToHome,
         [HomeFeature.Ability] = UpgradePopupTemplates.Ability,
         [HomeFeature.BombAbility] = UpgradePopupTemplates.Bomb,
         [HomeFeature.BoosterAbility] = UpgradePopupTemplates.Booster,

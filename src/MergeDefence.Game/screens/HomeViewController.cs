@@ -33,6 +33,9 @@ public sealed class HomeViewController : BaseViewController
     public PopupComing PopupComing = null!;
     /// <summary>Daily and campaign missions (added through <see cref="HomeFeatures"/>).</summary>
     public PopupMission? PopupMissioninfo;
+    /// <summary>The online ranking's viewer and name popup (added through <see cref="HomeFeatures"/>).</summary>
+    public VantaLeaderboardViewer? VantaleaderboardViewer;
+    public PopupUserInfoUpdate? PopupUserinfo;
     /// <summary>The upgrade popups and the rush entry (added through <see cref="HomeFeatures"/>).</summary>
     public PopupAbility PopupAbility = null!;
     public PopupBombControl PopupBombControl = null!;
@@ -192,17 +195,8 @@ public sealed class HomeViewController : BaseViewController
         ViewManager.Instance?.OnShowView(ViewType.LEADERBOARD_VIEW);
     }
 
-    /// <summary>The online ranking: without internet the no-connection popup, otherwise the ranking's own flow.</summary>
-    public void OnClickGetRankVantaLeaderboard()
-    {
-        if (Application.internetReachability == NetworkReachability.NotReachable)
-        {
-            Click();
-            Popupnetworks.Show();
-            return;
-        }
-        Open(HomeFeature.OnlineRanking);
-    }
+    /// <summary>The online ranking: its own flow, which shows the no-connection popup while its service cannot be reached.</summary>
+    public void OnClickGetRankVantaLeaderboard() => Open(HomeFeature.OnlineRanking);
 
     public void OnClickAbilityButton() => Open(HomeFeature.Ability);
 

@@ -181,4 +181,19 @@ public static class ScreenKit
     /// <summary>A <see cref="Label"/> showing the text table's <paramref name="key"/> in the display language.</summary>
     public static Text TableText(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string key, int fontSize, Color? color = null, float outline = 4f) =>
         LocalizedText.Attach(Label(name, parent, anchor, position, size, TextTable.English(key), fontSize, color, outline), key);
+
+    /// <summary>The name field of the leaderboards' name prompts, at <paramref name="y"/> below the parent's top; it takes no more than a stored name holds.</summary>
+    public static InputField NameInput(Transform parent, float y)
+    {
+        var input = UIFactory.CreateInputField("UsernameInput", parent, new Vector2(760f, 130f), Color.white);
+        input.characterLimit = MergeDefence.Rankings.NameRules.MaxLength;
+        var field = input.GetComponent<Image>()!;
+        field.cornerRadius = 30f;
+        UIFactory.Place(field.rectTransform, TopCentre, new Vector2(0f, y), new Vector2(760f, 130f));
+        input.textComponent!.fontSize = 60;
+        var placeholder = (Text)input.placeholder!;
+        placeholder.fontSize = 52;
+        LocalizedText.Attach(placeholder, "PopupUserInfoUpdate.Placeholder");
+        return input;
+    }
 }

@@ -22,7 +22,7 @@ public static class ScreenTemplates
     public static IEnumerable<Prefab> Views() =>
     [
         HomeViewTemplate.Create(),
-        PlaceholderViewTemplate.Create<LeaderboardViewController>("LeaderboardView", ViewType.LEADERBOARD_VIEW, "LEADERBOARD"),
+        LeaderboardViewTemplate.Create(),
         DailyRewardViewTemplate.Create(),
         LoadingViewTemplate.Create(),
         IngameViewTemplate.Create(),

@@ -23,6 +23,9 @@ public sealed class GameServices
     /// <summary>The online ranking, or null when the run has none (scores then go nowhere).</summary>
     public IOnlineRankingService? ranking { get; init; }
 
+    /// <summary>The web leaderboard's board, or null when the run has none (its screen says the service is unavailable).</summary>
+    public IWebPipeBoard? webBoard { get; init; }
+
     public INotifier notifier { get; init; } = new NoDeviceServices();
 
     /// <summary>False when the player switched reminders off (pending ones are still removed at launch).</summary>

@@ -28,8 +28,9 @@ public sealed class ServicesManager : Behaviour
 
     GameServices services = null!;
 
-    /// <summary>The online leaderboard's seat; empty until it is attached (scores then go nowhere).</summary>
-    public IScoreService? vantaLeaderboardmgr;
+    /// <summary>The online ranking over the run's ranking service (never online when the run has none).</summary>
+    public VantaLeaderboardManager vantaLeaderboardmgr = null!;
+    LeaderboardManager leaderboardManager = null!;
     /// <summary>Language of the texts; English until the home screen finds a Korean device.</summary>
     public SystemLanguage systemLang = SystemLanguage.English;
 
@@ -49,6 +50,7 @@ public sealed class ServicesManager : Behaviour
     public CharacterContainer CharacterContainer => characterContainer;
     public MapManager MapInfoManager => mapInfoManager;
     public DailyRewardManager DailyRewardManager => dailyRewardManager;
+    public LeaderboardManager LeaderboardManager => leaderboardManager;
     public NotificationManager NotificationManager => notificationManager;
     public ShareManager ShareManager => shareManager;
 
@@ -108,6 +110,10 @@ public sealed class ServicesManager : Behaviour
         hub.mapInfoManager.listMapInfo = [.. content.MapInfo];
         hub.dailyRewardManager = go.AddComponent<DailyRewardManager>();
         hub.dailyRewardManager.Setup(content.DailyRewards, services.clock);
+        hub.vantaLeaderboardmgr = go.AddComponent<VantaLeaderboardManager>();
+        hub.vantaLeaderboardmgr.Setup(services.ranking);
+        hub.leaderboardManager = go.AddComponent<LeaderboardManager>();
+        hub.leaderboardManager.Setup(services.webBoard);
         hub.notificationManager = go.AddComponent<NotificationManager>();
         hub.notificationManager.Setup(services.notifier, services.reminders);
         hub.shareManager = go.AddComponent<ShareManager>();

@@ -6,7 +6,7 @@ namespace MergeDefence.Game.Services;
 /// The web pipe board over plain GET requests. Adding a row answers only success or failure; reading
 /// gives the board text ("name|score" rows separated by line feeds, best first) for the manager to parse.
 /// </summary>
-public sealed class WebPipeClient : IDisposable
+public sealed class WebPipeClient : IWebPipeBoard
 {
     private readonly HttpClient http;
     private readonly bool ownsHttp;

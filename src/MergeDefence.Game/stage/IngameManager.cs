@@ -347,8 +347,9 @@ public sealed partial class IngameManager : Behaviour
 
     static void PostScore(ScoreType board, int score)
     {
-        if (SavedData.SavedUsername.Read().Length == 0 || Application.internetReachability == NetworkReachability.NotReachable) return;
-        Hub?.vantaLeaderboardmgr?.PostScore(board, score);
+        // Offline the score is not lost: the next online opening of the ranking posts the saved best again.
+        if (SavedData.SavedUsername.Read().Length == 0 || Hub?.vantaLeaderboardmgr is not { IsOnline: true } ranking) return;
+        ranking.PostScore(board, score);
     }
 
     /// <summary>Offers the revive screen.</summary>

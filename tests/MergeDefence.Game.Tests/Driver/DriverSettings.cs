@@ -30,8 +30,14 @@ public sealed record DriverSettings
 
     public FakeClock clock { get; init; } = new();
 
-    /// <summary>Give the run an online ranking (the on-device store, in a folder removed afterwards).</summary>
+    /// <summary>Give the run the rankings kept on the device (online ranking and web board, in a folder removed afterwards).</summary>
     public bool ranking { get; init; }
+
+    /// <summary>The run's online ranking when the test brings its own (a client of a loopback server, a fake); disposed with the run.</summary>
+    public MergeDefence.Game.Services.IOnlineRankingService? rankingService { get; init; }
+
+    /// <summary>The run's web board when the test brings its own; disposed with the run.</summary>
+    public MergeDefence.Game.Services.IWebPipeBoard? webBoard { get; init; }
 
     /// <summary>A Korean device whose home screen has already switched the display language.</summary>
     public bool korean { get; init; }

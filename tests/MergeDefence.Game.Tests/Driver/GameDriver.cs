@@ -46,11 +46,14 @@ public sealed class GameDriver : IDisposable
             log = Log.Add,
         });
         settings.saved?.Invoke();
-        IOnlineRankingService? ranking = null;
+        var ranking = settings.rankingService;
+        var webBoard = settings.webBoard;
         if (settings.ranking)
         {
             rankingFolder = Directory.CreateTempSubdirectory("driver-ranking-").FullName;
-            ranking = RankingServices.Create(null, RankingServices.NewDeviceId(), Path.Combine(rankingFolder, "ranking.db"));
+            var database = Path.Combine(rankingFolder, RankingServices.LocalDatabaseName);
+            ranking ??= RankingServices.Create(null, RankingServices.SavedDeviceId(), database);
+            webBoard ??= RankingServices.CreateWebBoard(null, null, null, database);
         }
         Services = new GameServices
         {
@@ -58,6 +61,7 @@ public sealed class GameDriver : IDisposable
             ads = settings.ads,
             adNetworks = settings.houseAds,
             ranking = ranking,
+            webBoard = webBoard,
             clock = settings.clock,
             seed = settings.seed,
             notifier = settings.notifier ?? new NoDeviceServices(),
@@ -111,6 +115,21 @@ public sealed class GameDriver : IDisposable
     public void RunUntil(Func<bool> condition, int maxFrames, string what) =>
         Assert.True(host.RunUntil(condition, maxFrames), $"{what} did not happen within {maxFrames} frames");
 
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, waiting real time between them, for answers that
+    /// come from another thread (a server on loopback); fails after <paramref name="seconds"/> with <paramref name="what"/>.
+    /// </summary>
+    public void RunUntilAnswered(Func<bool> condition, string what, double seconds = 15)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"{what} did not happen within {seconds} s");
+            host.Step();
+            Thread.Sleep(2);
+        }
+    }
+
     public void RunUntilScene(string name) => RunUntil(() => SceneName == name, 600, $"scene {name}");
 
     /// <summary>Runs to the bare stage, sets its level and shows the in-stage screen.</summary>
@@ -163,6 +182,7 @@ public sealed class GameDriver : IDisposable
     {
         AppDomain.CurrentDomain.FirstChanceException -= OnFirstChance;
         Services.ranking?.DisposeAsync().AsTask().Wait();
+        Services.webBoard?.Dispose();
         host.Dispose();
         if (rankingFolder is not null) Directory.Delete(rankingFolder, recursive: true);
         // Thrown while the failed assertion unwinds, this replaces it with the same failure plus the seed.

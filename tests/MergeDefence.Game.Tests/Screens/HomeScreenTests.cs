@@ -236,16 +236,17 @@ public class HomeScreenTests
         Assert.True(home.soundOnButtonTrans.gameObject.activeSelf);
     }
 
-    [Theory]
-    [InlineData("RankButton", HomeFeature.OnlineRanking, "RANKING")]
-    public void A_button_whose_screen_is_not_in_yet_says_it_is_coming(string path, HomeFeature feature, string title)
+    [Fact]
+    public void A_button_whose_screen_is_not_in_yet_says_it_is_coming()
     {
         using var s = AtHome();
         var home = Home(s);
-        s.Tap(home, path);
+        s.Tap(home, "SettingButton");
+        s.host.RunSeconds(0.6f);
+        s.Tap(home, "RemoveAdsButton");
         Assert.True(home.PopupComing.IsVisible);
-        Assert.Equal(feature, home.PopupComing.feature);
-        Assert.Equal(title, home.PopupComing.Title_Text.text);
+        Assert.Equal(HomeFeature.RemoveAds, home.PopupComing.feature);
+        Assert.Equal("REMOVE ADS", home.PopupComing.Title_Text.text);
         s.host.KeyPress(KeyCode.Escape);
         Assert.False(home.PopupComing.IsVisible);
         Assert.Equal(GameScenes.HomeScene, SceneManager.GetActiveScene().name);
@@ -285,10 +286,9 @@ public class HomeScreenTests
     }
 
     [Fact]
-    public void Without_internet_the_ranking_button_shows_the_no_connection_popup()
+    public void Without_a_ranking_service_the_ranking_button_shows_the_no_connection_popup()
     {
         using var s = AtHome();
-        s.host.context.internetReachability = NetworkReachability.NotReachable;
         var home = Home(s);
         s.Tap(home, "RankButton");
         Assert.True(home.Popupnetworks.IsVisible);

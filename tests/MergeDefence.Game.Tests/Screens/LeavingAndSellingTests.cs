@@ -38,21 +38,6 @@ public class LeavingAndSellingTests
     }
 
     [Theory]
-    [InlineData(ViewType.LEADERBOARD_VIEW)]
-    public void A_stand_in_screen_offers_the_way_home(ViewType type)
-    {
-        using var s = GameDriver.Start();
-        s.ShowHud(level: 3);
-        s.Views.OnShowView(type);
-        s.host.Step();
-        var screen = s.Views.currentViewController!;
-        s.Tap(screen.GetComponentsInChildren<Button>().Single(b => b.name == "HomeButton"));
-        s.RunUntilScene(GameScenes.HomeScene);
-        s.host.Step();
-        Assert.Equal(ViewType.HOME_VIEW, s.Views.ActiveViewType);
-    }
-
-    [Theory]
     [InlineData(true, 7)]
     [InlineData(false, 0)]
     public void Leaving_a_rush_stage_keeps_the_wave_reached_and_a_campaign_stage_does_not(bool rush, int saved)

@@ -4,26 +4,14 @@ using MergeDefence.Game.Content;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Tests.Services;
 using MergeDefence.Game.Units;
 
 namespace MergeDefence.Game.Tests.Stage;
 
 public class StageLifecycleTests
 {
-    sealed class Scores : IScoreService
-    {
-        public readonly List<(ScoreType, int)> posted = new();
-
-        public void PostScore(ScoreType scoreType, int score) => posted.Add((scoreType, score));
-    }
-
-    static Action<ServicesManager> Rush(Scores? scores = null) => hub =>
-    {
-        hub.AbilityManager.isRushStage = true;
-        hub.vantaLeaderboardmgr = scores;
-    };
-
-    static Action<ServicesManager> Services(Scores? scores = null) => hub => hub.vantaLeaderboardmgr = scores;
+    static Action<ServicesManager> Rush() => hub => hub.AbilityManager.isRushStage = true;
 
     static Action Then(Action first, Action second) => () =>
     {
@@ -170,7 +158,7 @@ public class StageLifecycleTests
     [Fact]
     public void A_mob_on_the_finish_line_loses_a_campaign_stage_without_a_revive()
     {
-        using var w = new StageWorld(StageWorld.Board((0, LetterType.B)), hub: Services(), adReady: true);
+        using var w = new StageWorld(StageWorld.Board((0, LetterType.B)), adReady: true);
         w.UntilPlaying();
         var seen = new List<IngameState>();
         IngameManager.IngameStateChanged += seen.Add;
@@ -196,9 +184,9 @@ public class StageLifecycleTests
     [Fact]
     public void A_rush_loss_with_an_ad_ready_offers_one_revive_in_the_same_frame_and_play_resumes_after_it()
     {
-        var scores = new Scores();
+        var scores = new RecordingRanking();
         using var w = new StageWorld(Then(StageWorld.Board((0, LetterType.B)), () => SavedData.SavedUsername.Write("Ana")),
-            StageScenes.RushGame, hub: Rush(scores), adReady: true);
+            StageScenes.RushGame, hub: Rush(), adReady: true, ranking: scores);
         w.UntilPlaying();
         var seen = new List<IngameState>();
         IngameManager.IngameStateChanged += seen.Add;
@@ -216,13 +204,13 @@ public class StageLifecycleTests
         Assert.Equal(IngameState.Ingame_Playing, seen[^1]);
         Assert.True(w.stage.listActiveLetter.All(l => l.gameObject.activeSelf));
 
-        // A second loss is final: no second revive, and a new best wave is posted.
+        // A second loss is final: no second revive; the best wave saved (none yet) is no score to post.
         w.stage.waveParamsIndex = 4;
         MobAt(w, StageScenes.FinishLineZ);
         w.host.Step();
         Assert.Equal(IngameState.Ingame_GameOver, seen[^1]);
         Assert.Equal(3, seen.Count(s => s != IngameState.Ingame_Playing));
-        Assert.Equal([(ScoreType.RushRank, 0)], scores.posted);
+        Assert.Empty(scores.posted);
     }
 
     [Fact]
@@ -244,12 +232,12 @@ public class StageLifecycleTests
     [InlineData(8, 8, 8, 0, 0)]
     public void A_campaign_win_saves_the_next_level_unless_the_stage_is_a_test_level(int testLevel, int savedLevel, int nextLevel, int clears, int posted)
     {
-        var scores = new Scores();
+        var scores = new RecordingRanking();
         using var w = new StageWorld(Then(StageWorld.Board(), () =>
         {
             SavedData.SavedLevel.Write(savedLevel);
             SavedData.SavedUsername.Write("Ana");
-        }), hub: Services(scores), adReady: false);
+        }), adReady: false, ranking: scores);
         w.UntilPlaying();
         w.stage.testLevel = testLevel;
         w.stage.isCompleteLevelSave = true;
@@ -257,7 +245,7 @@ public class StageLifecycleTests
         Assert.Equal(IngameState.Ingame_CompleteLevel, w.stage.IngameState);
         Assert.Equal(nextLevel, SavedData.SavedLevel.Read());
         Assert.Equal(clears, SavedData.MissionCurrentStageClearCnt.Read());
-        Assert.Equal(posted == 0 ? [] : [(ScoreType.LevelRank, posted)], scores.posted);
+        Assert.Equal(posted == 0 ? [] : [("LevelRank", (double)posted)], scores.posted);
         Assert.Equal(savedLevel, w.stage.CurrentLevel);
         Assert.True(w.stage.confettiRoot!.activeSelf);
         Assert.All(w.stage.confettiEffects, c => Assert.True(c.isPlaying));

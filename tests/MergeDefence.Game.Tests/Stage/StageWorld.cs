@@ -23,7 +23,7 @@ internal sealed class StageWorld : IDisposable
     public readonly RecordingHud hud = new();
 
     public StageWorld(Action? saved = null, string scene = StageScenes.Ingame, string? dataDirectory = null,
-        Action<ServicesManager>? hub = null, bool adReady = false)
+        Action<ServicesManager>? hub = null, bool adReady = false, IOnlineRankingService? ranking = null)
     {
         driver = GameDriver.Start(new DriverSettings
         {
@@ -33,6 +33,7 @@ internal sealed class StageWorld : IDisposable
             ads = new FakeAds { ready = adReady },
             saved = saved,
             hub = hub,
+            rankingService = ranking,
         });
         host = driver.host;
         stage = IngameManager.Instance!;
