@@ -134,7 +134,7 @@ public sealed class HouseAdCard : Behaviour
         ScreenKit.Label("Text", badge.transform, ScreenKit.Centre, Vector2.Zero, new Vector2(110f, 60f), "AD", 48, ScreenKit.Ink, 0f);
         view.networkLabel = ScreenKit.Label("Network", c, ScreenKit.TopCentre, new Vector2(0f, -70f), new Vector2(460f, 50f), "", 34);
         view.title = ScreenKit.Label("Title", c, ScreenKit.TopCentre, new Vector2(0f, -220f), new Vector2(820f, 150f), "", 110);
-        var stage = ScreenKit.Panel("Stage", c, ScreenKit.Centre, new Vector2(0f, 120f), new Vector2(820f, 640f), Color.FromBytes(255, 255, 255, 70), 48f);
+        var stage = ScreenKit.Panel("Stage", c, ScreenKit.Centre, new Vector2(0f, 80f), new Vector2(820f, 640f), Color.FromBytes(255, 255, 255, 70), 48f);
         stage.raycastTarget = false;
         view.hero = ScreenKit.Icon("Hero", stage.transform, ScreenKit.Centre, Vector2.Zero, 380f, IconFactory.Coin);
         view.partner = ScreenKit.Icon("Partner", stage.transform, ScreenKit.Centre, Vector2.Zero, 380f, IconFactory.Coin);
