@@ -89,7 +89,7 @@ public sealed class OnlineRankingTests : IDisposable
         Assert.Equal(["Lv50", "Lv40", "Lv30", "Lv20"], level.Select(c => c.levelText.text));
         Assert.True(level[0].RankMedals[0].activeSelf);
         Assert.Equal("", level[0].Rank.text);
-        Assert.False(level[3].RankMedals.Any(m => m.activeSelf));
+        Assert.DoesNotContain(level[3].RankMedals, m => m.activeSelf);
         Assert.Equal("4", level[3].Rank.text);
         // The player's own entry is in its own card only.
         Assert.True(viewer.MyRankCard.gameObject.activeSelf);
@@ -178,7 +178,7 @@ public sealed class OnlineRankingTests : IDisposable
     [Theory]
     [InlineData("Ana", true)]
     [InlineData("", false)]
-    public void A_campaign_win_posts_the_reached_level_only_with_a_saved_name(string name, bool posted)
+    public async Task A_campaign_win_posts_the_reached_level_only_with_a_saved_name(string name, bool posted)
     {
         var game = GameDriver.Start(new()
         {
@@ -203,7 +203,9 @@ public sealed class OnlineRankingTests : IDisposable
                 return;
             }
             game.RunUntil(() => game.Log.Contains("Score Posted To Leaderboard - LevelRank. Score:5"), 30, "the level posted");
-            var entry = ranking.GetPlayerScoreAsync("LevelRank").Result;
+            var entry = await ranking.GetPlayerScoreAsync("LevelRank");
+            // The current world is per thread and the test may go on on another one.
+            EngineContext.SetCurrent(game.host.context);
             Assert.True(entry.Succeeded);
             Assert.Equal(5, entry.Value!.Score);
         }
