@@ -20,6 +20,8 @@ public static class CommandLine
           --ads NET:KEY=V,... house ad network behaviour; NET first|second|all,
                               KEY fill|load|showfail|watch|interstitial (repeatable)
           --validate-content [DIR]  check the authored content tables and exit
+          --headless --autoplay --level N|--campaign A-B ...  play stages with a simple player (see README)
+          --forecast-calibration FILE [--boards N] [--seed S]  measure the wave forecast (see README)
           --help              this text
         """;
 
