@@ -202,7 +202,8 @@ public sealed class OnlineRankingTests : IDisposable
                 Assert.False(ranking.IsSignedIn);
                 return;
             }
-            game.RunUntil(() => game.Log.Contains("Score Posted To Leaderboard - LevelRank. Score:5"), 30, "the level posted");
+            // The embedded store answers on another thread: wait for the answer, not for a number of frames.
+            game.RunUntilAnswered(() => game.Log.Contains("Score Posted To Leaderboard - LevelRank. Score:5"), "the level posted");
             var entry = await ranking.GetPlayerScoreAsync("LevelRank");
             // The current world is per thread and the test may go on on another one.
             EngineContext.SetCurrent(game.host.context);
