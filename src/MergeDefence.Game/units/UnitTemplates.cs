@@ -150,9 +150,18 @@ public static class UnitTemplates
     /// <summary>Ten vehicle digit templates, index = digit.</summary>
     public static Prefab<DigitController>[] VehicleDigits() => Enumerable.Range(0, 10).Select(d => VehicleDigit((DigitVehiclesType)d)).ToArray();
 
-    public static Prefab<DigitController> Digit(DigitType digit) => DigitOf($"Digit_{(int)digit}", false, d => d.Become(digit));
+    // The meshes are made with the templates, at the stage's loading, not in the frame a mob first shows the digit.
+    public static Prefab<DigitController> Digit(DigitType digit)
+    {
+        DigitModels.Plain(digit);
+        return DigitOf($"Digit_{(int)digit}", false, d => d.Become(digit));
+    }
 
-    public static Prefab<DigitController> VehicleDigit(DigitVehiclesType digit) => DigitOf($"DigitVehicle_{(int)digit}", true, d => d.Become(digit));
+    public static Prefab<DigitController> VehicleDigit(DigitVehiclesType digit)
+    {
+        DigitModels.Vehicle(digit);
+        return DigitOf($"DigitVehicle_{(int)digit}", true, d => d.Become(digit));
+    }
 
     static Prefab<DigitController> DigitOf(string name, bool isVehicle, Action<DigitController> become) => new(name, () =>
     {
