@@ -8,37 +8,34 @@ using MergeDefence.Game.Units;
 namespace MergeDefence.Bench.CombatStress;
 
 /// <summary>
-/// The rush stage at wave 100 (<see cref="RushStage"/>) without screens: shots, sweeps, deaths, digits,
-/// effects and pick-ups all run through the game.
+/// The rush stage at wave 100 (<see cref="RushStage"/>), not drawn: shots, sweeps, deaths, digits, effects and
+/// pick-ups all run through the game. Without screens it is the combat alone (`combat-stress`); with them
+/// (`stage-screens`) the HUD and the other screens of the stage run too, as a player has them.
 /// </summary>
-public sealed class CombatStressCase : IBenchCase
+public sealed class CombatStressCase(bool screens = false) : IBenchCase
 {
-    public string Name => "combat-stress";
+    public string Name => screens ? "stage-screens" : "combat-stress";
 
-    public string Description => "rush wave 100: 17 top shooters, 5 defences, 300 live mobs through the real stage";
+    public string Description => screens
+        ? "the rush stage of combat-stress with its screens (HUD, keys), not drawn"
+        : "rush wave 100: 17 top shooters, 5 defences, 300 live mobs through the real stage";
 
     public BenchResult Run(BenchOptions options)
     {
         using var host = new SimulationHost(new EngineOptions { seed = 7, log = static _ => { } }, 1f / 60f);
-        var rush = RushStage.Start(host, screens: false);
+        var rush = RushStage.Start(host, screens);
         var stage = rush.stage;
         var pool = rush.pool;
 
-        var effects = EffectManager.Instance ?? throw new BenchFailedException("the rush scene has no effect manager");
         var killsBefore = 0;
-        var pooledBefore = 0;
-        var effectsBefore = 0;
-        int Pooled() => pool.listTargetController.Count + pool.listBulletController.Count + pool.listDigitController.Count + pool.listBoosterController.Count;
-        int Effects() => effects.listLetterFaderEffect.Count + effects.listBulletExplodeEffect.Count + effects.listObjectExplodeEffect.Count;
+        var made = new RushStage.Made();
         var result = FrameSampler.Measure(Name, options.Warmup ?? 3000, options.Frames ?? 20000, () => rush.Step(host), () =>
         {
             killsBefore = stage.LevelKillMobv_ProgressBar;
-            pooledBefore = Pooled();
-            effectsBefore = Effects();
+            made = rush.Count();
         });
 
-        result.Extra["pooled_units_made_while_measuring"] = Pooled() - pooledBefore;
-        result.Extra["effects_made_while_measuring"] = Effects() - effectsBefore;
+        rush.Report(result, made);
         result.Extra["live_mobs"] = pool.listTargetController.Count(m => m.gameObject.activeSelf);
         result.Extra["shooters"] = stage.listActiveLetter.Count(l => l.gameObject.activeSelf && l.rotType == RootTypes.AttackType);
         result.Extra["defences"] = stage.listActiveLetter.Count(l => l.gameObject.activeSelf && l.rotType == RootTypes.DefenceType);
