@@ -169,7 +169,17 @@ public sealed class DesktopApp
     int RunWindowed(EngineContext context, InputScript? script, DesktopPlayerSettings playerSettings, string start)
     {
         var settings = playerSettings.Current;
-        using var window = DesktopWindow.Open(settings.windowWidth, settings.windowHeight, "MergeDefence", 60);
+        DesktopWindow opened;
+        try
+        {
+            opened = DesktopWindow.Open(settings.windowWidth, settings.windowHeight, "MergeDefence", 60);
+        }
+        catch (NoWindowException e)
+        {
+            log(e.Message);
+            return 1;
+        }
+        using var window = opened;
         var output = RaylibAudioOutput.Open(log);
         context.GetSystem<AudioSystem>().output = output;
         using var fonts = new FontSet(FontLocator.FindKorean(), log);
