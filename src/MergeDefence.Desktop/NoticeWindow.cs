@@ -22,7 +22,18 @@ public static class NoticeWindow
 
     public static void Show(string message, int? maxFrames, string? screenshotPath, Action<string> log)
     {
-        using var window = DesktopWindow.Open(Width, MinHeight, "MergeDefence", 30);
+        DesktopWindow opened;
+        try
+        {
+            opened = DesktopWindow.Open(Width, MinHeight, "MergeDefence", 30);
+        }
+        catch (NoWindowException e)
+        {
+            // The message itself is on standard error already.
+            log(e.Message);
+            return;
+        }
+        using var window = opened;
         using var fonts = new FontSet(FontLocator.FindKorean(), log);
         fonts.Require(message + "OK");
         fonts.Commit();
@@ -56,7 +67,7 @@ public static class NoticeWindow
     }
 
     static void Capture(string path, Action<string> log) =>
-        log(PngCapture.SavePng(path) ? $"screenshot: {Path.GetFullPath(path)}" : $"screenshot: could not write {Path.GetFullPath(path)}");
+        log(PngCapture.SavePng(path) is { } problem ? $"screenshot: not written: {problem}" : $"screenshot: {Path.GetFullPath(path)}");
 
     /// <summary>Breaks each paragraph at spaces so every line fits <paramref name="width"/> pixels; long lines without spaces are cut.</summary>
     static List<string> Wrap(string text, FontSet fonts, float width)
