@@ -239,6 +239,32 @@ public sealed class OnlineRankingTests : IDisposable
         Assert.Single(game.Log, line => line.StartsWith("ReSigned in as: ", StringComparison.Ordinal));
     }
 
+    // A failed call marks the service away until the next timed look; a press in between looks at once.
+    [Fact]
+    public void A_press_looks_at_the_service_again_before_it_says_there_is_no_network()
+    {
+        var ranking = new RecordingRanking { failingSignIns = 1 };
+        using var game = AtHome(ranking: ranking);
+        var home = Home(game);
+        OpenRanking(game);
+        Assert.True(home.Popupnetworks.IsVisible);
+        game.Tap(home.Popupnetworks, "CloseButton");
+        Assert.False(game.Hub.vantaLeaderboardmgr.IsOnline);
+
+        // The server answers again: the next press opens the ranking.
+        OpenRanking(game);
+        Assert.True(Viewer(game).IsVisible);
+        Assert.False(home.Popupnetworks.IsVisible);
+        game.Press(KeyCode.Escape);
+
+        // A server that is really away still gets the popup, once its look has failed.
+        ranking.down = true;
+        game.RunUntil(() => !game.Hub.vantaLeaderboardmgr.IsOnline, 600, "the timed look finding the service away");
+        OpenRanking(game);
+        Assert.True(home.Popupnetworks.IsVisible);
+        Assert.False(Viewer(game).IsVisible);
+    }
+
     [Fact]
     public void The_rush_tab_posts_a_missing_best_wave_and_looks_again_once()
     {
