@@ -239,6 +239,33 @@ public sealed class OnlineRankingTests : IDisposable
         Assert.Single(game.Log, line => line.StartsWith("ReSigned in as: ", StringComparison.Ordinal));
     }
 
+    static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    static bool Inside(Rect inner, Rect outer) =>
+        inner.xMin >= outer.xMin && inner.xMax <= outer.xMax && inner.yMin >= outer.yMin && inner.yMax <= outer.yMax;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_own_card_holds_its_tag_and_the_column_captions_sit_under_the_tabs(bool korean)
+    {
+        Player("Sora", 42, 12);
+        using var game = AtHome(() => { Saved.Returning(7)(); SavedData.SavedUsername.Write("Ana"); }, korean);
+        OpenRanking(game);
+        var viewer = Viewer(game);
+        var tabs = new[] { viewer.toggle_LevelRank, viewer.toggle_RushRank }.Select(t => ((RectTransform)t.transform).canvasRect).ToArray();
+        foreach (var (mine, container) in new[] { (viewer.MyRankCard, viewer.container_Level), (viewer.MyRankCard_Rush, viewer.container_Rush) })
+        {
+            var card = ((RectTransform)mine.transform).canvasRect;
+            var tag = ((RectTransform)mine.transform.Find("You")!).canvasRect;
+            Assert.True(Inside(tag, card), $"the tag {tag} leaves its card {card}");
+            foreach (var label in new[] { mine.Rank, mine.usernameText, mine.levelText })
+                Assert.False(Overlap(tag, label.rectTransform.canvasRect), $"the tag covers {label.name}");
+            var captions = ((RectTransform)container.GetChild(0)).canvasRect;
+            foreach (var tab in tabs) Assert.False(Overlap(captions, tab), $"the column captions {captions} run into a tab {tab}");
+        }
+    }
+
     // A failed call marks the service away until the next timed look; a press in between looks at once.
     [Fact]
     public void A_press_looks_at_the_service_again_before_it_says_there_is_no_network()
