@@ -53,7 +53,7 @@ static class HudTopBar
         var free = Button("FreeCoinBtn", bottom, new Vector2(1f, 0f), new Vector2(-30f, 50f), new Vector2(180f, 180f), Gold);
         var pulse = UIFactory.Place(UIFactory.CreateRect("Scaling_UI_Ads_CoinBtn", free.transform, new Vector2(180f, 180f)), Centre, Vector2.Zero, new Vector2(180f, 180f));
         Icon("Coin", pulse, Centre, new Vector2(0f, 18f), 120f, IconFactory.Coin);
-        TableText("Caption", pulse, BottomCentre, new Vector2(0f, 6f), new Vector2(170f, 56f), "IngameView.FreeCoin", 46);
+        TableText("Caption", pulse, BottomCentre, new Vector2(0f, 6f), new Vector2(170f, 56f), "IngameView.FreeCoin", 46, Ink, 0f);
         free.onClick.AddListener(view.OnClickFreeCoinRewardButton);
         view.FreeCoinBtn = free.gameObject;
         view.Scaling_UI_Ads_CoinBtn = pulse.gameObject;
