@@ -109,7 +109,7 @@ public static class HomeViewTemplate
         view.Notify_Mission_Item.SetActive(false);
         var rank = SideButton(root, "RankButton", 1, 2, Gold, "Star", "HomeViewController.RankBtn_Text", out view.RankBtn_Text, Color.black);
         // White on gold does not read: the English caption is dark too.
-        view.RankBtn_Text.color = Ink;
+        (view.RankBtn_Text.color, view.RankBtn_Text.outlineWidth) = (Ink, 0f);
         rank.onClick.AddListener(view.OnClickGetRankVantaLeaderboard);
         var board = SideButton(root, "LeaderboardButton", 1, 3, Cyan, "Star", "HomeViewController.Top", out _);
         board.onClick.AddListener(view.OnClickLeaderboardButton);
@@ -217,7 +217,7 @@ public static class HomeViewTemplate
         update.onClick.AddListener(view.OnClickUpdateAppButton);
         var rate = Button("RateButton", card, BottomCentre, new Vector2(200f, 210f), new Vector2(370f, 140f), Gold);
         setting.Rate_Text = Caption(rate, "PopupSetting.Rate_Text", 56, Color.black);
-        setting.Rate_Text.color = Ink;
+        (setting.Rate_Text.color, setting.Rate_Text.outlineWidth) = (Ink, 0f);
         rate.onClick.AddListener(view.OnClickRateUsPopup);
         var close = Button("CloseButton", card, BottomCentre, new Vector2(0f, 40f), new Vector2(400f, 140f), Color.FromBytes(150, 150, 165));
         setting.CloseBtn_Text = Caption(close, "PopupSetting.CloseBtn_Text", 60, Color.black);

@@ -10,13 +10,19 @@ namespace MergeDefence.Game.Screens;
 /// </summary>
 public static class ShortOfCoins
 {
+    public const string MarkName = "ShortOfCoins";
+
     /// <summary>Puts the hidden cross over <paramref name="coin"/>; the screen shows it while the price is out of reach.</summary>
     public static GameObject Attach(Transform coin, float coinSize)
     {
-        var mark = ScreenKit.Icon("ShortOfCoins", coin, ScreenKit.Centre, Vector2.Zero, coinSize * 0.9f, IconFactory.Glyph("Close"));
+        var mark = ScreenKit.Icon(MarkName, coin, ScreenKit.Centre, Vector2.Zero, coinSize * 0.9f, IconFactory.Glyph("Close"));
         mark.color = ScreenKit.Red;
         mark.raycastTarget = false;
         mark.gameObject.SetActive(false);
         return mark.gameObject;
     }
+
+    /// <summary>Shows or hides the cross of a price row made by <see cref="ScreenKit.Price"/> (its amount label given).</summary>
+    public static void Show(Text amount, bool isShort) =>
+        amount.transform.parent?.GetComponent<PriceRow>()?.coin.Find(MarkName)?.gameObject.SetActive(isShort);
 }
