@@ -176,6 +176,13 @@ public sealed class DesktopApp
         using var sprites = new SpriteTextureCache();
         using var renderer = new FrameRenderer(window, fonts, sprites);
         renderer.drawUi = new UiRenderer(renderer.TextureOf).Draw;
+        var screenshotFailed = false;
+        renderer.captured = (path, problem) =>
+        {
+            if (problem is null) log($"screenshot: {Path.GetFullPath(path)}");
+            else log($"screenshot: not written: {problem}");
+            if (problem is not null && path == options.ScreenshotPath) screenshotFailed = true;
+        };
         context.renderer = renderer;
         ConnectDevice(context, renderer);
         var network = new NetworkProbe();
@@ -211,12 +218,11 @@ public sealed class DesktopApp
             // The state is that of the last frame; drawing it again gives the picture to keep.
             renderer.CaptureNextFrame(options.ScreenshotPath);
             renderer.Draw(context);
-            log($"screenshot: {Path.GetFullPath(options.ScreenshotPath)}");
         }
         context.Quit();
         SaveWindowSize(playerSettings);
         (output as IDisposable)?.Dispose();
-        return 0;
+        return screenshotFailed ? 1 : 0;
     }
 
     /// <summary>Screenshots, the clipboard and the browser, as the window offers them.</summary>

@@ -56,7 +56,7 @@ public static class NoticeWindow
     }
 
     static void Capture(string path, Action<string> log) =>
-        log(PngCapture.SavePng(path) ? $"screenshot: {Path.GetFullPath(path)}" : $"screenshot: could not write {Path.GetFullPath(path)}");
+        log(PngCapture.SavePng(path) is { } problem ? $"screenshot: not written: {problem}" : $"screenshot: {Path.GetFullPath(path)}");
 
     /// <summary>Breaks each paragraph at spaces so every line fits <paramref name="width"/> pixels; long lines without spaces are cut.</summary>
     static List<string> Wrap(string text, FontSet fonts, float width)

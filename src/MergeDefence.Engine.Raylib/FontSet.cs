@@ -28,10 +28,6 @@ public sealed class FontSet : IDisposable
         regular = bold = RL.GetFontDefault();
     }
 
-    public bool hasSystemFont => files != null;
-
-    public int loadedGlyphs => glyphs.count;
-
     public void Require(string text) => glyphs.Require(text);
 
     /// <summary>

@@ -38,6 +38,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Writes the next drawn frame to a PNG.</summary>
     public void CaptureNextFrame(string path) => captures.Add(path);
 
+    /// <summary>Told of every picture asked for: its path, and null once written or why it was not.</summary>
+    public Action<string, string?>? captured { get; set; }
+
     /// <summary>Instanced draw calls of the last screen camera, for benchmarks.</summary>
     public int drawCalls => scene.drawCalls;
 
@@ -107,7 +110,11 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     void Present()
     {
-        foreach (var path in captures) PngCapture.SavePng(path);
+        foreach (var path in captures)
+        {
+            var problem = PngCapture.SavePng(path);
+            captured?.Invoke(path, problem);
+        }
         captures.Clear();
         RL.EndDrawing();
     }

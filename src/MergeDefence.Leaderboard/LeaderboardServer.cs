@@ -19,7 +19,7 @@ public static class LeaderboardServer
 
     /// <summary>Starts the server and serves until it is stopped; 0 after a clean stop.</summary>
     /// <param name="serve">What to do with the started-up app; by default, run it until shutdown.</param>
-    /// <returns>0 after a clean stop; 1 when the start was refused, with one line on <paramref name="error"/>.</returns>
+    /// <returns>0 after a clean stop; 1 when the start was refused or the address cannot be listened on, with one line on <paramref name="error"/>.</returns>
     public static async Task<int> RunAsync(string[] args, TextWriter error, Func<WebApplication, Task>? serve = null)
     {
         WebApplication app;
@@ -35,7 +35,16 @@ public static class LeaderboardServer
 
         await using (app)
         {
-            await (serve ?? (a => a.RunAsync()))(app);
+            try
+            {
+                await (serve ?? (a => a.RunAsync()))(app);
+            }
+            catch (IOException e)
+            {
+                // Kestrel could not bind: most often another server (or an earlier copy of this one) has the address.
+                error.WriteLine("MergeDefence rankings server: cannot listen: " + e.Message);
+                return 1;
+            }
         }
 
         return 0;

@@ -137,6 +137,8 @@ public sealed class RankingScreensTests
         {
             for (var i = 0; i < 5; i++) Player(server.BaseAddress, "P" + (char)('a' + i), 10 + i);
             using var game = AtHome(server.BaseAddress, Named(3, "Ana"));
+            // The ranking button only opens the ranking once the start-up look has found the server.
+            game.RunUntilAnswered(() => game.Hub.vantaLeaderboardmgr.GetSetVantaLeaderBoardInit(), "sign-in at start with a saved name");
             game.Tap(Home(game), "RankButton");
             var viewer = Viewer(game);
             Settle(game, () => viewer.MyRankCard.gameObject.activeSelf, "the level tab");

@@ -95,6 +95,21 @@ public sealed class StartupChecksTests : IDisposable
     }
 
     [Fact]
+    public async Task An_address_already_in_use_stops_the_start_with_one_line_naming_it()
+    {
+        using var taken = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        var address = $"http://127.0.0.1:{((IPEndPoint)taken.LocalEndpoint).Port}";
+        var error = new StringWriter();
+
+        Assert.Equal(1, await RunAsync(error, "--urls", address));
+
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(address, line);
+        Assert.DoesNotContain(" at ", line);
+    }
+
+    [Fact]
     public async Task A_server_that_starts_says_nothing_on_the_error_stream_and_returns_0()
     {
         var error = new StringWriter();

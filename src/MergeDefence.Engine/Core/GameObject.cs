@@ -148,11 +148,5 @@ public sealed class GameObject : EngineObject, ISlotted
     /// <summary>The first active object with this name, or null.</summary>
     public static GameObject? Find(string name) => EngineContext.Current.FindObject(go => go.name == name);
 
-    /// <summary>The first active object with this tag, or null.</summary>
-    public static GameObject? FindWithTag(string tag) => EngineContext.Current.FindObject(go => go.tag == tag);
-
-    /// <summary>All active objects with this tag, in creation order.</summary>
-    public static GameObject[] FindGameObjectsWithTag(string tag) => EngineContext.Current.FindObjects(go => go.tag == tag);
-
     ref int ISlotted.SlotOf(int list) => ref objectSlot;
 }

@@ -25,20 +25,6 @@ public static class Input
     /// <summary>Scroll wheel movement this frame.</summary>
     public static Vector2 mouseScrollDelta => State.scrollDelta;
 
-    /// <summary>1 while the pointer is down or in the frame it went up, else 0.</summary>
-    public static int touchCount => State.pointerHeld || State.pointerReleased ? 1 : 0;
-
-    /// <summary>The primary pointer as touch 0.</summary>
-    public static Touch GetTouch(int index)
-    {
-        if (index != 0 || touchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), index, "no such touch");
-        var s = State;
-        var phase = s.pointerPressed ? TouchPhase.Began
-            : s.pointerReleased ? TouchPhase.Ended
-            : s.pointerDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
-        return new Touch(s.pointerPosition, s.pointerDelta, phase);
-    }
-
     /// <summary>True while the key is held.</summary>
     public static bool GetKey(KeyCode key) => State.GetKey(key);
 

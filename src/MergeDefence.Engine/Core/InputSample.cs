@@ -26,7 +26,4 @@ public sealed class InputSample
     {
         if ((uint)key < KeySlots) keys[(int)key] = held;
     }
-
-    /// <summary>True while the key is marked held.</summary>
-    public bool IsKeyHeld(KeyCode key) => (uint)key < KeySlots && keys[(int)key];
 }

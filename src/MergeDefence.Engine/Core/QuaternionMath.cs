@@ -67,14 +67,6 @@ public static class QuaternionMath
         return 2f * MathF.Acos(dot) * Mathf.Rad2Deg;
     }
 
-    /// <summary>Rotates from <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegreesDelta"/>.</summary>
-    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegreesDelta)
-    {
-        float angle = Angle(from, to);
-        if (angle < 1e-4f) return to;
-        return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegreesDelta / angle));
-    }
-
     static float Wrap(float degrees)
     {
         degrees %= 360f;

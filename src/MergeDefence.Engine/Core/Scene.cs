@@ -6,9 +6,6 @@ public readonly record struct Scene(string name, int handle)
     /// <summary>True for a scene that was loaded (not the default value).</summary>
     public bool IsValid() => name is not null;
 
-    /// <summary>True while this load of the scene is the active one (or it is the persistent scene).</summary>
-    public bool isLoaded => EngineContext.CurrentOrNull is { } ctx && (ctx.scenes.activeScene == this || ctx.scenes.persistentScene == this);
-
     /// <summary>The live root objects of this scene in creation order.</summary>
     public GameObject[] GetRootGameObjects()
     {

@@ -111,9 +111,6 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>The child at sibling index <paramref name="index"/>.</summary>
     public Transform GetChild(int index) => childList[index];
 
-    /// <summary>Index among the parent's children (0 for a root).</summary>
-    public int GetSiblingIndex() => parentTransform?.childList.IndexOf(this) ?? 0;
-
     /// <summary>Moves this transform to a sibling index (later siblings draw on top in the UI).</summary>
     public void SetSiblingIndex(int index)
     {
@@ -190,11 +187,6 @@ public class Transform : Component, IEnumerable<Transform>
         rotation = worldRotation;
     }
 
-    /// <summary>Un-parents every child, keeping their world placement.</summary>
-    public void DetachChildren()
-    {
-        while (childList.Count > 0) childList[^1].SetParent(null, true);
-    }
 
     /// <summary>Rotates about a world axis through a world point by <paramref name="angle"/> degrees (position and rotation).</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float angle)
@@ -237,20 +229,11 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Moves by (x, y, z), along the object's own axes by default.</summary>
     public void Translate(float x, float y, float z, Space relativeTo = Space.Self) => Translate(new Vector3(x, y, z), relativeTo);
 
-    /// <summary>Local point to world point.</summary>
-    public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, localToWorldMatrix);
-
     /// <summary>Local direction to world direction (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, rotation);
 
-    /// <summary>Local vector to world vector (rotation and scale).</summary>
-    public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, localToWorldMatrix);
-
     /// <summary>World point to local point.</summary>
     public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, worldToLocalMatrix);
-
-    /// <summary>World direction to local direction (rotation only).</summary>
-    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(rotation));
 
     /// <summary>Enumerates the children in sibling order without allocating (in a foreach).</summary>
     public List<Transform>.Enumerator GetEnumerator() => childList.GetEnumerator();

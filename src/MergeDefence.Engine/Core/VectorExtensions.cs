@@ -55,9 +55,6 @@ public static class VectorExtensions
             if (denominator < 1e-15f) return 0f;
             return MathF.Acos(Math.Clamp(Vector3.Dot(from, to) / denominator, -1f, 1f)) * Mathf.Rad2Deg;
         }
-
-        /// <summary>Interpolates with <paramref name="t"/> clamped to 0..1.</summary>
-        public static Vector3 LerpClamped(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Mathf.Clamp01(t));
     }
 
     extension(Vector2 v)

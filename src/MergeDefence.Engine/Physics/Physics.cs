@@ -18,9 +18,6 @@ public static class Physics
     /// <summary>Every layer.</summary>
     public const int AllLayers = PhysicsWorld.AllLayers;
 
-    /// <summary>The bit of the "Ignore Raycast" layer.</summary>
-    public const int IgnoreRaycastLayer = 1 << 2;
-
     private static PhysicsWorld World => EngineContext.Current.GetSystem<PhysicsWorld>();
 
     /// <summary>Whether queries see triggers by default (true unless changed).</summary>

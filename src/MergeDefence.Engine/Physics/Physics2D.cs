@@ -26,11 +26,6 @@ public static class Physics2D
     /// <summary>The first area containing the point, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers) => First(World.Query(point, 0f, layerMask));
 
-    public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = DefaultRaycastLayers) => World.Query(point, 0f, layerMask).ToArray();
-
-    public static int OverlapPointNonAlloc(Vector2 point, Collider2D[] results, int layerMask = DefaultRaycastLayers) =>
-        CopyTo(World.Query(point, 0f, layerMask), results);
-
     /// <summary>The first area overlapping the circle, or null.</summary>
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers) =>
         First(World.Query(point, MathF.Max(radius, 1e-9f), layerMask));
@@ -38,15 +33,5 @@ public static class Physics2D
     public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = DefaultRaycastLayers) =>
         World.Query(point, MathF.Max(radius, 1e-9f), layerMask).ToArray();
 
-    public static int OverlapCircleNonAlloc(Vector2 point, float radius, Collider2D[] results, int layerMask = DefaultRaycastLayers) =>
-        CopyTo(World.Query(point, MathF.Max(radius, 1e-9f), layerMask), results);
-
     private static Collider2D? First(List<Collider2D> list) => list.Count > 0 ? list[0] : null;
-
-    private static int CopyTo(List<Collider2D> list, Collider2D[] results)
-    {
-        int n = Math.Min(list.Count, results.Length);
-        list.CopyTo(0, results, 0, n);
-        return n;
-    }
 }

@@ -21,12 +21,6 @@ public sealed class Rigidbody : Behaviour
     /// <summary>World rotation of the body's transform.</summary>
     public Quaternion rotation { get => transform.rotation; set => transform.rotation = value; }
 
-    /// <summary>Moves the body to a world position (at once).</summary>
-    public void MovePosition(Vector3 target) => transform.position = target;
-
-    /// <summary>Turns the body to a world rotation (at once).</summary>
-    public void MoveRotation(Quaternion target) => transform.rotation = target;
-
     protected internal override void OnEnable() => gameObject.context.GetSystem<PhysicsWorld>().BodyChanged(this, null);
 
     protected internal override void OnDisable() => gameObject.context.GetSystem<PhysicsWorld>().BodyChanged(this, this);

@@ -25,10 +25,5 @@ public readonly record struct Bounds(Vector3 center, Vector3 extents)
 
     public bool Contains(Vector3 p) => Vector3.Abs(p - center) is var d && d.X <= extents.X && d.Y <= extents.Y && d.Z <= extents.Z;
 
-    public bool Intersects(Bounds o) =>
-        MathF.Abs(center.X - o.center.X) <= extents.X + o.extents.X &&
-        MathF.Abs(center.Y - o.center.Y) <= extents.Y + o.extents.Y &&
-        MathF.Abs(center.Z - o.center.Z) <= extents.Z + o.extents.Z;
-
     public Bounds Encapsulate(Bounds o) => FromMinMax(Vector3.Min(min, o.min), Vector3.Max(max, o.max));
 }

@@ -38,12 +38,12 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         set
         {
             characterLimitValue = Math.Max(0, value);
-            SetText(textValue, true);
+            SetText(textValue);
         }
     }
 
     /// <summary>The text, cut to <see cref="characterLimit"/> when one is set. Assigning fires <see cref="onValueChanged"/>.</summary>
-    public string text { get => textValue; set => SetText(value, true); }
+    public string text { get => textValue; set => SetText(value); }
 
     /// <summary>Index in <see cref="text"/> where typing goes.</summary>
     public int caretPosition { get => caret; set => caret = Math.Clamp(value, 0, textValue.Length); }
@@ -51,8 +51,6 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     /// <summary>True while the field is the selected element and interactable.</summary>
     public bool isFocused =>
         IsActive() && IsInteractable() && eventSystem.currentSelectedGameObject == gameObject;
-
-    public void SetTextWithoutNotify(string value) => SetText(value, false);
 
     /// <summary>Focuses the field as a press on it would.</summary>
     public void ActivateInputField() => Select();
@@ -98,12 +96,12 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
             else if (!char.IsControl(c) && (characterLimitValue == 0 || textValue.Length < characterLimitValue))
             {
                 caret++;
-                SetText(textValue.Insert(caret - 1, c.ToString()), true);
+                SetText(textValue.Insert(caret - 1, c.ToString()));
             }
         }
         // Keys count only when the same stroke did not also arrive as a character.
         if (!typed.Contains('\b') && Input.GetKeyDown(KeyCode.Backspace)) DeleteBack();
-        if (Input.GetKeyDown(KeyCode.Delete) && caret < textValue.Length) SetText(textValue.Remove(caret, 1), true);
+        if (Input.GetKeyDown(KeyCode.Delete) && caret < textValue.Length) SetText(textValue.Remove(caret, 1));
         if (!typed.Contains('\n') && !typed.Contains('\r') && Input.GetKeyDown(KeyCode.Return)) DeactivateInputField();
     }
 
@@ -111,7 +109,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     {
         if (caret == 0) return;
         caret--;
-        SetText(textValue.Remove(caret, 1), true);
+        SetText(textValue.Remove(caret, 1));
     }
 
     private void MoveCaret(int to)
@@ -120,7 +118,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         blinkStart = Time.unscaledTime;
     }
 
-    private void SetText(string? value, bool notify)
+    private void SetText(string? value)
     {
         value ??= "";
         if (characterLimitValue > 0 && value.Length > characterLimitValue) value = value[..characterLimitValue];
@@ -128,7 +126,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         textValue = value;
         caret = Math.Min(caret, value.Length);
         ShowText();
-        if (notify) onValueChanged.Invoke(value);
+        onValueChanged.Invoke(value);
     }
 
     private void ShowText()

@@ -10,11 +10,6 @@ public sealed class ToggleGroup : UIBehaviour
 
     public bool AnyTogglesOn() => toggles.Exists(t => t.isOn);
 
-    public void SetAllTogglesOff()
-    {
-        foreach (var t in toggles.ToArray()) t.isOn = false;
-    }
-
     internal void Add(Toggle t)
     {
         if (!toggles.Contains(t)) toggles.Add(t);

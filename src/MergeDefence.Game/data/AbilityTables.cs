@@ -46,8 +46,4 @@ public sealed class AbilityTables
     public bool IsMaxShopLevel(int shopLevel) => shopLevel >= MaxShopLevel;
 
     public bool IsMaxBombLevel(int level) => level >= BombAbility.Count - 1;
-
-    public bool IsMaxDamageBoosterLevel(int level) => level >= listBoosterDamagerController.Count - 1;
-
-    public bool IsMaxSpeedBoosterLevel(int level) => level >= listBoosterSpeedController.Count - 1;
 }

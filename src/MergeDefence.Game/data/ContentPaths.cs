@@ -6,8 +6,6 @@ public static class ContentPaths
     public const string LetterConfigs = "Letter_Configs/";
     public const string CanonConfigs = "Canon_Configs/";
     public const string DefenceConfigs = "Defence_Configs/";
-    public const string CanonIcons = "Canon_Icons/";
-    public const string DefenceIcons = "Defence_Icons/";
 
     public const string CampaignLevels = "Level_Configs/Campaign";
     public const string RushLevel = "Level_Configs/Rush";
@@ -26,6 +24,4 @@ public static class ContentPaths
     public static string Letter(LetterType type) => LetterConfigs + type;
     public static string Canon(CanonType type) => CanonConfigs + type;
     public static string Defence(DefenceType type) => DefenceConfigs + type;
-    public static string CanonIcon(CanonType type) => CanonIcons + type;
-    public static string DefenceIcon(DefenceType type) => DefenceIcons + type;
 }

@@ -2,7 +2,7 @@ using MergeDefence.Engine;
 
 namespace MergeDefence.Game.Data;
 
-/// <summary>Value record of an enemy's look and strength; kept for tools, the stage does not use it.</summary>
+/// <summary>Value record of an enemy's look and strength, part of the data model; the game reads none of it.</summary>
 public sealed class EnemyParams
 {
     public LetterType LetterType { get; private set; }

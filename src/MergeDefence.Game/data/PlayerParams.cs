@@ -1,6 +1,6 @@
 namespace MergeDefence.Game.Data;
 
-/// <summary>Value record of player movement; kept for tools, the stage does not use it.</summary>
+/// <summary>Value record of player movement, part of the data model; the game reads none of it.</summary>
 public sealed class PlayerParams
 {
     public float PlayerMovementSpeed { get; private set; }

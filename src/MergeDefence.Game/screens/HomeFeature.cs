@@ -17,6 +17,4 @@ public enum HomeFeature
     OnlineRanking,
     /// <summary>The share action.</summary>
     Share,
-    /// <summary>Removing the ads.</summary>
-    RemoveAds,
 }

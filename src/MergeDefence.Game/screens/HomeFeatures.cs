@@ -7,8 +7,7 @@ namespace MergeDefence.Game.Screens;
 /// <summary>
 /// Where other parts of the game plug their screens into the home hub: one line each. A builder runs once,
 /// when the home screen is made: it builds its popup under the given root, sets what it needs on the home
-/// screen, and returns what its button does after the button sound. A button with no builder here opens
-/// the "coming" popup.
+/// screen, and returns what its button does after the button sound.
 /// </summary>
 public static class HomeFeatures
 {

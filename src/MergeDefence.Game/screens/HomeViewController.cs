@@ -11,7 +11,7 @@ namespace MergeDefence.Game.Screens;
 /// The home screen: level, coins and best rush wave, the stage strip, the badges, and the buttons to play,
 /// rush, the daily reward, characters, rankings, the upgrade popups, missions and the settings side panel.
 /// Its first activation fixes the display language. Buttons whose screens come from other parts of the
-/// game reach them through <see cref="HomeFeatures"/>, or show the "coming" popup until then.
+/// game reach them through <see cref="HomeFeatures"/>.
 /// </summary>
 public sealed class HomeViewController : BaseViewController
 {
@@ -29,8 +29,6 @@ public sealed class HomeViewController : BaseViewController
     public GameObject TopUi = null!;
     public PopupRateUs PopupRateUs = null!;
     public PopupNetwork Popupnetworks = null!;
-    /// <summary>Shown by a button whose screen has not been added to the home hub yet.</summary>
-    public PopupComing PopupComing = null!;
     /// <summary>Daily and campaign missions (added through <see cref="HomeFeatures"/>).</summary>
     public PopupMission? PopupMissioninfo;
     /// <summary>The online ranking's viewer and name popup (added through <see cref="HomeFeatures"/>).</summary>
@@ -166,8 +164,6 @@ public sealed class HomeViewController : BaseViewController
 
     static void Click() => ScreenServices.Play(s => s.Button);
 
-    static int Level => ScreenServices.Ability?.GetCurrentMyCharicLevel() ?? SavedData.SavedLevel.Read();
-
     public void OnClickPlayButton()
     {
         Click();
@@ -208,18 +204,18 @@ public sealed class HomeViewController : BaseViewController
 
     public void OnClickShareButton() => Open(HomeFeature.Share);
 
+    /// <summary>The game sells nothing: the button only sounds, twice.</summary>
     public void OnClickRemoveAdsButton()
     {
         Click();
-        Open(HomeFeature.RemoveAds);
+        Click();
     }
 
-    // A feature's own action after the button sound, or the "coming" popup while it is not there yet.
+    // A feature's own action after the button sound.
     void Open(HomeFeature feature)
     {
         Click();
-        if (features.TryGetValue(feature, out var open)) open();
-        else PopupComing.Open(feature);
+        features[feature]();
     }
 
     public void OnClickSettingButton()

@@ -234,15 +234,6 @@ public static class HomeViewTemplate
         Caption(ok, "Popup.Ok", 64);
         ok.onClick.AddListener(network.OnClickClose);
         view.Popupnetworks = network;
-
-        var coming = PopupCard<PopupComing>("PopupComing", root, new Vector2(820f, 600f), "", out card);
-        coming.pausesStage = false;
-        coming.Title_Text = TitleOf(card);
-        Local(Label("Message_Text", card, Centre, new Vector2(0f, 50f), new Vector2(740f, 140f), "", 64, Ink, 0f), "PopupComing.Message");
-        var got = Button("CloseButton", card, BottomCentre, new Vector2(0f, 40f), new Vector2(360f, 140f), Green);
-        Caption(got, "Popup.Ok", 64);
-        got.onClick.AddListener(coming.OnClickClose);
-        view.PopupComing = coming;
     }
 
     /// <summary>The rate-us popup, on the home screen and the end screen alike.</summary>

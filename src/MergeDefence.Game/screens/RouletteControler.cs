@@ -53,17 +53,9 @@ public sealed class RouletteControler : Behaviour
     /// <summary>The wheel has been spun and is still turning.</summary>
     public bool IsSpinning => bStartRoulette && rotSpeed > 0f;
 
-    protected override void Awake()
-    {
-        var older = instance.Value;
-        if (older is not null && older != this) DestroyImmediate(older.gameObject);
-        instance.Value = this;
-    }
+    protected override void Awake() => instance.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance.Value == this) instance.Value = null;
-    }
+    protected override void OnDestroy() => instance.Release(this);
 
     protected override void OnEnable()
     {

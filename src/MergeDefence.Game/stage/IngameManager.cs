@@ -99,17 +99,9 @@ public sealed partial class IngameManager : Behaviour
     static AbilityManager? Ability => Hub?.AbilityManager;
     static SoundManager? Sound => Hub?.SoundManager;
 
-    protected override void Awake()
-    {
-        var older = instance.Value;
-        if (older is not null && older != this) DestroyImmediate(older.gameObject);
-        instance.Value = this;
-    }
+    protected override void Awake() => instance.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance.Value == this) instance.Value = null;
-    }
+    protected override void OnDestroy() => instance.Release(this);
 
     /// <summary>False for a stage whose state is copied in from another world (the forecast), which then starts it.</summary>
     public bool startsItself = true;

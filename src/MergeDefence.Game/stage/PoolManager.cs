@@ -52,17 +52,9 @@ public sealed class PoolManager : Behaviour
     public Prefab[] world_Map_Prefeb = [];
     public Transform[] world_Map_Pos = [];
 
-    protected override void Awake()
-    {
-        var older = instance.Value;
-        if (older is not null && older != this) DestroyImmediate(older.gameObject);
-        instance.Value = this;
-    }
+    protected override void Awake() => instance.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance.Value == this) instance.Value = null;
-    }
+    protected override void OnDestroy() => instance.Release(this);
 
     public BulletController GetBulletController() => Take(listBulletController, 0, static (_, _) => true, bulletControllerTemplate);
 

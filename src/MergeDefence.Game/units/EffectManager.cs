@@ -39,17 +39,9 @@ public sealed class EffectManager : Behaviour
 
     BoosterType[] boosterTemplateTypes = [];
 
-    protected override void Awake()
-    {
-        var older = instance.Value;
-        if (older is not null && older != this) DestroyImmediate(older.gameObject);
-        instance.Value = this;
-    }
+    protected override void Awake() => instance.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance.Value == this) instance.Value = null;
-    }
+    protected override void OnDestroy() => instance.Release(this);
 
     public void CreateBulletExplodeEffect(Vector3 pos) => PlayParticle(listBulletExplodeEffect, bulletExplodeEffect, pos);
 

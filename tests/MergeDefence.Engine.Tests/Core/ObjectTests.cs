@@ -25,6 +25,29 @@ public sealed class ObjectTests : IDisposable
         Assert.Equal(["slow:Update@50", "slow:LateUpdate@50", "slow:OnDisable@50", "slow:OnDestroy@50"], CallLog.Take().TakeLast(4));
     }
 
+    sealed class OneOfAKind : Behaviour
+    {
+        public static readonly ContextStatic<OneOfAKind> instance = new();
+
+        protected override void Awake() => instance.Claim(this);
+
+        protected override void OnDestroy() => instance.Release(this);
+    }
+
+    [Fact]
+    public void A_scene_instance_claim_destroys_the_older_one_and_destroying_the_holder_empties_the_slot()
+    {
+        var first = new GameObject("first").AddComponent<OneOfAKind>();
+        Assert.Same(first, OneOfAKind.instance.Value);
+
+        var second = new GameObject("second").AddComponent<OneOfAKind>();
+
+        Assert.True(first == null);
+        Assert.Same(second, OneOfAKind.instance.Value);
+        EngineObject.DestroyImmediate(second.gameObject);
+        Assert.Null(OneOfAKind.instance.Value);
+    }
+
     sealed class Looper : Behaviour
     {
         public int a, b, c;

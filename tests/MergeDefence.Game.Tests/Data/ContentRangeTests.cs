@@ -19,12 +19,6 @@ public class ContentRangeTests
         Levels(n).Select(l => l!["listSponePoint"]!.AsArray()).First(t => t.Count > 0)[0]!["sponWaveInfo"]!.AsArray()
             .SelectMany(w => w!["sponInfo"]!.AsArray()).First(g => g!["spMobInfo"]!.AsArray().Count > 0)!["spMobInfo"]![0]!;
 
-    private static string FirstGroupPath(JsonNode n)
-    {
-        var level = Levels(n).Select((l, i) => (l, i)).First(x => x.l!["listSponePoint"]!.AsArray().Count > 0).i;
-        return $"$.listLevelConfiguration[{level}].listSponePoint[0].sponWaveInfo[0].sponInfo[0]";
-    }
-
     private static readonly string CampaignFile = ContentPaths.CampaignLevels + ".json";
 
     // fault, mutation, file, JSON path (exact, or a prefix ending in '.'), words the message must hold

@@ -186,10 +186,16 @@ public sealed class GameDriver : IDisposable
         host.Dispose();
         if (rankingFolder is not null) Directory.Delete(rankingFolder, recursive: true);
         // Thrown while the failed assertion unwinds, this replaces it with the same failure plus the seed.
-        if (failure is not null) throw new GameDriverFailure(settings, failure);
+        if (failure is not null) throw new GameDriverFailure(settings, failure, Log);
     }
 }
 
-/// <summary>A test failed during a driver run: the failure, with the settings that replay it.</summary>
-public sealed class GameDriverFailure(DriverSettings settings, Exception failure)
-    : Exception($"failed with driver seed {settings.seed} (replay: seed = {settings.seed}, scene = {settings.scene ?? "Loading"})", failure);
+/// <summary>A test failed during a driver run: the failure, with the settings that replay it and the run's last log lines.</summary>
+public sealed class GameDriverFailure(DriverSettings settings, Exception failure, IReadOnlyList<string> log)
+    : Exception($"failed with driver seed {settings.seed} (replay: seed = {settings.seed}, scene = {settings.scene ?? "Loading"}); last log lines:{LastLines(log)}", failure)
+{
+    const int Shown = 12;
+
+    static string LastLines(IReadOnlyList<string> log) =>
+        string.Concat(log.Skip(Math.Max(0, log.Count - Shown)).Select(line => "\n  " + line));
+}

@@ -237,26 +237,17 @@ public class HomeScreenTests
     }
 
     [Fact]
-    public void A_button_whose_screen_is_not_in_yet_says_it_is_coming()
+    public void The_remove_ads_button_only_sounds_twice_and_opens_nothing()
     {
         using var s = AtHome();
         var home = Home(s);
         s.Tap(home, "SettingButton");
         s.host.RunSeconds(0.6f);
+        var played = s.Audio.Played.Count;
         s.Tap(home, "RemoveAdsButton");
-        Assert.True(home.PopupComing.IsVisible);
-        Assert.Equal(HomeFeature.RemoveAds, home.PopupComing.feature);
-        Assert.Equal("REMOVE ADS", home.PopupComing.Title_Text.text);
-        s.host.KeyPress(KeyCode.Escape);
-        Assert.False(home.PopupComing.IsVisible);
+        Assert.Equal(2, s.Audio.Played.Skip(played).Count(p => p.clip == s.Hub.SoundManager.Button));
+        Assert.DoesNotContain(home.GetComponentsInChildren<Popup>(true), p => p.IsVisible);
         Assert.Equal(GameScenes.HomeScene, SceneManager.GetActiveScene().name);
-    }
-
-    [Fact]
-    public void Every_home_feature_has_its_coming_title_in_both_languages()
-    {
-        var missing = Enum.GetValues<HomeFeature>().Where(f => !TextTable.Has($"PopupComing.{f}"));
-        Assert.Empty(missing);
     }
 
     [Fact]
@@ -270,7 +261,6 @@ public class HomeScreenTests
         s.host.RunSeconds(0.6f);
         s.Tap(home, "ShareButton");
         Assert.Equal(1, pressed);
-        Assert.False(home.PopupComing.IsVisible);
     }
 
     [Fact]
@@ -280,7 +270,6 @@ public class HomeScreenTests
         var home = Home(s);
         s.Tap(home, "MissionButton");
         Assert.True(home.PopupMissioninfo!.IsVisible);
-        Assert.False(home.PopupComing.IsVisible);
         s.host.KeyPress(KeyCode.Escape);
         Assert.False(home.PopupMissioninfo.IsVisible);
     }
@@ -292,7 +281,6 @@ public class HomeScreenTests
         var home = Home(s);
         s.Tap(home, "RankButton");
         Assert.True(home.Popupnetworks.IsVisible);
-        Assert.False(home.PopupComing.IsVisible);
         s.Tap(home.Popupnetworks, "CloseButton");
         Assert.False(home.Popupnetworks.IsVisible);
     }

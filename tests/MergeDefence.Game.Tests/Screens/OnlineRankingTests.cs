@@ -190,6 +190,8 @@ public sealed class OnlineRankingTests : IDisposable
         {
             var ranking = game.Services.ranking!;
             game.Step(5);
+            // A saved name signs in at start, on the store's threads: a win before that answer posts nothing.
+            if (posted) game.RunUntilAnswered(() => ranking.IsSignedIn, "the start's sign-in");
             // Inside a frame, as the stage wins: the post's answer comes back on the main thread.
             game.host.context.mainThread.Post(() =>
             {

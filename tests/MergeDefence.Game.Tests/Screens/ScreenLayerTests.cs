@@ -156,9 +156,11 @@ public class ScreenLayerTests
         var e = Assert.Throws<GameDriverFailure>(() =>
         {
             using var s = GameDriver.Start(new() { seed = 4242, throughLoading = false });
+            MergeDefence.Engine.Debug.Log("the line before the failure");
             Assert.Fail("boom");
         });
         Assert.Contains("seed 4242", e.Message);
+        Assert.Contains("the line before the failure", e.Message);
         Assert.Contains("boom", e.InnerException!.Message);
     }
 

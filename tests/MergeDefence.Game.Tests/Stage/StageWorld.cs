@@ -11,7 +11,7 @@ namespace MergeDefence.Game.Tests.Stage;
 /// <summary>
 /// A stage scene built by the real builder with no screens (the driver's direct start), run headless at 60 fps;
 /// the screens' seats of the stage are recorders. Saved values given to the constructor are written before the
-/// hub is made, as a previous run would have left them; <paramref name="hub"/> adjusts the hub before the scene loads.
+/// hub is made, as a previous run would have left them; the <c>hub</c> argument adjusts the hub before the scene loads.
 /// </summary>
 internal sealed class StageWorld : IDisposable
 {

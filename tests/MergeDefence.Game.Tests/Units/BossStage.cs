@@ -1,3 +1,4 @@
+using System.Globalization;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Stage;
@@ -31,10 +32,11 @@ public sealed class BossStage : IDisposable
 
     /// <summary>A boss-stage record for level <paramref name="initLevel"/> with the given bosses (health and speed fixed).</summary>
     public static BossStateConfiguration Record(int initLevel, float delay, float health, params BossType[] bosses) =>
-        Authored.Parse<BossStateConfiguration>($$"""
+        // Invariant: under a comma-decimal locale "2.5" would come out as "2,5", which is no JSON number.
+        Authored.Parse<BossStateConfiguration>(string.Create(CultureInfo.InvariantCulture, $$"""
             { "initLevel": {{initLevel}}, "bossDelayTime": {{delay}}, "listBossConfiguration": [{{string.Join(",", bosses.Select(b =>
-                $$"""{ "bossType": "{{b}}", "minHealthAmount": {{health}}, "maxHealthAmount": {{health}}, "minMovementSpeed": 2, "maxMovementSpeed": 2 }"""))}}] }
-            """);
+                string.Create(CultureInfo.InvariantCulture, $$"""{ "bossType": "{{b}}", "minHealthAmount": {{health}}, "maxHealthAmount": {{health}}, "minMovementSpeed": 2, "maxMovementSpeed": 2 }""")))}}] }
+            """));
 
     public void Dispose() => world.Dispose();
 }
