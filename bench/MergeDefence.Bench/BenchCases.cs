@@ -13,6 +13,7 @@ public static class BenchCases
         new EngineFrame.EngineFrameCase(),
         new ContentLoad.ContentLoadCase(),
         new CombatStress.CombatStressCase(),
+        new CombatStress.CombatStressCase(screens: true),
         new StageBoard.StageBoardCase(),
         new RenderStress.StageRenderCase(),
         new Forecast.ForecastCase(),

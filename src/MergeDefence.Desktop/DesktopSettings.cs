@@ -36,13 +36,20 @@ public sealed record DesktopSettings
     /// <summary>Values a hand-edited file might get wrong, pulled back into range.</summary>
     public DesktopSettings Sanitised(Action<string>? log = null) => this with
     {
-        language = language is "en" or "ko" ? language : null,
+        language = CheckedLanguage(language, log),
         windowWidth = Math.Clamp(windowWidth, 180, 4096),
         windowHeight = Math.Clamp(windowHeight, 320, 4096),
         masterVolume = float.IsFinite(masterVolume) ? Math.Clamp(masterVolume, 0f, 1f) : 1f,
         rankingServer = CheckedServer(rankingServer, log),
         ads = Checked(ads, log),
     };
+
+    static string? CheckedLanguage(string? language, Action<string>? log)
+    {
+        if (language is null or "en" or "ko") return language;
+        log?.Invoke($"settings: language must be \"en\", \"ko\" or null, not '{language}'; following the system's language");
+        return null;
+    }
 
     // A server address that is not http or https cannot be used; the rankings on this computer stand in.
     static string? CheckedServer(string? address, Action<string>? log)

@@ -22,7 +22,18 @@ public static class NoticeWindow
 
     public static void Show(string message, int? maxFrames, string? screenshotPath, Action<string> log)
     {
-        using var window = DesktopWindow.Open(Width, MinHeight, "MergeDefence", 30);
+        DesktopWindow opened;
+        try
+        {
+            opened = DesktopWindow.Open(Width, MinHeight, "MergeDefence", 30);
+        }
+        catch (NoWindowException e)
+        {
+            // The message itself is on standard error already.
+            log(e.Message);
+            return;
+        }
+        using var window = opened;
         using var fonts = new FontSet(FontLocator.FindKorean(), log);
         fonts.Require(message + "OK");
         fonts.Commit();

@@ -14,12 +14,18 @@ public sealed class DesktopWindow : IDisposable
     DesktopWindow() { }
 
     /// <summary>Opens a resizable window; <paramref name="targetFps"/> 0 runs unthrottled (benchmarks).</summary>
+    /// <exception cref="NoWindowException">The display did not give a window; any further window call would crash.</exception>
     public static DesktopWindow Open(int width, int height, string title, int targetFps)
     {
         if (!HasDisplay) throw new InvalidOperationException("no display: DISPLAY is not set (run under xvfb-run, or pass --headless)");
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (OperatingSystem.IsLinux() && X11Display.Problem(display!) is { } problem)
+            throw new NoWindowException($"cannot open a window on display {display}: {problem}; run under xvfb-run, or pass --headless");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady())
+            throw new NoWindowException($"cannot open a window on display {display} (the window layer says why above); run under xvfb-run, or pass --headless");
         RL.SetWindowMinSize(180, 320); // below this the UI cannot be read
         RL.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (back / close popup)
         RL.SetTargetFPS(targetFps);

@@ -60,8 +60,11 @@ public class DesktopSetupTests : IDisposable
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, DesktopSettings.FileName),
             """{ "language": "de", "windowWidth": 5, "windowHeight": 99999, "masterVolume": 7, "unknown": 1 }""");
-        var s = DesktopSettings.Load(dir, _ => { }, out _);
+        var lines = new List<string>();
+        var s = DesktopSettings.Load(dir, lines.Add, out _);
         Assert.Equal(new DesktopSettings { language = null, windowWidth = 180, windowHeight = 4096, masterVolume = 1f }, s);
+        // A language the game does not speak is said, since the game then follows the system instead.
+        Assert.Contains(lines, l => l.Contains("language") && l.Contains("'de'"));
     }
 
     [Fact]

@@ -8,39 +8,41 @@ using MergeDefence.Game.Units;
 namespace MergeDefence.Bench.CombatStress;
 
 /// <summary>
-/// The rush stage at wave 100 (<see cref="RushStage"/>) without screens: shots, sweeps, deaths, digits,
-/// effects and pick-ups all run through the game.
+/// The rush stage at wave 100 (<see cref="RushStage"/>), not drawn: shots, sweeps, deaths, digits, effects and
+/// pick-ups all run through the game. Without screens it is the combat alone (`combat-stress`); with them
+/// (`stage-screens`) the HUD and the other screens of the stage run too, as a player has them.
 /// </summary>
-public sealed class CombatStressCase : IBenchCase
+public sealed class CombatStressCase(bool screens = false) : IBenchCase
 {
-    public string Name => "combat-stress";
+    public string Name => screens ? "stage-screens" : "combat-stress";
 
-    public string Description => "rush wave 100: 17 top shooters, 5 defences, 300 live mobs through the real stage";
+    public string Description => screens
+        ? "the rush stage of combat-stress with its screens (HUD, keys), not drawn"
+        : "rush wave 100: 17 top shooters, 5 defences, 300 live mobs through the real stage";
 
     public BenchResult Run(BenchOptions options)
     {
         using var host = new SimulationHost(new EngineOptions { seed = 7, log = static _ => { } }, 1f / 60f);
-        var rush = RushStage.Start(host, screens: false);
+        var rush = RushStage.Start(host, screens);
         var stage = rush.stage;
         var pool = rush.pool;
 
         var killsBefore = 0;
-        var pooledBefore = 0;
-        int Pooled() => pool.listTargetController.Count + pool.listBulletController.Count + pool.listDigitController.Count + pool.listBoosterController.Count;
+        var made = new RushStage.Made();
         var result = FrameSampler.Measure(Name, options.Warmup ?? 3000, options.Frames ?? 20000, () => rush.Step(host), () =>
         {
             killsBefore = stage.LevelKillMobv_ProgressBar;
-            pooledBefore = Pooled();
+            made = rush.Count();
         });
 
-        result.Extra["pooled_units_made_while_measuring"] = Pooled() - pooledBefore;
+        rush.Report(result, made);
         result.Extra["live_mobs"] = pool.listTargetController.Count(m => m.gameObject.activeSelf);
         result.Extra["shooters"] = stage.listActiveLetter.Count(l => l.gameObject.activeSelf && l.rotType == RootTypes.AttackType);
         result.Extra["defences"] = stage.listActiveLetter.Count(l => l.gameObject.activeSelf && l.rotType == RootTypes.DefenceType);
         result.Extra["kills_per_second"] = Math.Round((stage.LevelKillMobv_ProgressBar - killsBefore) / (result.Frames / 60.0), 1);
         result.Extra["pooled_mobs"] = pool.listTargetController.Count;
         result.Extra["pooled_shots"] = pool.listBulletController.Count;
-        // Dropped pick-ups stay for the whole stage, so their pool keeps growing with the kills.
+        // Dropped pick-ups stay until the field limit makes room; one pool serves every kind.
         result.Extra["booster_pick_ups"] = pool.listBoosterController.Count;
         result.Extra["state"] = stage.IngameState.ToString();
         return result;

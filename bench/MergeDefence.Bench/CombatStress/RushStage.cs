@@ -3,6 +3,7 @@ using MergeDefence.Game.Data;
 using MergeDefence.Game.Screens;
 using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Units;
 
 namespace MergeDefence.Bench.CombatStress;
 
@@ -46,6 +47,27 @@ public sealed class RushStage
         if (stage.listActiveLetter.Count < SavedData.BoardSlotCount)
             throw new BenchFailedException($"{stage.listActiveLetter.Count} of {SavedData.BoardSlotCount} units on the rush board after loading");
         return new RushStage(stage, PoolManager.Instance!);
+    }
+
+    /// <summary>Units in the stage's pools and effects in its effect lists.</summary>
+    public readonly record struct Made(int pooledUnits, int effects);
+
+    public Made Count()
+    {
+        var effects = EffectManager.Instance ?? throw new BenchFailedException("the rush scene has no effect manager");
+        return new Made(pool.listTargetController.Count + pool.listBulletController.Count + pool.listDigitController.Count + pool.listBoosterController.Count,
+            effects.listLetterFaderEffect.Count + effects.listBulletExplodeEffect.Count + effects.listObjectExplodeEffect.Count);
+    }
+
+    /// <summary>
+    /// What the pools and effect lists made since <paramref name="before"/>: objects made while measuring count
+    /// in the allocation figure, so a result says how many there were.
+    /// </summary>
+    public void Report(BenchResult result, Made before)
+    {
+        var now = Count();
+        result.Extra["pooled_units_made_while_measuring"] = now.pooledUnits - before.pooledUnits;
+        result.Extra["effects_made_while_measuring"] = now.effects - before.effects;
     }
 
     /// <summary>One frame: the field topped up, then the stage stepped.</summary>

@@ -38,9 +38,10 @@ public sealed class BenchWindow : IDisposable
         int impostorCells);
 
     /// <summary>Times <paramref name="frames"/> frames after <paramref name="warmup"/>; with a path, the last one is also kept as a PNG.</summary>
-    public Figures Sample(Action frame, int warmup, int frames, string? screenshot = null)
+    public Figures Sample(Action frame, int warmup, int frames, string? screenshot = null, Action? afterWarmup = null)
     {
         for (var i = 0; i < warmup; i++) frame();
+        afterWarmup?.Invoke();
         GC.Collect();
         counting.Reset();
         var times = new double[frames];

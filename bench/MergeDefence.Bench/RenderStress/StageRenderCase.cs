@@ -19,8 +19,11 @@ public sealed class StageRenderCase : IBenchCase
             1f / 60f);
         using var window = new BenchWindow(Name, host.context);
         var rush = RushStage.Start(host, screens: true);
-        var figures = window.Sample(() => rush.Step(host), options.Warmup ?? 300, options.Frames ?? 300, options.Screenshot);
+        var made = new RushStage.Made();
+        var figures = window.Sample(() => rush.Step(host), options.Warmup ?? 300, options.Frames ?? 300, options.Screenshot, () => made = rush.Count());
         var result = BenchWindow.Result(Name, options.Frames ?? 300, figures);
+        // A few seconds into the rush the pick-ups and effects still fill their lists (see stage-screens for the steady state).
+        rush.Report(result, made);
         result.Extra["live_mobs"] = rush.pool.listTargetController.Count(m => m.gameObject.activeSelf);
         return result;
     }

@@ -18,7 +18,10 @@ public sealed class AutoplayRunner : IDisposable
     public const float SimSecondsLimit = 1800f;
     /// <summary>A rush run is long (up to 160 waves); past this it is reported out of time.</summary>
     public const float RushSecondsLimit = 20000f;
-    /// <summary>Frames left out of the timing and allocation figures (JIT, pools growing).</summary>
+    /// <summary>
+    /// Frames left out of the timing and allocation figures (JIT, pools growing). Both figures are the stage's
+    /// frames alone: the player policy and this runner's own bookkeeping are not counted.
+    /// </summary>
     public const int WarmupFrames = 300;
 
     readonly SimulationHost host;
@@ -88,18 +91,23 @@ public sealed class AutoplayRunner : IDisposable
         var kills = 0;
         var lastKills = 0;
         var boss = false;
-        long allocStart = 0;
+        long allocated = 0;
         var wall = Stopwatch.StartNew();
         var frames = 0;
         var run = new StageRun(host, stage, secondsLimit);
         while (!run.ended)
         {
             if (!idle) policy.BeforeFrame();
-            if (frames == WarmupFrames) allocStart = GC.GetAllocatedBytesForCurrentThread();
+            var a0 = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
             if (!run.Step() && run.outcome == StageOutcome.OutOfTime) break;
             var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            if (frames >= WarmupFrames) times.Add(ms);
+            var a1 = GC.GetAllocatedBytesForCurrentThread();
+            if (frames >= WarmupFrames)
+            {
+                times.Add(ms);
+                allocated += a1 - a0;
+            }
             frames++;
             var now = hub.CoinManager.TotalCoins;
             if (now > balance) earned += now - balance;
@@ -109,7 +117,6 @@ public sealed class AutoplayRunner : IDisposable
             lastKills = k;
             boss |= stage.IsBossState;
         }
-        long allocated = frames > WarmupFrames ? GC.GetAllocatedBytesForCurrentThread() - allocStart : 0;
         wall.Stop();
         var won = run.outcome == StageOutcome.Won;
         var outcome = won ? "win" : run.outcome == StageOutcome.OutOfTime ? "out_of_time" : "loss";

@@ -57,6 +57,8 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Starts a new cycle from the beginning (the burst fires on the next update).</summary>
     public void Play()
     {
+        // Room for the burst now, rather than the list growing in steps while it fires.
+        live.EnsureCapacity(Math.Min(burstCount, maxParticles));
         emitting = true;
         cycleTime = 0f;
         emitDebt = 0f;

@@ -48,4 +48,28 @@ public sealed class Text : Graphic
 
     /// <summary>Index in <see cref="text"/> before which an input caret is drawn; -1 when none shows.</summary>
     public int caretIndex { get; internal set; } = -1;
+
+    // What SetNumber wrote last: while the text is still that string and the parts are the same, it stays.
+    string? numberText;
+    string numberPrefix = "";
+    string? numberSeparator;
+    int numberFirst, numberSecond;
+
+    /// <summary>
+    /// Shows <paramref name="prefix"/> followed by <paramref name="value"/>, as <c>prefix + value</c> would, making a
+    /// string only when a part changed (or the text was set otherwise since): counters written every frame then
+    /// allocate nothing.
+    /// </summary>
+    public void SetNumber(int value, string prefix = "") => SetNumbers(prefix, value, null, 0);
+
+    /// <summary>Shows <c>first + separator + second</c> (such as "3/10"), made only when a part changed.</summary>
+    public void SetNumbers(int first, string separator, int second) => SetNumbers("", first, separator, second);
+
+    void SetNumbers(string prefix, int first, string? separator, int second)
+    {
+        if (ReferenceEquals(textValue, numberText) && first == numberFirst && second == numberSecond && prefix == numberPrefix
+            && separator == numberSeparator) return;
+        textValue = numberText = separator is null ? prefix + first : prefix + first + separator + second;
+        (numberPrefix, numberFirst, numberSeparator, numberSecond) = (prefix, first, separator, second);
+    }
 }

@@ -23,16 +23,20 @@ public static class DigitModels
     public static Mesh Vehicle(DigitVehiclesType digit) => Vehicle((int)digit);
 
     /// <summary>The plain walking digit <paramref name="digit"/> (0..9).</summary>
-    public static Mesh Plain(int digit) => Cached(plain, digit, "Digit", () => BuildPlain(digit));
+    public static Mesh Plain(int digit) => Cached(plain, digit, "Digit", BuildPlain);
 
     /// <summary>The digit riding a little car, for vehicle mobs.</summary>
-    public static Mesh Vehicle(int digit) => Cached(vehicle, digit, "DigitVehicle", () => BuildVehicle(digit));
+    public static Mesh Vehicle(int digit) => Cached(vehicle, digit, "DigitVehicle", BuildVehicle);
 
-    static Mesh Cached(Mesh[] cache, int digit, string kind, Func<Mesh> build)
+    // A pooled digit asks again whenever it is made into another digit: the made mesh comes without allocating.
+    static Mesh Cached(Mesh[] cache, int digit, string kind, Func<int, Mesh> build)
     {
         ArgumentOutOfRangeException.ThrowIfNotEqual((uint)digit < 10, true, nameof(digit));
-        lock (gate) return cache[digit] ??= ArtCache.Mesh($"{kind}_{digit}", build);
+        lock (gate) return cache[digit] ?? Make(cache, digit, kind, build);
     }
+
+    static Mesh Make(Mesh[] cache, int digit, string kind, Func<int, Mesh> build) =>
+        cache[digit] = ArtCache.Mesh($"{kind}_{digit}", () => build(digit));
 
     /// <summary>
     /// Coarser curves for digits that look small: (degrees per curve piece, drawn below this many pixels).

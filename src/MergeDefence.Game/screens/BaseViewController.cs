@@ -28,7 +28,7 @@ public class BaseViewController : Behaviour
     public virtual Button? DefaultButton => null;
 
     /// <summary>The screen's own keys, each pressing its button (see <see cref="GameKeys"/>).</summary>
-    public virtual IEnumerable<(KeyCode key, Button button)> Shortcuts => [];
+    public virtual IReadOnlyList<(KeyCode key, Button button)> Shortcuts => [];
 
     public void MoveRectTransform(RectTransform rect, Vector2 startPos, Vector2 endPos, float movingTime) =>
         StartCoroutine(CRMoveRect(rect, startPos, endPos, movingTime));

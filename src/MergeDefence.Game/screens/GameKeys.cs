@@ -94,9 +94,9 @@ public sealed class GameKeys : Behaviour
             if (Input.GetKeyDown(KeyCode.LeftArrow)) MoveFocus(new Vector2(-1f, 0f));
             else if (Input.GetKeyDown(KeyCode.RightArrow)) MoveFocus(new Vector2(1f, 0f));
         }
-        if (Views?.TopPopup is not null) return;
-        foreach (var (key, button) in Views?.currentViewController?.Shortcuts ?? [])
-            if (Input.GetKeyDown(key)) Press(button);
+        if (Views?.TopPopup is not null || Views?.currentViewController?.Shortcuts is not { } shortcuts) return;
+        for (var i = 0; i < shortcuts.Count; i++)
+            if (Input.GetKeyDown(shortcuts[i].key)) Press(shortcuts[i].button);
     }
 
     // Left and right turn the character carousel on its screen, as they did before the focus keys.

@@ -65,7 +65,7 @@ public sealed partial class IngameViewController
     static bool Countdown(ref float time, Text label, Button button)
     {
         time -= Time.deltaTime;
-        label.text = CountdownText(time);
+        ShowCountdown(label, time);
         if (time > 0f)
         {
             button.interactable = false;
@@ -74,9 +74,12 @@ public sealed partial class IngameViewController
         return true;
     }
 
-    /// <summary>75 s reads "1:15", 60.5 s "1:0", 45.9 s "45".</summary>
-    public static string CountdownText(float time) =>
-        time >= 60f ? (int)(time / 60f) + ":" + (int)(time % 60f) : ((int)time).ToString();
+    /// <summary>75 s reads "1:15", 60.5 s "1:0", 45.9 s "45" (a new string only when the shown seconds change).</summary>
+    public static void ShowCountdown(Text label, float time)
+    {
+        if (time >= 60f) label.SetNumbers((int)(time / 60f), ":", (int)(time % 60f));
+        else label.SetNumber((int)time);
+    }
 
     static void EndCountdown(ref float time, float resetTo, Text label, string caption, Button button)
     {

@@ -11,7 +11,10 @@ public sealed partial class IngameViewController
     /// <summary>Esc pauses a running stage; not during a tutorial step, nor while paused already (the booster tutorial pauses it).</summary>
     public override Button? BackButton => Stage is { IsPause: false, isTutorial_Playing: false } ? PauseButton : null;
 
-    public override IEnumerable<(KeyCode key, Button button)> Shortcuts =>
+    // Read every frame: made once the buttons are in place.
+    (KeyCode key, Button button)[]? shortcuts;
+
+    public override IReadOnlyList<(KeyCode key, Button button)> Shortcuts => shortcuts ??=
     [
         (KeyCode.Space, BtnGameSpeed2x), (KeyCode.B, CreateLetterButton), (KeyCode.Alpha1, BtnBooster_Damage),
         (KeyCode.Alpha2, BtnBooster_Speed), (KeyCode.F, bombButton), (ForecastKey, BtnForecast),

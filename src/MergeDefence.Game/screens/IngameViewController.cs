@@ -161,21 +161,20 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
 
     void WriteTexts(IngameManager stage)
     {
+        // Written every frame: each label makes its string only when its number changed.
         if (ScreenServices.Ability is { } ability)
         {
-            BuyCoinText.text = (ability.CurrentBuyNeedCoin + ability.GetAbilityCharicBuy_Coin()).ToString();
-            BoosterDamageLev.text = "Lv " + ability.Booster_Current_Damager_Lev;
-            BoosterSpeedLev.text = "Lv " + ability.Booster_Current_Speed_Lev;
-            TextBombLev.text = "Lv " + ability.Bomb_Current_Type0_Lev;
+            BuyCoinText.SetNumber(ability.CurrentBuyNeedCoin + ability.GetAbilityCharicBuy_Coin());
+            BoosterDamageLev.SetNumber(ability.Booster_Current_Damager_Lev, "Lv ");
+            BoosterSpeedLev.SetNumber(ability.Booster_Current_Speed_Lev, "Lv ");
+            TextBombLev.SetNumber(ability.Bomb_Current_Type0_Lev, "Lv ");
         }
-        var coins = (ScreenServices.Coins?.DisplayedTotalCoins ?? 0).ToString();
-        totalCoinText.text = coins;
-        textDefenceCoin.text = coins;
-        textCanonCoin.text = coins;
-        var sell = stage.SelectCharicSellCoin().ToString();
-        SellMoneyText.text = sell;
-        SellMoneyPopupText.text = sell;
-        levelText.text = stage.CurrentLevel.ToString();
+        totalCoinText.SetNumber(ScreenServices.Coins?.DisplayedTotalCoins ?? 0);
+        textDefenceCoin.text = totalCoinText.text;
+        textCanonCoin.text = totalCoinText.text;
+        SellMoneyText.SetNumber(stage.SelectCharicSellCoin());
+        SellMoneyPopupText.text = SellMoneyText.text;
+        levelText.SetNumber(stage.CurrentLevel);
     }
 
     /// <summary>While a character is held the sell button takes the buy button's place.</summary>
@@ -204,7 +203,7 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
     public void UpdateLevelWaveRushProcess(int currentWave, int totalWaves, int LevelKillMobv, int LevelTotalMob)
     {
         WaveRushSlider.SetOnlyLoadingAmount(WaveBar(wavesRushText, currentWave, totalWaves, LevelKillMobv, LevelTotalMob));
-        RushCurrentwave.text = totalWaves <= 1 ? "0" : currentWave.ToString();
+        RushCurrentwave.SetNumber(totalWaves <= 1 ? 0 : currentWave);
     }
 
     /// <summary>Writes "current/total" and answers the bar value: wave fraction times kill fraction (a single-wave stage stays empty).</summary>
@@ -214,12 +213,12 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
         // A stage with no waves yet (the first-play tutorial holds them) reads like a single-wave one.
         if (totalWaves <= 1)
         {
-            label.text = "0/" + totalWaves;
+            label.SetNumbers(0, "/", totalWaves);
             wave = 0f;
         }
         else
         {
-            label.text = currentWave + "/" + totalWaves;
+            label.SetNumbers(currentWave, "/", totalWaves);
             wave = currentWave / (float)totalWaves;
         }
         var kills = killed >= 1 && total > 0 ? killed / (float)total : 0f;

@@ -18,10 +18,16 @@ public sealed class ProgressBar : BaseViewController
         gameObject.SetActive(false);
     }
 
+    // The amount the percent text shows: the stage bar is set every frame, its text made only when the amount moved.
+    float shownAmount = float.NaN;
+    string? shownText;
+
     public void SetLoadingAmount(float amount)
     {
         SetOnlyLoadingAmount(amount);
-        if (loadingPercentText != null) loadingPercentText.text = BarText.Percent(amount);
+        if (loadingPercentText == null || amount == shownAmount && ReferenceEquals(loadingPercentText.text, shownText)) return;
+        shownAmount = amount;
+        loadingPercentText.text = shownText = BarText.Percent(amount);
     }
 
     public void SetOnlyLoadingAmount(float amount)

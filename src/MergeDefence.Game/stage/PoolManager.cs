@@ -69,18 +69,26 @@ public sealed class PoolManager : Behaviour
 
     public CoinController GetCoinController() => Take(listCoinController, 0, static (_, _) => true, coinControllerTemplate);
 
-    // Plain and vehicle digits share one list; the flag keeps a request from getting the other model.
+    // Plain and vehicle digits share one list; the flag keeps a request from getting the other model. Within a
+    // model an idle digit becomes the one asked for, so the list grows only with the digits shown at once.
     public DigitController GetDigitController(DigitType digitType) =>
-        Take(listDigitController, digitType, static (d, k) => !d.isVehicle && d.DigitType == k, At(digitControllerTemplates, (int)digitType));
+        Take(listDigitController, digitType, static (d, k) => d.DigitType == k, static d => !d.isVehicle, static (d, k) => d.Become(k),
+            At(digitControllerTemplates, (int)digitType));
 
     public DigitController GetDigitVeicleController(DigitVehiclesType digitType) =>
-        Take(listDigitController, digitType, static (d, k) => d.isVehicle && d.DigitVehiclesType == k, At(digit_Vehicles_ControllerTemplates, (int)digitType));
+        Take(listDigitController, digitType, static (d, k) => d.DigitVehiclesType == k, static d => d.isVehicle, static (d, k) => d.Become(k),
+            At(digit_Vehicles_ControllerTemplates, (int)digitType));
 
     public LetterController GetLetterController(LetterType letterType) =>
         Take(listLetterController, letterType, static (l, k) => l.letterType == k, At(letterControllerTemplates, (int)letterType));
 
+    /// <summary>
+    /// An idle pick-up of that kind, else an idle one of another kind made into it: with one pool for every kind
+    /// a long rush stops making pick-ups once <see cref="BoosterController.FieldLimit"/> stand.
+    /// </summary>
     public BoosterController GetBoosterController(BoosterType boosterType) =>
-        Take(listBoosterController, boosterType, static (b, k) => b.boosterType == k, At(boosterControllerTemplates, (int)boosterType));
+        Take(listBoosterController, boosterType, static (b, k) => b.boosterType == k, static _ => true, static (b, k) => b.Become(k),
+            At(boosterControllerTemplates, (int)boosterType));
 
     /// <summary>
     /// Pick-ups are never collected, so a long rush run would pile them up without end (each one drawn and
@@ -200,6 +208,23 @@ public sealed class PoolManager : Behaviour
         for (var i = 0; i < list.Count; i++)
             if (!list[i].gameObject.activeSelf && fits(list[i], kind)) return list[i];
         return Make(list, template);
+    }
+
+    // An idle unit of the kind; else an idle one of the same model, made into the kind; else a new one.
+    static T Take<T, TKind>(List<T> list, TKind kind, Func<T, TKind, bool> fits, Func<T, bool> sameModel, Action<T, TKind> become, Prefab<T>? template)
+        where T : Component
+    {
+        T? other = null;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var unit = list[i];
+            if (unit.gameObject.activeSelf || !sameModel(unit)) continue;
+            if (fits(unit, kind)) return unit;
+            other ??= unit;
+        }
+        if (other is null) return Make(list, template);
+        become(other, kind);
+        return other;
     }
 
     static T Make<T>(List<T> list, Prefab<T>? template) where T : Component

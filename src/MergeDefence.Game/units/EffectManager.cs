@@ -61,14 +61,7 @@ public sealed class EffectManager : Behaviour
     public void CreateLetterFaderEffect(Vector3 pos, LetterType kind)
     {
         if (letterFaderEffect is null) return;
-        var fader = FirstIdle(listLetterFaderEffect);
-        if (fader is null)
-        {
-            var made = Instantiate(letterFaderEffect, Vector3.Zero, Quaternion.Identity);
-            made.SetActive(false);
-            fader = made.GetComponent<LetterFader>()!;
-            listLetterFaderEffect.Add(fader);
-        }
+        var fader = FirstIdle(listLetterFaderEffect) ?? Grow(listLetterFaderEffect, letterFaderEffect, static made => made.GetComponent<LetterFader>()!);
         fader.transform.position = pos;
         fader.gameObject.SetActive(true);
         fader.ScaleUp(kind);
@@ -116,15 +109,29 @@ public sealed class EffectManager : Behaviour
         if (effect is null)
         {
             if (template is null) return;
-            var made = Instantiate(template, pos, Quaternion.Identity);
-            made.SetActive(false);
-            effect = made.GetComponent<ParticleSystem>() ?? made.GetComponentInChildren<ParticleSystem>(true)!;
-            list.Add(effect);
+            effect = Grow(list, template, static made => made.GetComponent<ParticleSystem>() ?? made.GetComponentInChildren<ParticleSystem>(true)!);
         }
         effect.transform.position = pos;
         effect.gameObject.SetActive(true);
         effect.Play();
         effect.GetComponent<EffectTimer>()!.Run(ParticleTime);
+    }
+
+    /// <summary>Copies a list makes at least when it runs out.</summary>
+    public const int MinGrowth = 4;
+
+    // A list that runs out grows by half its size at once: how many effects run together follows the kills, and
+    // the next peak a little above this one finds idle copies instead of making one every few seconds.
+    static T Grow<T>(List<T> list, Prefab template, Func<GameObject, T> part) where T : Component
+    {
+        var first = list.Count;
+        for (var n = Math.Max(MinGrowth, list.Count / 2); n > 0; n--)
+        {
+            var made = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            made.SetActive(false);
+            list.Add(part(made));
+        }
+        return list[first];
     }
 
     static T? FirstIdle<T>(List<T> list) where T : Component

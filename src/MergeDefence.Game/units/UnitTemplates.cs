@@ -150,21 +150,31 @@ public static class UnitTemplates
     /// <summary>Ten vehicle digit templates, index = digit.</summary>
     public static Prefab<DigitController>[] VehicleDigits() => Enumerable.Range(0, 10).Select(d => VehicleDigit((DigitVehiclesType)d)).ToArray();
 
-    public static Prefab<DigitController> Digit(DigitType digit) => DigitOf($"Digit_{(int)digit}", DigitModels.Plain(digit), digit, DigitVehiclesType.DIGIT_VEHICLES_0, false);
+    // The meshes are made with the templates, at the stage's loading, not in the frame a mob first shows the digit.
+    public static Prefab<DigitController> Digit(DigitType digit)
+    {
+        DigitModels.Plain(digit);
+        return DigitOf($"Digit_{(int)digit}", false, d => d.Become(digit));
+    }
 
-    public static Prefab<DigitController> VehicleDigit(DigitVehiclesType digit) => DigitOf($"DigitVehicle_{(int)digit}", DigitModels.Vehicle(digit), DigitType.DIGIT_0, digit, true);
+    public static Prefab<DigitController> VehicleDigit(DigitVehiclesType digit)
+    {
+        DigitModels.Vehicle(digit);
+        return DigitOf($"DigitVehicle_{(int)digit}", true, d => d.Become(digit));
+    }
 
-    static Prefab<DigitController> DigitOf(string name, Mesh mesh, DigitType plain, DigitVehiclesType vehicle, bool isVehicle) => new(name, () =>
+    static Prefab<DigitController> DigitOf(string name, bool isVehicle, Action<DigitController> become) => new(name, () =>
     {
         var go = Root(name, UnitLayers.Target);
-        go.AddComponent<MeshFilter>().mesh = mesh;
+        var model = go.AddComponent<MeshFilter>();
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = new Material(name, Color.white);
+        // White: the digit's colours are in the mesh, so the material stays right when the digit becomes another.
+        renderer.sharedMaterial = new Material(isVehicle ? "DigitVehicle" : "Digit", Color.white);
         var digit = go.AddComponent<DigitController>();
-        digit.digitType = plain;
-        digit.disgitVehiclesType = vehicle;
         digit.isVehicle = isVehicle;
         digit.meshRenderer = renderer;
+        digit.model = model;
+        become(digit);
         return go;
     });
 
@@ -195,14 +205,15 @@ public static class UnitTemplates
     public static Prefab<BoosterController> Booster(BoosterType type) => new($"Booster_{type}", () =>
     {
         var go = Root($"Booster_{type}", UnitLayers.Booster);
-        go.AddComponent<MeshFilter>().mesh = BoosterModels.Get(type);
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material($"Booster_{type}", Color.white);
+        var sign = go.AddComponent<MeshFilter>();
+        // White: the sign's colours are in the mesh, so the material stays right when the pick-up changes kind.
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material("Booster", Color.white);
         var label = go.AddComponent<WorldLabel>();
         label.offset = new Vector3(0f, 1.2f, 0f);
-        label.color = BoosterModels.ColorOf(type);
         var booster = go.AddComponent<BoosterController>();
-        booster.boosterType = type;
+        booster.sign = sign;
         booster.boostAmountText = label;
+        booster.Become(type);
         return go;
     });
 

@@ -14,8 +14,13 @@ public class HudTests
     [InlineData(65.2f, "1:5")]
     [InlineData(59.99f, "59")]
     [InlineData(0.4f, "0")]
-    public void Countdown_text_reads_minutes_and_seconds_from_a_minute_up(float seconds, string text) =>
-        Assert.Equal(text, IngameViewController.CountdownText(seconds));
+    public void Countdown_text_reads_minutes_and_seconds_from_a_minute_up(float seconds, string text)
+    {
+        using var s = GameDriver.Start();
+        var hud = s.ShowHud(level: 3);
+        IngameViewController.ShowCountdown(hud.GameSpeed2x_ActiveTime_Text, seconds);
+        Assert.Equal(text, hud.GameSpeed2x_ActiveTime_Text.text);
+    }
 
     [Theory]
     [InlineData(2, 4, 10, 20, "2/4", 0.25f)]
@@ -47,7 +52,8 @@ public class HudTests
         s.Tap(hud.BtnBooster_Damage);
         Assert.True(hud.BoosterActiveDamageOn);
         Assert.False(hud.BtnBooster_Damage.interactable);
-        Assert.Equal(IngameViewController.CountdownText(charge - 2 / 60f), hud.Booster_DamageX2_ActiveTime_Text.text);
+        var left = charge - 2 / 60f;
+        Assert.Equal(left >= 60f ? $"{(int)(left / 60f)}:{(int)(left % 60f)}" : $"{(int)left}", hud.Booster_DamageX2_ActiveTime_Text.text);
         s.host.RunSeconds(charge - 1f);
         Assert.Equal("0", hud.Booster_DamageX2_ActiveTime_Text.text);
         Assert.False(hud.BtnBooster_Damage.interactable);

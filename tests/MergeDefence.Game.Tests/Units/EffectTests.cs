@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Units;
 
 namespace MergeDefence.Game.Tests.Units;
 
@@ -15,15 +16,36 @@ public class EffectTests
             field.effects.CreateBulletExplodeEffect(new Vector3(i, 0f, 0f));
             field.host.Step();
         }
-        Assert.Equal(20, field.effects.listBulletExplodeEffect.Count);
+        var made = field.effects.listBulletExplodeEffect.Count;
+        Assert.Equal(20, field.effects.listBulletExplodeEffect.Count(e => e.gameObject.activeSelf));
         field.Run(1.5f);
         Assert.Contains(field.effects.listBulletExplodeEffect, e => e.gameObject.activeSelf);
         field.Run(0.5f);
         Assert.All(field.effects.listBulletExplodeEffect, e => Assert.False(e.gameObject.activeSelf));
         field.effects.CreateBulletExplodeEffect(Vector3.Zero);
         field.effects.CreateMergeLetterEffect(new Vector3(1f, 0f, 2f));
-        Assert.Equal(20, field.effects.listBulletExplodeEffect.Count);
+        Assert.Equal(made, field.effects.listBulletExplodeEffect.Count);
         Assert.Equal(new Vector3(1f, 0.01f, 2f), field.effects.listMergeLetterEffect[0].transform.position);
+    }
+
+    [Fact]
+    public void A_list_that_runs_out_grows_by_half_so_a_slightly_higher_peak_makes_no_copies()
+    {
+        using var field = new CombatField();
+        var faders = field.effects.listLetterFaderEffect;
+        void Peak(int kills)
+        {
+            for (var i = 0; i < kills; i++) field.effects.CreateLetterFaderEffect(new Vector3(i, 0f, 20f), LetterType.A);
+            field.Run(1.1f);
+        }
+        Peak(1);
+        Assert.Equal(EffectManager.MinGrowth, faders.Count);
+        Peak(41);
+        var afterPeak = faders.Count;
+        Assert.InRange(afterPeak, 41 + 41 / 3, 2 * 41);
+        Peak(41 + 41 / 3);
+        Assert.Equal(afterPeak, faders.Count);
+        Assert.All(faders, f => Assert.False(f.gameObject.activeSelf));
     }
 
     [Fact]

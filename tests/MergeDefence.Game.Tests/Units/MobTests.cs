@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeDefence.Engine;
+using MergeDefence.Game.Content;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Units;
 
@@ -56,9 +57,31 @@ public class MobTests
         Assert.Equal(1, field.stage.DestroyTargetMob);
         Assert.Equal(1, field.stage.LevelKillMobv_ProgressBar);
         Assert.All(field.pool.listDigitController, d => Assert.False(d.gameObject.activeSelf));
-        Assert.Single(field.effects.listLetterFaderEffect);
+        Assert.Single(field.effects.listLetterFaderEffect, f => f.gameObject.activeSelf);
         field.Mob(0f, 20f, number: 8);
         Assert.Equal(2, field.pool.listDigitController.Count);
+    }
+
+    [Fact]
+    public void A_plate_takes_idle_digits_of_other_numbers_of_its_model_and_shows_its_own()
+    {
+        using var field = new CombatField();
+        var vehicle = field.pool.GetTargetController();
+        vehicle.gameObject.SetActive(true);
+        vehicle.OnSponNewSetup(7, 0f, 1000f, Color.white, 0f, AttackerType.VEHICLES, null);
+        vehicle.OnExplode();
+        field.Mob(0f, 20f, number: 12).OnExplode();
+        Assert.Equal(3, field.pool.listDigitController.Count);
+
+        var mob = field.Mob(0f, 20f, number: 34);
+        Assert.Equal(3, field.pool.listDigitController.Count);
+        Assert.Equal([DigitType.DIGIT_3, DigitType.DIGIT_4], mob.listDigit.Select(d => d.DigitType));
+        Assert.All(mob.listDigit, d => Assert.False(d.isVehicle));
+        Assert.Equal([DigitModels.Plain(3), DigitModels.Plain(4)], mob.listDigit.Select(d => d.GetComponent<MeshFilter>()!.mesh));
+        Assert.Equal(["Digit_3(Clone)", "Digit_4(Clone)"], mob.listDigit.Select(d => d.gameObject.name));
+        // The idle vehicle digit is not a plain one: a third plain digit is made.
+        field.Mob(0f, 20f, number: 5);
+        Assert.Equal(4, field.pool.listDigitController.Count);
     }
 
     [Theory]
@@ -106,21 +129,48 @@ public class MobTests
     public void Past_the_field_limit_the_oldest_pick_up_makes_room_and_is_reused()
     {
         using var field = new CombatField();
-        BoosterController Drop()
-        {
-            field.pool.MakeRoomForBoosterPickUp();
-            var pickUp = field.pool.GetBoosterController(BoosterType.BULLET_AMOUNT_BOOSTER);
-            pickUp.gameObject.SetActive(true);
-            pickUp.OnSetup(1);
-            field.host.Step();
-            return pickUp;
-        }
-        var first = Drop();
-        for (var i = 1; i < BoosterController.FieldLimit; i++) Drop();
+        var first = Drop(field, BoosterType.BULLET_AMOUNT_BOOSTER);
+        for (var i = 1; i < BoosterController.FieldLimit; i++) Drop(field, BoosterType.BULLET_AMOUNT_BOOSTER);
         Assert.True(first.gameObject.activeSelf);
-        var next = Drop();
+        var next = Drop(field, BoosterType.BULLET_AMOUNT_BOOSTER);
         Assert.Same(first, next);
         Assert.Equal(BoosterController.FieldLimit, field.pool.listBoosterController.Count);
         Assert.Equal(BoosterController.FieldLimit, field.pool.listBoosterController.Count(b => b.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void Drops_of_every_kind_in_a_long_run_reuse_the_pick_ups_of_other_kinds()
+    {
+        using var field = new CombatField();
+        var kinds = Enum.GetValues<BoosterType>();
+        // Kinds in an order that does not repeat every FieldLimit drops: the oldest standing pick-up is often of
+        // another kind than the next drop.
+        BoosterType Kind(int drop) => kinds[drop * drop / 7 % kinds.Length];
+        var dropped = new List<BoosterController>();
+        for (var i = 0; i < 3 * BoosterController.FieldLimit; i++) dropped.Add(Drop(field, Kind(i)));
+
+        Assert.Equal(BoosterController.FieldLimit, field.pool.listBoosterController.Count);
+        var last = dropped[^1];
+        var kind = Kind(dropped.Count - 1);
+        Assert.Equal(kind, last.boosterType);
+        Assert.Same(BoosterModels.Get(kind), last.GetComponent<MeshFilter>()!.mesh);
+        Assert.Equal(BoosterModels.ColorOf(kind), last.boostAmountText!.color);
+        Assert.Equal($"Booster_{kind}(Clone)", last.gameObject.name);
+        // The newest FieldLimit drops are the ones standing, each showing the kind it was dropped as.
+        var standing = dropped.Skip(dropped.Count - BoosterController.FieldLimit).ToList();
+        Assert.All(standing, p => Assert.True(p.gameObject.activeSelf));
+        for (var i = 0; i < standing.Count; i++)
+            Assert.Equal(Kind(dropped.Count - BoosterController.FieldLimit + i), standing[i].boosterType);
+    }
+
+    // A drop as a dying mob makes it: room first, then a pick-up of the kind, placed and shown.
+    static BoosterController Drop(CombatField field, BoosterType kind)
+    {
+        field.pool.MakeRoomForBoosterPickUp();
+        var pickUp = field.pool.GetBoosterController(kind);
+        pickUp.gameObject.SetActive(true);
+        pickUp.OnSetup(1);
+        field.host.Step();
+        return pickUp;
     }
 }

@@ -104,7 +104,7 @@ public class ShooterTests
         Assert.Empty(field.pool.listBulletController);
         Assert.Empty(field.effects.listMergeLetterEffect);
         field.Letter(LetterType.B, 2f, 8f, restored: false);
-        Assert.Single(field.effects.listMergeLetterEffect);
+        Assert.Single(field.effects.listMergeLetterEffect, e => e.gameObject.activeSelf);
     }
 
     [Fact]

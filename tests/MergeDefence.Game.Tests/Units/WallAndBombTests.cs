@@ -67,7 +67,7 @@ public class WallAndBombTests
         Assert.Equal(3, field.stage.DestroyTargetMob);
         Assert.Equal(coinsBefore + 3 * (int)(1000f / 80f), ServicesManager.Instance!.CoinManager.TotalCoins);
         Assert.Equal(1, bomb.CollisionStep);
-        Assert.Single(field.effects.listObjectBombExplodeEffect);
+        Assert.Single(field.effects.listObjectBombExplodeEffect, e => e.gameObject.activeSelf);
         field.Run(0.3f);
         Assert.False(bomb.gameObject.activeSelf);
 
