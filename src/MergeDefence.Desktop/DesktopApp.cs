@@ -17,7 +17,8 @@ namespace MergeDefence.Desktop;
 /// </summary>
 public sealed class DesktopApp
 {
-    const float HeadlessFrameTime = 1f / 60f;
+    // The frame time of --headless and of every scripted run, window or not.
+    const float FixedFrameTime = 1f / 60f;
 
     readonly LaunchOptions options;
     readonly Action<string> log;
@@ -165,10 +166,10 @@ public sealed class DesktopApp
     {
         var frames = 0;
         if (script != null)
-            context.inputSource = new ScriptedInput(script, null, () => frames * HeadlessFrameTime,
+            context.inputSource = new ScriptedInput(script, null, () => frames * FixedFrameTime,
                 path => log($"script: screenshot {path} skipped: there is no window in --headless"));
         context.scenes.Load(start);
-        Loop(context, script, () => HeadlessFrameTime, () => false, () => frames++);
+        Loop(context, script, () => FixedFrameTime, () => false, () => frames++);
         context.Quit();
         return 0;
     }
@@ -205,9 +206,12 @@ public sealed class DesktopApp
         var network = new NetworkProbe();
 
         var clock = Stopwatch.StartNew();
+        var frames = 0;
         IInputSource live = new RaylibInput(() => window.letterbox);
+        // A scripted run steps the game by the fixed frame time whatever a frame took, as --headless does: its
+        // script's seconds, the stage and every timer then play the same on a busy or slow machine as on an idle one.
         context.inputSource = script != null
-            ? new ScriptedInput(script, live, () => (float)clock.Elapsed.TotalSeconds, path => renderer.CaptureNextFrame(path))
+            ? new ScriptedInput(script, live, () => frames * FixedFrameTime, path => renderer.CaptureNextFrame(path))
             : live;
         var box = window.letterbox;
         context.SetScreenSize(box.width, box.height);
@@ -227,8 +231,8 @@ public sealed class DesktopApp
             // A minimised window is the desktop's "app in the background": the game saves and schedules reminders.
             var minimised = RL.IsWindowMinimized();
             if (minimised != paused) context.SetApplicationPause(paused = minimised);
-            return Math.Max(dt, 1e-4f);
-        }, () => window.closeRequested, () => { });
+            return script != null ? FixedFrameTime : Math.Max(dt, 1e-4f);
+        }, () => window.closeRequested, () => frames++);
 
         if (options.ScreenshotPath != null)
         {
