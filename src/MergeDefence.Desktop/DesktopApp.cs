@@ -22,11 +22,17 @@ public sealed class DesktopApp
 
     readonly LaunchOptions options;
     readonly Action<string> log;
+    ScriptedInput? scripted;
 
     public DesktopApp(LaunchOptions options, Action<string> log)
     {
         this.options = options;
-        this.log = log;
+        // Every line also reaches the script, whose wait steps look for them.
+        this.log = line =>
+        {
+            log(line);
+            scripted?.Logged(line);
+        };
     }
 
     /// <summary>Scene names the executable can start in, with their builders; the first is the default.</summary>
@@ -166,12 +172,12 @@ public sealed class DesktopApp
     {
         var frames = 0;
         if (script != null)
-            context.inputSource = new ScriptedInput(script, null, () => frames * FixedFrameTime,
+            context.inputSource = scripted = new ScriptedInput(script, null, () => frames * FixedFrameTime,
                 path => log($"script: screenshot {path} skipped: there is no window in --headless"));
         context.scenes.Load(start);
-        Loop(context, script, () => FixedFrameTime, () => false, () => frames++);
+        var code = Loop(context, script, () => FixedFrameTime, () => false, () => frames++);
         context.Quit();
-        return 0;
+        return code;
     }
 
     int RunWindowed(EngineContext context, InputScript? script, DesktopPlayerSettings playerSettings, string start)
@@ -211,7 +217,7 @@ public sealed class DesktopApp
         // A scripted run steps the game by the fixed frame time whatever a frame took, as --headless does: its
         // script's seconds, the stage and every timer then play the same on a busy or slow machine as on an idle one.
         context.inputSource = script != null
-            ? new ScriptedInput(script, live, () => frames * FixedFrameTime, path => renderer.CaptureNextFrame(path))
+            ? scripted = new ScriptedInput(script, live, () => frames * FixedFrameTime, path => renderer.CaptureNextFrame(path))
             : live;
         var box = window.letterbox;
         context.SetScreenSize(box.width, box.height);
@@ -219,7 +225,7 @@ public sealed class DesktopApp
 
         var last = clock.Elapsed;
         var paused = false;
-        Loop(context, script, () =>
+        var code = Loop(context, script, () =>
         {
             var now = clock.Elapsed;
             var dt = (float)(now - last).TotalSeconds;
@@ -243,7 +249,7 @@ public sealed class DesktopApp
         context.Quit();
         SaveWindowSize(playerSettings);
         (output as IDisposable)?.Dispose();
-        return screenshotFailed ? 1 : 0;
+        return screenshotFailed ? 1 : code;
     }
 
     /// <summary>Screenshots, the clipboard and the browser, as the window offers them.</summary>
@@ -255,9 +261,9 @@ public sealed class DesktopApp
         context.urlOpener = url => WebAddress.Open(url, log);
     }
 
-    void Loop(EngineContext context, InputScript? script, Func<float> frameTime, Func<bool> closed, Action afterFrame)
+    /// <summary>Runs frames until the end; 1 when the script gave up waiting, else 0.</summary>
+    int Loop(EngineContext context, InputScript? script, Func<float> frameTime, Func<bool> closed, Action afterFrame)
     {
-        var scripted = context.inputSource as ScriptedInput;
         var done = 0;
         // Ctrl+C or a polite kill ends the loop like closing the window, so the game quits and saves.
         var stop = false;
@@ -276,8 +282,14 @@ public sealed class DesktopApp
             if (context.quitRequested || scripted?.quitRequested == true) break;
             if (options.Frames is { } limit && done >= limit) break;
         }
+        if (scripted?.failure is { } failure)
+        {
+            log(failure);
+            return 1;
+        }
         if (script != null && !script.Finished)
             log($"script: stopped at frame {done} with steps left over (raise --frames?)");
+        return 0;
     }
 
     /// <summary>Marks the end of the first frame (the cold-start bench times the process up to this line) and what start-up allocated.</summary>

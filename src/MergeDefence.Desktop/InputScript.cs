@@ -5,9 +5,10 @@ namespace MergeDefence.Desktop;
 
 /// <summary>
 /// A replayable input session, one event per line: <c>WHEN ACTION ARGS</c>, where WHEN is a frame number
-/// (<c>30</c>) or seconds of real time (<c>1.5s</c>). Actions: <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>,
+/// (<c>30</c>) or seconds of the script's time (<c>1.5s</c>). Actions: <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>,
 /// <c>tap X Y</c> (down, and up one frame later), <c>drag X1 Y1 X2 Y2 N</c> (frames only: down, N moves, up on
-/// consecutive frames), <c>key NAME</c>, <c>text STRING</c>, <c>screenshot PATH</c>, <c>quit</c>. Pointer
+/// consecutive frames), <c>key NAME</c>, <c>text STRING</c>, <c>screenshot PATH</c>, <c>quit</c>, and
+/// <c>wait TEXT</c> (the script's clock stands still until the game logs a line containing TEXT). Pointer
 /// positions are window pixels with the origin at the bottom-left. <c>#</c> starts a comment.
 /// </summary>
 public sealed class InputScript
@@ -28,7 +29,7 @@ public sealed class InputScript
     /// <summary>True once every step has been handed out.</summary>
     public bool Finished => remaining == 0;
 
-    /// <summary>Steps due at this frame, in file order; each is returned once.</summary>
+    /// <summary>Steps due at this frame, in file order; each is returned once. A wait is the last one returned: the steps after it wait with it.</summary>
     public List<ScriptStep> TakeDue(int frame, float seconds)
     {
         var due = new List<ScriptStep>();
@@ -38,6 +39,7 @@ public sealed class InputScript
             taken[i] = true;
             remaining--;
             due.Add(steps[i]);
+            if (steps[i].Action == ScriptAction.Wait) break;
         }
         return due;
     }
@@ -121,6 +123,10 @@ public sealed class InputScript
             case "screenshot":
                 if (rest.Length == 0) throw new FormatException("screenshot needs a file path");
                 steps.Add(Step(ScriptAction.Screenshot, arg: rest));
+                break;
+            case "wait":
+                if (rest.Length == 0) throw new FormatException("wait needs the text of the log line to wait for");
+                steps.Add(Step(ScriptAction.Wait, arg: rest));
                 break;
             case "quit":
                 Count(args, 0);

@@ -10,4 +10,6 @@ public enum ScriptAction
     Text,
     Screenshot,
     Quit,
+    /// <summary>Holds the script until the game logs a line containing the argument.</summary>
+    Wait,
 }

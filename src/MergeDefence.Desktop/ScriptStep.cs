@@ -4,8 +4,8 @@ namespace MergeDefence.Desktop;
 
 /// <summary>
 /// One scripted event. It fires on <see cref="Frame"/> when set, otherwise on the first frame whose
-/// real time since start reaches <see cref="Seconds"/>. <see cref="Argument"/> is the key name, the typed
-/// text or the screenshot path.
+/// script time reaches <see cref="Seconds"/>. <see cref="Argument"/> is the key name, the typed text, the
+/// screenshot path or the log text waited for.
 /// </summary>
 public sealed record ScriptStep(int? Frame, float? Seconds, ScriptAction Action, Vector2 Position = default, string Argument = "", int Line = 0)
 {

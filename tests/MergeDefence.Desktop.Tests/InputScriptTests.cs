@@ -16,6 +16,7 @@ public class InputScriptTests
             1.5s key Escape
             20 text hello world
             30 screenshot shots/after tap.png
+            35 wait forecast: holds
             40 quit
             """);
         Assert.Collection(script.Steps,
@@ -25,7 +26,8 @@ public class InputScriptTests
             s => Assert.Equal(new ScriptStep(null, 1.5f, ScriptAction.Key, default, "Escape", 5), s),
             s => Assert.Equal(new ScriptStep(20, null, ScriptAction.Text, default, "hello world", 6), s),
             s => Assert.Equal(new ScriptStep(30, null, ScriptAction.Screenshot, default, "shots/after tap.png", 7), s),
-            s => Assert.Equal(new ScriptStep(40, null, ScriptAction.Quit, default, "", 8), s));
+            s => Assert.Equal(new ScriptStep(35, null, ScriptAction.Wait, default, "forecast: holds", 8), s),
+            s => Assert.Equal(new ScriptStep(40, null, ScriptAction.Quit, default, "", 9), s));
     }
 
     [Fact]
@@ -57,6 +59,14 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void A_due_wait_is_the_last_step_handed_out_and_the_ones_after_it_come_later()
+    {
+        var script = InputScript.Parse("3 down 1 1\n3 wait ready\n3 up 1 1\n");
+        Assert.Equal([ScriptAction.PointerDown, ScriptAction.Wait], script.TakeDue(3, 0f).Select(s => s.Action));
+        Assert.Equal([ScriptAction.PointerUp], script.TakeDue(3, 0f).Select(s => s.Action));
+    }
+
+    [Fact]
     public void A_late_frame_still_fires_steps_it_skipped()
     {
         var script = InputScript.Parse("2 down 1 1\n4 up 1 1\n");
@@ -74,6 +84,7 @@ public class InputScriptTests
     [InlineData("10", "s.txt:1: expected 'WHEN ACTION ...', got '10'")]
     [InlineData("10 screenshot", "s.txt:1: screenshot needs a file path")]
     [InlineData("10 text", "s.txt:1: text needs the characters to type")]
+    [InlineData("10 wait", "s.txt:1: wait needs the text of the log line to wait for")]
     [InlineData("1s drag 0 0 1 1 2", "s.txt:1: drag needs a frame number, not a time")]
     [InlineData("1 drag 0 0 1 1 0", "s.txt:1: move count must be a whole number of at least 1, not '0'")]
     [InlineData("1 quit now", "s.txt:1: expected 0 argument(s), got 1")]

@@ -28,9 +28,9 @@ public sealed class ScriptedInputTests : IDisposable
         }
     }
 
-    ScriptedInput Run(string script, int frames)
+    ScriptedInput Run(string script, int frames, TimeSpan? waitLimit = null)
     {
-        var input = new ScriptedInput(InputScript.Parse(script), null, () => 0f, shots.Add);
+        var input = new ScriptedInput(InputScript.Parse(script), null, () => 0f, shots.Add, waitLimit);
         context.inputSource = input;
         new GameObject("recorder").AddComponent<Recorder>().log = frameLog;
         for (var i = 0; i < frames; i++) context.Step(1f / 60f);
@@ -59,5 +59,41 @@ public sealed class ScriptedInputTests : IDisposable
         Assert.Equal(["a.png", "b.png"], shots);
         Assert.True(input.quitRequested);
         Assert.True(input.script.Finished);
+    }
+
+    [Fact]
+    public void A_wait_holds_the_later_steps_until_its_line_is_logged_and_they_keep_their_spacing_from_it()
+    {
+        // Logged before the step ahead of the wait: it does not count.
+        var input = Run("1 text a\n2 wait forecast: holds\n4 key Escape\n", 0);
+        input.Logged("forecast: holds 9 of 10");
+        for (var i = 0; i < 20; i++) context.Step(1f / 60f);
+        Assert.Equal(["2: typed a"], frameLog);
+        Assert.False(input.quitRequested);
+
+        input.Logged("forecast: holds 10 of 10");
+        var answered = Time.frameCount;
+        for (var i = 0; i < 4; i++) context.Step(1f / 60f);
+        // The wait came at script frame 2 and the key at 4: two script frames after the answer.
+        Assert.Equal(["2: typed a", $"{answered + 2}: esc down", $"{answered + 3}: esc up"], frameLog);
+        Assert.Null(input.failure);
+    }
+
+    [Fact]
+    public void An_answer_logged_between_the_step_ahead_and_the_wait_is_not_missed()
+    {
+        var input = Run("1 text a\n3 wait forecast:\n4 key Escape\n", 3);
+        input.Logged("forecast: holds");
+        for (var i = 0; i < 3; i++) context.Step(1f / 60f);
+        Assert.Equal(["2: typed a", "5: esc down", "6: esc up"], frameLog);
+    }
+
+    [Fact]
+    public void A_wait_that_outlasts_its_limit_ends_the_run_as_a_failure_with_the_text_it_waited_for()
+    {
+        var input = Run("0 wait ranking ready\n2 key Escape\n", 3, waitLimit: TimeSpan.Zero);
+        Assert.True(input.quitRequested);
+        Assert.Contains("waiting for a log line with 'ranking ready'", input.failure);
+        Assert.Empty(frameLog);
     }
 }
