@@ -101,7 +101,8 @@ public sealed class SavedDataNotices : Behaviour
         popup.Message_Text = ScreenKit.Label("Message_Text", card, ScreenKit.TopCentre, new Vector2(0f, -150f), new Vector2(800f, 460f), "", 44, ScreenKit.Ink, 0f);
         popup.Message_Text.wrap = true;
         popup.Message_Text.alignment = TextAnchor.UpperCenter;
-        var ok = ScreenKit.Button("Ok", card, ScreenKit.BottomCentre, new Vector2(0f, 60f), new Vector2(360f, 130f), ScreenKit.Green, "OK", 56);
+        var ok = ScreenKit.Button("Ok", card, ScreenKit.BottomCentre, new Vector2(0f, 60f), new Vector2(360f, 130f), ScreenKit.Green, "", 56);
+        Write(ok.transform.Find("Text")!.GetComponent<Text>()!, Text("Popup.Ok"));
         ok.onClick.AddListener(popup.OnClickOk);
     }
 }

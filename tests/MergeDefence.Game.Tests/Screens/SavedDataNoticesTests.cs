@@ -97,6 +97,7 @@ public sealed class SavedDataNoticesTests : IDisposable
         Assert.Contains(folder, notices.shownMessage);
         Assert.DoesNotContain("cannot be used", notices.shownMessage);
         Assert.DoesNotContain("is a folder", notices.shownMessage);
+        Assert.Equal("확인", notices.messagePopup.transform.Find("Card")!.Find("Ok")!.Find("Text")!.GetComponent<Text>()!.text);
         host.context.Quit();
         host.Dispose();
     }
