@@ -21,6 +21,9 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdPresenter
     public Func<bool> requestPending = static () => false;
     int promotions;
     float heldVolume = 1f;
+    // The banner a network showed and has not taken away, and whether the player's choice keeps it off.
+    (BannerPosition position, string network)? shownByNetwork;
+    bool bannerHeld;
 
     public bool IsCardOpen => card.IsOpen;
 
@@ -39,9 +42,25 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdPresenter
         AudioListener.volume = 0f;
     }
 
-    public void ShowBanner(BannerPosition position, string network) => banner.Show(position, network);
+    public void ShowBanner(BannerPosition position, string network)
+    {
+        shownByNetwork = (position, network);
+        if (!bannerHeld) banner.Show(position, network);
+    }
 
-    public void HideBanner() => banner.Hide();
+    public void HideBanner()
+    {
+        shownByNetwork = null;
+        banner.Hide();
+    }
+
+    public void HoldBanner(bool held)
+    {
+        if (held == bannerHeld) return;
+        bannerHeld = held;
+        if (held) banner.Hide();
+        else if (shownByNetwork is var (position, network)) banner.Show(position, network);
+    }
 
     protected override void LateUpdate()
     {
