@@ -68,14 +68,7 @@ public sealed class AdsChoiceTests
         SettingsOf(game).adsOff = true;
         game.Step();
         Assert.False(Presenter(game).IsBannerShown);
-        game.AdLayer.listIngameStateAmount[GameOverRule] = 1;
-        game.LoseStage();
-        game.UntilView(ViewType.REVIVE_VIEW);
-        game.Tap(game.Views.ReviveViewController!, "reviveButtonTrans");
-        game.UntilCardOpen();
-        Assert.Contains("Reward", game.Card().countdown.text);
-        game.RunSeconds(2.2f);
-        game.CloseCard();
+        game.ReviveWithInterstitialDue(GameOverRule);
         Assert.True(game.Stage.IsRevived);
         // The loss still counted and its count started again; its interstitial was dropped.
         Assert.Equal(3, game.AdLayer.listIngameStateAmount[GameOverRule]);
