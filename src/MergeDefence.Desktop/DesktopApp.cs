@@ -51,12 +51,13 @@ public sealed class DesktopApp
         var dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DataFolders.Default();
         var settings = DesktopSettings.Load(dataDir, log, out var settingsProblem);
         var language = SystemLanguage.Choose(options.Language, settings.language, Environment.GetEnvironmentVariable);
+        var contentFolder = options.ContentFolder ?? ContentFolders.FindDefault();
         using var context = new EngineContext(new EngineOptions
         {
             screenWidth = settings.windowWidth,
             screenHeight = settings.windowHeight,
             dataDirectory = dataDir,
-            contentDirectory = options.ContentFolder,
+            contentDirectory = contentFolder,
             seed = seed,
             systemLanguage = language,
             catchCallbackExceptions = true,
@@ -68,7 +69,7 @@ public sealed class DesktopApp
         foreach (var (name, build) in scenes) context.scenes.Register(name, build);
         GameScenes.PrepareFirstLoad();
         // The content-free renderer check needs no tables.
-        if (start != DemoScene.Name && ContentProblems() is { } problems)
+        if (start != DemoScene.Name && ContentProblems(contentFolder) is { } problems)
             return Refuse(problems);
         try
         {
@@ -88,7 +89,7 @@ public sealed class DesktopApp
         // Art made by an earlier run of this build is read back instead of generated again; a data folder the
         // store cannot use gets nothing written into it, so the art is only generated.
         if (context.GetSystem<PreferenceStore>().unavailable is null)
-            ArtCache.Open(Path.Combine(dataDir, "cache"), options.ContentFolder ?? ContentFolders.FindDefault(), log);
+            ArtCache.Open(Path.Combine(dataDir, "cache"), contentFolder, log);
         else ArtCache.Close();
         // The one place the run's services are made; every scene reaches them through the hub.
         var adNetworks = options.AdChanges.Aggregate(settings.ads, (ads, change) => ads.With(change));
@@ -136,8 +137,14 @@ public sealed class DesktopApp
     }
 
     /// <summary>The content as the game will read it; every fault goes to standard error, a summary to the notice.</summary>
-    string? ContentProblems()
+    string? ContentProblems(string? folder)
     {
+        if (folder is null || !Directory.Exists(folder))
+        {
+            var where = folder is null ? "beside the program or in the source tree" : $"at {Path.GetFullPath(folder)}";
+            log($"content: no content folder {where}; the game cannot start");
+            return $"The game's content folder is missing ({where}), so it cannot start. Install the game again.";
+        }
         var report = ContentValidator.Validate(FolderContentSource.Current);
         if (report.IsValid) return null;
         log($"content: {report.Errors.Count} errors; the game cannot start:");

@@ -24,5 +24,12 @@ public static class Program
             Log("Run with --help for the options.");
             return 2;
         }
+        catch (Engine.ContentException e)
+        {
+            // The game checks its tables before it starts; autoplay and the forecast calibration read them as
+            // they go, so a missing or broken table ends them here, in one line.
+            Log($"MergeDefence: {e.Message}");
+            return 1;
+        }
     }
 }

@@ -19,11 +19,16 @@ public sealed class DesktopWindow : IDisposable
     {
         if (!HasDisplay) throw new InvalidOperationException("no display: DISPLAY is not set (run under xvfb-run, or pass --headless)");
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (OperatingSystem.IsLinux() && X11Display.Problem(display!) is { } problem)
-            throw new NoWindowException($"cannot open a window on display {display}: {problem}; run under xvfb-run, or pass --headless");
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(width, height, title);
+        // Held while the window layer connects, so the server never sees its last client leave in between.
+        string? problem = null;
+        using (OperatingSystem.IsLinux() ? X11Display.Connect(display!, out problem) : null)
+        {
+            if (problem is not null)
+                throw new NoWindowException($"cannot open a window on display {display}: {problem}; run under xvfb-run, or pass --headless");
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+            RL.InitWindow(width, height, title);
+        }
         if (!RL.IsWindowReady())
             throw new NoWindowException($"cannot open a window on display {display} (the window layer says why above); run under xvfb-run, or pass --headless");
         RL.SetWindowMinSize(180, 320); // below this the UI cannot be read

@@ -131,6 +131,18 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_content_folder_stops_the_start_with_one_line_and_exit_code_1()
+    {
+        var missing = Path.Combine(dir, "no-content");
+
+        var code = new DesktopApp(new LaunchOptions { Headless = true, DataDir = Path.Combine(dir, "data"), ContentFolder = missing, Frames = 30 }, log.Add).Run();
+
+        Assert.Equal(1, code);
+        Assert.Contains($"content: no content folder at {missing}; the game cannot start", log);
+        Assert.False(File.Exists(Path.Combine(dir, "data", "prefs.db")));
+    }
+
+    [Fact]
     public void Starting_in_the_rush_scene_plays_rush_which_never_shows_the_tutorial()
     {
         Assert.Equal(0, Run(new LaunchOptions { Scene = "RushGame", Frames = 60, Seed = 3 }));

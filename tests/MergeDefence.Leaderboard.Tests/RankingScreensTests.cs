@@ -176,8 +176,9 @@ public sealed class RankingScreensTests
 
             // A win while the server is away is saved, not posted.
             SavedData.SavedLevel.Write(6);
+            // The press looks at the server once more before it says so.
             game.Tap(Home(game), "RankButton");
-            Assert.True(Home(game).Popupnetworks.IsVisible);
+            game.RunUntilAnswered(() => Home(game).Popupnetworks.IsVisible && !manager.IsBusy, "the no-network popup");
             Assert.False(Viewer(game).IsVisible);
             game.Tap(Home(game).Popupnetworks, "CloseButton");
 

@@ -72,18 +72,6 @@ public sealed class RectTransform : Transform
     /// <summary>The rectangle's bounding box in canvas units, after the scale and rotation of every parent.</summary>
     public Rect canvasRect => UIGeometry.Of(this).bounds;
 
-    /// <summary>Writes the four corners in world space (canvas units): bottom-left, top-left, top-right, bottom-right.</summary>
-    public void GetWorldCorners(Vector3[] corners)
-    {
-        if (corners.Length < 4) throw new ArgumentException("needs room for 4 corners", nameof(corners));
-        var r = rect;
-        var m = localToWorldMatrix;
-        corners[0] = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0f), m);
-        corners[1] = Vector3.Transform(new Vector3(r.xMin, r.yMax, 0f), m);
-        corners[2] = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0f), m);
-        corners[3] = Vector3.Transform(new Vector3(r.xMax, r.yMin, 0f), m);
-    }
-
     /// <summary>Sets the size along one axis, keeping the anchors (the size delta absorbs the difference).</summary>
     public void SetSizeWithCurrentAnchors(int axis, float newSize)
     {

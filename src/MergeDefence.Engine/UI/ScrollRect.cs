@@ -58,13 +58,6 @@ public sealed class ScrollRect : UIBehaviour, IDragHandler, IScrollHandler
         set => SetNormalized(1, value);
     }
 
-    /// <summary>0 with the content's left edge at the viewport's left, 1 with its right edge at the right.</summary>
-    public float horizontalNormalizedPosition
-    {
-        get => Normalized(0);
-        set => SetNormalized(0, value);
-    }
-
     public Vector2 normalizedPosition => new(Normalized(0), Normalized(1));
 
     public void StopMovement() => velocity = Vector2.Zero;

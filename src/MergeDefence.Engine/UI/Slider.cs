@@ -4,9 +4,8 @@ namespace MergeDefence.Engine;
 
 /// <summary>
 /// A value between <see cref="minValue"/> and <see cref="maxValue"/> shown by a fill rectangle (stretched from
-/// the start edge to the value) and an optional handle (anchored at the value). Pressing or dragging it, while
-/// interactable, sets the value from the pointer's place along the fill's parent rectangle (the handle's
-/// parent when there is no fill, the slider's own rectangle when there is neither).
+/// the start edge to the value). Pressing or dragging it, while interactable, sets the value from the
+/// pointer's place along the fill's parent rectangle (the slider's own rectangle when there is no fill).
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler
 {
@@ -14,7 +13,6 @@ public sealed class Slider : Selectable, IDragHandler
     private float maxValueField = 1f;
     private float valueField;
     private RectTransform? fillRectField;
-    private RectTransform? handleRectField;
 
     /// <summary>Fired with the new value whenever it changes, by code or by the pointer.</summary>
     public UIEvent<float> onValueChanged { get; } = new();
@@ -41,8 +39,6 @@ public sealed class Slider : Selectable, IDragHandler
 
     /// <summary>Stretched from the start edge to the value.</summary>
     public RectTransform? fillRect { get => fillRectField; set { fillRectField = value; UpdateVisuals(); } }
-    /// <summary>Anchored at the value.</summary>
-    public RectTransform? handleRect { get => handleRectField; set { handleRectField = value; UpdateVisuals(); } }
 
     bool IDragHandler.dragStartsAtOnce => true;
 
@@ -61,7 +57,7 @@ public sealed class Slider : Selectable, IDragHandler
 
     private void SetFromPointer(Vector2 canvasPoint)
     {
-        var area = (fillRectField ?? handleRectField)?.parent as RectTransform ?? rectTransform;
+        var area = fillRectField?.parent as RectTransform ?? rectTransform;
         var g = UIGeometry.Of(area);
         float t = vertical
             ? (canvasPoint.Y - g.rect.yMin) / g.rect.height
@@ -97,12 +93,6 @@ public sealed class Slider : Selectable, IDragHandler
             else max = WithAxis(max, axis, n);
             fillRectField.anchorMin = min;
             fillRectField.anchorMax = max;
-        }
-        if (handleRectField != null)
-        {
-            float at = reversed ? 1f - n : n;
-            handleRectField.anchorMin = WithAxis(Vector2.Zero, axis, at);
-            handleRectField.anchorMax = WithAxis(Vector2.One, axis, at);
         }
     }
 

@@ -163,7 +163,8 @@ public static class ArtCache
         using var payload = new MemoryStream();
         using (var p = new BinaryWriter(payload, System.Text.Encoding.UTF8, leaveOpen: true))
         {
-            var entries = kept.Where(e => e.Value is Engine.Mesh or AudioClip or Sprite or KeptModel).ToList();
+            // A clip nothing has played or a picture nothing has drawn is left out: writing it would make it now, for nothing.
+            var entries = kept.Where(e => e.Value is Engine.Mesh or AudioClip { isMade: true } or Sprite { isMade: true } or KeptModel).ToList();
             p.Write(entries.Count);
             foreach (var (name, value) in entries)
             {

@@ -14,11 +14,16 @@ public static class IconFactory
 
     static readonly BuiltOnce<string, Sprite> icons = new("icon:");
 
+    // A model icon is Size x Size and painted when first drawn, so a headless run paints none. (Glyphs are
+    // painted at once: an unknown name is refused where it is asked for.)
+    static Sprite Icon(string key, Func<string, Sprite> paint) =>
+        icons.Get(key, name => new Sprite(name, Size, Size, () => paint(name).rgba));
+
     /// <summary>The UI glyph names <see cref="Glyph"/> knows.</summary>
     public static readonly string[] GlyphNames = ["Play", "Pause", "Close", "Plus", "Check", "Star", "Lock", "Heart", "Sound", "Music", "Bomb", "Speed", "Damage", "Gear"];
 
     /// <summary>The canon shop icon, at "Canon_Icons/" + the kind's name.</summary>
-    public static Sprite Canon(CanonType type) => icons.Get($"Canon_Icons/{type}", name =>
+    public static Sprite Canon(CanonType type) => Icon($"Canon_Icons/{type}", name =>
     {
         var m = CanonModels.Get(type);
         var p = Painter(new Vector3(1.5f, 1.9f, 2.1f), new Vector3(0, 0.55f, 0), 34);
@@ -29,14 +34,14 @@ public static class IconFactory
     });
 
     /// <summary>The defence shop icon at "Defence_Icons/" + the kind's name, seen from the front with its shield up.</summary>
-    public static Sprite Defence(DefenceType type) => icons.Get($"Defence_Icons/{type}", name =>
+    public static Sprite Defence(DefenceType type) => Icon($"Defence_Icons/{type}", name =>
         Character(CharacterModels.Get(type), name, front: true));
 
     /// <summary>A character in its idle pose, seen from behind with its letter.</summary>
-    public static Sprite Character(LetterType kind) => icons.Get($"Character_Icons/{kind}", name =>
+    public static Sprite Character(LetterType kind) => Icon($"Character_Icons/{kind}", name =>
         Character(CharacterModels.Get(kind), name, front: false));
 
-    public static Sprite Coin => icons.Get("UI/Coin", name =>
+    public static Sprite Coin => Icon("UI/Coin", name =>
     {
         var p = Painter(new Vector3(0.3f, 0.25f, -1.6f), Vector3.Zero, 30);
         p.Draw(EffectModels.Coin, Matrix4x4.Identity, Color.white);
@@ -102,7 +107,7 @@ public static class IconFactory
     });
 
     /// <summary>A boss kind's picture (its cube, tank, snake head or figure, in its colour), seen from the front.</summary>
-    public static Sprite BossOf(BossType type) => icons.Get($"Boss_Icons/{type}", name =>
+    public static Sprite BossOf(BossType type) => Icon($"Boss_Icons/{type}", name =>
     {
         if (type == BossType.NORMAL_BOSS) return Character(BossModels.Animated, name, front: true);
         var mesh = BossModels.IsCube(type) ? BossModels.Cube : BossModels.IsTank(type) ? BossModels.Tank : BossModels.SnakeHead;

@@ -44,13 +44,16 @@ public static class MusicBank
 
     public static AudioClip Get(string name) => Make(stages.Concat(bosses).First(s => s.name == name));
 
-    static AudioClip Make(Song s) => made.Get(s.name, name => Clip(name, Render(s), Peak));
+    // Rendered when first played: a headless run never hears it.
+    static AudioClip Make(Song s) => made.Get(s.name, name => Clip(name, Seconds(s), () => Render(s), Peak));
+
+    static float Seconds(Song s) => Bars * 4 * (60f / s.bpm);
 
     static float[] Render(Song s)
     {
         const int bars = Bars;
         var beat = 60f / s.bpm;
-        var buf = Buffer(bars * 4 * beat);
+        var buf = Buffer(Seconds(s));
         int[] scale = s.minor ? [0, 2, 3, 5, 7, 8, 10] : [0, 2, 4, 5, 7, 9, 11];
         int Degree(int d) => s.root + scale[((d % 7) + 7) % 7] + 12 * (int)Math.Floor(d / 7.0);
         var pattern = new[] { 0, 2, 4, 2, 7, 4, 2, 4 };

@@ -14,7 +14,10 @@ public static class Synth
     public enum Wave { Sine, Square, Saw, Triangle }
 
     /// <summary>A buffer of <paramref name="seconds"/> of silence.</summary>
-    public static float[] Buffer(float seconds) => new float[Math.Max(1, (int)(seconds * Rate))];
+    public static float[] Buffer(float seconds) => new float[Samples(seconds)];
+
+    /// <summary>How many samples a buffer of <paramref name="seconds"/> holds.</summary>
+    public static int Samples(float seconds) => Math.Max(1, (int)(seconds * Rate));
 
     /// <summary>
     /// Adds a tone from <paramref name="f0"/> to <paramref name="f1"/> Hz (exponential sweep) starting at
@@ -90,6 +93,10 @@ public static class Synth
     }
 
     public static AudioClip Clip(string name, float[] buf, float peak) => new(name, Normalise(buf, peak), Rate);
+
+    /// <summary>A clip of <paramref name="seconds"/> whose samples <paramref name="render"/> makes when first asked for.</summary>
+    public static AudioClip Clip(string name, float seconds, Func<float[]> render, float peak) =>
+        new(name, Samples(seconds), () => Normalise(render(), peak), Rate);
 
     public static float Midi(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
 

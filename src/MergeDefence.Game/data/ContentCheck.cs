@@ -14,23 +14,33 @@ internal sealed class ContentCheck(ContentReport report, string file)
         if (!ok) Fail(field, message);
     }
 
-    public void Defined<T>(T value, string field) where T : struct, Enum =>
-        That(Enum.IsDefined(value), field, $"{value} is not a {typeof(T).Name}");
+    // The checks below make their message only for a fault: a start-up validates thousands of sound values.
+
+    public void Defined<T>(T value, string field) where T : struct, Enum
+    {
+        if (!Enum.IsDefined(value)) Fail(field, $"{value} is not a {typeof(T).Name}");
+    }
 
     public void Range(int min, int max, string minField, string maxField, bool maxExclusive)
     {
-        if (maxExclusive) That(max > min, maxField, $"the range {minField} {min} .. {max} (max excluded) is empty");
-        else That(max >= min, maxField, $"{maxField} {max} is below {minField} {min}");
+        if (maxExclusive && max <= min) Fail(maxField, $"the range {minField} {min} .. {max} (max excluded) is empty");
+        else if (!maxExclusive && max < min) Fail(maxField, $"{maxField} {max} is below {minField} {min}");
     }
 
-    public void Range(float min, float max, string minField, string maxField) =>
-        That(max >= min, maxField, $"{maxField} {max} is below {minField} {min}");
+    public void Range(float min, float max, string minField, string maxField)
+    {
+        if (!(max >= min)) Fail(maxField, $"{maxField} {max} is below {minField} {min}");
+    }
 
     /// <summary>The value lies in <paramref name="min"/> .. <paramref name="max"/>, both included.</summary>
-    public void Within(double value, double min, double max, string field) =>
-        That(double.IsFinite(value) && value >= min && value <= max, field, $"{value:G} is outside the allowed range {min:G} .. {max:G}");
+    public void Within(double value, double min, double max, string field)
+    {
+        if (!(double.IsFinite(value) && value >= min && value <= max)) Fail(field, $"{value:G} is outside the allowed range {min:G} .. {max:G}");
+    }
 
     /// <summary>The value is above 0 and at most <paramref name="max"/>.</summary>
-    public void AboveZero(double value, double max, string field) =>
-        That(double.IsFinite(value) && value > 0 && value <= max, field, $"{value:G} is outside the allowed range: above 0, at most {max:G}");
+    public void AboveZero(double value, double max, string field)
+    {
+        if (!(double.IsFinite(value) && value > 0 && value <= max)) Fail(field, $"{value:G} is outside the allowed range: above 0, at most {max:G}");
+    }
 }

@@ -11,14 +11,17 @@ namespace MergeDefence.Game.Screens;
 /// </summary>
 public static class BannerShift
 {
-    /// <summary>Where a bottom panel rests: above a banner along the bottom, else at 0.</summary>
-    public static float BottomRest(BannerPosition? shown) =>
-        shown is BannerPosition.BOTTOM or BannerPosition.BOTTOM_CENTER ? HouseAdBanner.Height : 0f;
+    /// <summary>
+    /// Where a bottom panel rests: above a banner along the bottom, else at 0. <paramref name="gap"/> is how far the
+    /// panel's lowest part already stands above the picture's edge, so it only rises by the rest.
+    /// </summary>
+    public static float BottomRest(BannerPosition? shown, float gap = 0f) =>
+        shown is BannerPosition.BOTTOM or BannerPosition.BOTTOM_CENTER ? HouseAdBanner.Height - gap : 0f;
 
     /// <summary>Slides <paramref name="panel"/> to its rest when a bottom banner comes or goes; returns the rest now.</summary>
-    public static float KeepBottomClear(BaseViewController view, RectTransform panel, float restY, BannerPosition? shown)
+    public static float KeepBottomClear(BaseViewController view, RectTransform panel, float restY, BannerPosition? shown, float gap = 0f)
     {
-        var rest = BottomRest(shown);
+        var rest = BottomRest(shown, gap);
         if (rest != restY) view.MoveRectTransform(panel, panel.anchoredPosition, new Vector2(panel.anchoredPosition.X, rest), 0.3f);
         return rest;
     }

@@ -10,6 +10,7 @@ public sealed class CanonItemController : Behaviour
     public Image canonIcon = null!;
     public Text damageText = null!, bulletText = null!, speedText = null!, priceText = null!;
     public Button purchaseButton = null!;
+    public GameObject ShortOfCoinsMark = null!;
 
     public CanonParams currentParams = null!;
     public CanonType canonType;
@@ -27,7 +28,12 @@ public sealed class CanonItemController : Behaviour
         OnShow();
     }
 
-    public void OnShow() => purchaseButton.interactable = ScreenServices.TotalCoins >= currentParams.PriceToPurchase;
+    public void OnShow()
+    {
+        var affordable = ScreenServices.TotalCoins >= currentParams.PriceToPurchase;
+        purchaseButton.interactable = affordable;
+        ShortOfCoinsMark.SetActive(!affordable);
+    }
 
     /// <summary>Places the canon and takes its price, only when it was really placed (a full board keeps the coins).</summary>
     public void OnClickPurchaseButton()

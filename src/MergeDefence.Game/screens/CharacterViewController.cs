@@ -15,6 +15,7 @@ public sealed class CharacterViewController : BaseViewController
     public CanvasGroup canvasGroup = null!;
     public RectTransform topPanelTrans = null!, bottomPanelTrans = null!, leftPanelTrans = null!;
     public Button selectButton = null!, unlockButton = null!, closeButton = null!;
+    public GameObject ShortOfCoinsMark = null!;
     public Text totalCoinsText = null!, charPriceText = null!, damageText = null!, distanceText = null!, speedText = null!, amountText = null!;
     /// <summary>The centre character's name and its lock badge.</summary>
     public Text nameText = null!;
@@ -52,7 +53,7 @@ public sealed class CharacterViewController : BaseViewController
     {
         totalCoinsText.text = (ScreenServices.Coins?.DisplayedTotalCoins ?? 0).ToString();
         bottomRestY = BannerShift.KeepBottomClear(this, bottomPanelTrans, bottomRestY, shownBanner());
-        if (currentCharacterInforController is { IsUnlocked: false } locked) unlockButton.interactable = CanBuy(locked);
+        if (currentCharacterInforController is { IsUnlocked: false } locked) ShowAffordable(CanBuy(locked));
         // A quick second press right after a purchase lands where SELECT appears: it waits for the debit.
         selectButton.interactable = ScreenServices.Coins?.SpendableCoins == ScreenServices.Coins?.TotalCoins;
     }
@@ -81,7 +82,13 @@ public sealed class CharacterViewController : BaseViewController
         selectButton.gameObject.SetActive(unlocked);
         if (unlocked) return;
         charPriceText.text = characterInfor.CharacterPrice.ToString();
-        unlockButton.interactable = CanBuy(characterInfor);
+        ShowAffordable(CanBuy(characterInfor));
+    }
+
+    void ShowAffordable(bool affordable)
+    {
+        unlockButton.interactable = affordable;
+        ShortOfCoinsMark.SetActive(!affordable);
     }
 
     // Coins already promised to a debit that is still counting are not spent again.

@@ -55,6 +55,7 @@ public static class CharacterViewTemplate
         view.unlockButton = Button("unlockButton", bottom, Centre, new Vector2(0f, 20f), new Vector2(600f, 200f), Orange);
         Local(Label("Caption", view.unlockButton.transform, TopCentre, new Vector2(0f, -16f), new Vector2(520f, 84f), "", 70), "CharacterViewController.Unlock");
         view.charPriceText = Price("Price", view.unlockButton.transform, BottomCentre, new Vector2(0f, 24f), 70f, "0", Gold);
+        view.ShortOfCoinsMark = ShortOfCoins.Attach(view.charPriceText.transform.parent!.Find("CoinIcon")!, 70f);
         view.unlockButton.onClick.AddListener(view.OnClickUnlockButton);
 
         view.canvasGroup.alpha = 0f;

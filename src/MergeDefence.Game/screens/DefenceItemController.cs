@@ -10,7 +10,7 @@ public sealed class DefenceItemController : Behaviour
     public Image DefenceIcon = null!;
     public Text damageText = null!, bulletText = null!, speedText = null!, priceText = null!;
     public Button purchaseButton = null!;
-    public GameObject MoneyIcon = null!, LockIcon = null!;
+    public GameObject MoneyIcon = null!, LockIcon = null!, ShortOfCoinsMark = null!;
 
     public DefenceParams currentParams = null!;
     public DefenceType defenceType;
@@ -52,7 +52,9 @@ public sealed class DefenceItemController : Behaviour
             LockIcon.SetActive(false);
             MoneyIcon.SetActive(true);
             priceText.text = currentParams.PriceToPurchase.ToString();
-            purchaseButton.interactable = ScreenServices.TotalCoins >= currentParams.PriceToPurchase;
+            var affordable = ScreenServices.TotalCoins >= currentParams.PriceToPurchase;
+            purchaseButton.interactable = affordable;
+            ShortOfCoinsMark.SetActive(!affordable);
         }
         else
         {

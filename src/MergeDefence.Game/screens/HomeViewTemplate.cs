@@ -108,6 +108,8 @@ public static class HomeViewTemplate
         view.Notify_Mission_Item_Count_Text = Label("Notify_Mission_Item_Count_Text", view.Notify_Mission_Item.transform, Centre, Vector2.Zero, new Vector2(64f, 60f), "0", 44);
         view.Notify_Mission_Item.SetActive(false);
         var rank = SideButton(root, "RankButton", 1, 2, Gold, "Star", "HomeViewController.RankBtn_Text", out view.RankBtn_Text, Color.black);
+        // White on gold does not read: the English caption is dark too.
+        (view.RankBtn_Text.color, view.RankBtn_Text.outlineWidth) = (Ink, 0f);
         rank.onClick.AddListener(view.OnClickGetRankVantaLeaderboard);
         var board = SideButton(root, "LeaderboardButton", 1, 3, Cyan, "Star", "HomeViewController.Top", out _);
         board.onClick.AddListener(view.OnClickLeaderboardButton);
@@ -152,7 +154,8 @@ public static class HomeViewTemplate
         var anchor = new Vector2(side, 1f);
         var button = Button(name, root, anchor, new Vector2(side == 0 ? 24f : -24f, -660f - row * 170f), new Vector2(160f, 156f), color);
         Icon("Glyph", button.transform, TopCentre, new Vector2(0f, -8f), 90f, IconFactory.Glyph(glyph));
-        label = Local(Label("Caption", button.transform, BottomCentre, new Vector2(0f, 8f), new Vector2(150f, 46f), TextTable.English(key), 36), key, koreanColor);
+        // Above the button's lip, which would otherwise underline the caption.
+        label = Local(Label("Caption", button.transform, BottomCentre, new Vector2(0f, 16f), new Vector2(150f, 46f), TextTable.English(key), 36), key, koreanColor);
         return button;
     }
 
@@ -214,6 +217,7 @@ public static class HomeViewTemplate
         update.onClick.AddListener(view.OnClickUpdateAppButton);
         var rate = Button("RateButton", card, BottomCentre, new Vector2(200f, 210f), new Vector2(370f, 140f), Gold);
         setting.Rate_Text = Caption(rate, "PopupSetting.Rate_Text", 56, Color.black);
+        (setting.Rate_Text.color, setting.Rate_Text.outlineWidth) = (Ink, 0f);
         rate.onClick.AddListener(view.OnClickRateUsPopup);
         var close = Button("CloseButton", card, BottomCentre, new Vector2(0f, 40f), new Vector2(400f, 140f), Color.FromBytes(150, 150, 165));
         setting.CloseBtn_Text = Caption(close, "PopupSetting.CloseBtn_Text", 60, Color.black);

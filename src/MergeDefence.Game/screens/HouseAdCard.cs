@@ -146,7 +146,7 @@ public sealed class HouseAdCard : Behaviour
         view.timeBar.fillMethod = FillMethod.Horizontal;
         view.timeBar.raycastTarget = false;
         UIFactory.Place(view.timeBar.rectTransform, ScreenKit.Centre, Vector2.Zero, new Vector2(744f, 30f));
-        view.countdown = ScreenKit.Label("Countdown", c, ScreenKit.BottomCentre, new Vector2(0f, 110f), new Vector2(820f, 90f), "", 64, ScreenKit.Gold);
+        view.countdown = ScreenKit.Label("Countdown", c, ScreenKit.BottomCentre, new Vector2(0f, 110f), new Vector2(820f, 90f), "", 64);
         view.closeButton = ScreenKit.Button("CloseButton", c, new Vector2(1f, 1f), new Vector2(-90f, -80f), new Vector2(120f, 120f), ScreenKit.BarBack);
         ScreenKit.Icon("Glyph", view.closeButton.transform, ScreenKit.Centre, Vector2.Zero, 70f, IconFactory.Glyph("Close"));
         view.closeButton.onClick.AddListener(view.OnClickClose);

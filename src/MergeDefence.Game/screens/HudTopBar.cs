@@ -40,19 +40,20 @@ static class HudTopBar
         BuildWavePanels(view, top);
         view.waveprogress = Bar("waveprogress", top, TopCentre, new Vector2(0f, -258f), new Vector2(760f, 40f), Orange, withPercent: true);
 
-        var cam = Button("CameraButton", root, Vector2.Zero, new Vector2(30f, 60f), new Vector2(160f, 110f), Teal, TextTable.English("IngameView.Cam"), 46);
+        var bottom = view.bottomRowTrans;
+        var cam = Button("CameraButton", bottom, Vector2.Zero, new Vector2(30f, 60f), new Vector2(160f, 110f), Teal, TextTable.English("IngameView.Cam"), 46);
 
         LocalizedText.Attach(CaptionOf(cam), "IngameView.Cam");
         cam.onClick.AddListener(view.OnClickCameraPositionSet);
         // The preset number sits on a tab over the button so it reads as the button's caption.
-        var camTab = Panel("CamCountTab", root, Vector2.Zero, new Vector2(40f, 176f), new Vector2(140f, 48f), BarBack, 24f);
+        var camTab = Panel("CamCountTab", bottom, Vector2.Zero, new Vector2(40f, 176f), new Vector2(140f, 48f), BarBack, 24f);
         camTab.raycastTarget = false;
         view.CamCountText = Label("CamCountText", camTab.transform, Centre, Vector2.Zero, new Vector2(124f, 40f), "Type: 0", 32, Color.white, 2f);
 
-        var free = Button("FreeCoinBtn", root, new Vector2(1f, 0f), new Vector2(-30f, 50f), new Vector2(180f, 180f), Gold);
+        var free = Button("FreeCoinBtn", bottom, new Vector2(1f, 0f), new Vector2(-30f, 50f), new Vector2(180f, 180f), Gold);
         var pulse = UIFactory.Place(UIFactory.CreateRect("Scaling_UI_Ads_CoinBtn", free.transform, new Vector2(180f, 180f)), Centre, Vector2.Zero, new Vector2(180f, 180f));
         Icon("Coin", pulse, Centre, new Vector2(0f, 18f), 120f, IconFactory.Coin);
-        TableText("Caption", pulse, BottomCentre, new Vector2(0f, 6f), new Vector2(170f, 56f), "IngameView.FreeCoin", 46);
+        TableText("Caption", pulse, BottomCentre, new Vector2(0f, 6f), new Vector2(170f, 56f), "IngameView.FreeCoin", 46, Ink, 0f);
         free.onClick.AddListener(view.OnClickFreeCoinRewardButton);
         view.FreeCoinBtn = free.gameObject;
         view.Scaling_UI_Ads_CoinBtn = pulse.gameObject;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
+using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
 using MergeDefence.Game.Units;
 
@@ -58,6 +59,13 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
 
     /// <summary>The top bar moves down for the banner, once per run, when this holds: the first ad network's wrapper is enabled.</summary>
     public Func<bool> isBannerShown = ScreenServices.IsFirstAdNetworkEnabled;
+
+    /// <summary>The buy row (buy/sell, camera, free coins): it rests above a banner along the bottom.</summary>
+    public RectTransform bottomRowTrans = null!;
+    public Func<BannerPosition?> shownBanner = ScreenServices.ShownBanner;
+    // The row's lowest button already stands this far above the picture's edge.
+    const float BottomRowGap = 40f;
+    float bottomRestY;
 
     public readonly List<LetterController> listLetterTemp = new();
 
@@ -136,6 +144,7 @@ public sealed partial class IngameViewController : BaseViewController, IIngameHu
     protected override void Update()
     {
         FixTopBarForBanner();
+        bottomRestY = BannerShift.KeepBottomClear(this, bottomRowTrans, bottomRestY, shownBanner(), BottomRowGap);
         var stage = Stage;
         if (stage == null) return;
         WriteTexts(stage);

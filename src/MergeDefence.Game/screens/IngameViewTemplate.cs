@@ -19,6 +19,7 @@ public static class IngameViewTemplate
     {
         var view = ViewRoot<IngameViewController>("IngameView", 10, ViewType.INGAME_VIEW);
         var root = view.transform;
+        view.bottomRowTrans = UIFactory.Stretch(UIFactory.CreateRect("BottomUi", root, Vector2.Zero));
         HudTopBar.Build(view, root);
         // The side bars hang from the top bar, so a banner shift moves the whole upper HUD as one.
         HudSideBars.Build(view, view.TopUi.transform);
@@ -38,14 +39,15 @@ public static class IngameViewTemplate
 
     static void BuildBottom(IngameViewController view, Transform root)
     {
-        var buy = Button("CreateLetterButton", root, BottomCentre, new Vector2(0f, 40f), new Vector2(520f, 190f), Green);
+        var bottom = view.bottomRowTrans;
+        var buy = Button("CreateLetterButton", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(520f, 190f), Green);
         TableText("Caption", buy.transform, TopCentre, new Vector2(0f, -14f), new Vector2(440f, 84f), "IngameView.Buy", 70);
         view.BuyCoinText = Price("Price", buy.transform, BottomCentre, new Vector2(0f, 22f), 66f, "0");
         buy.onClick.AddListener(view.OnClickCreateLetterButton);
         buy.gameObject.AddComponent<BuyButtonPulse>();
         view.CreateLetterButton = buy;
 
-        var sell = Button("SellLetterButton", root, BottomCentre, new Vector2(0f, 40f), new Vector2(520f, 190f), Red);
+        var sell = Button("SellLetterButton", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(520f, 190f), Red);
         TableText("Caption", sell.transform, TopCentre, new Vector2(0f, -14f), new Vector2(440f, 84f), "IngameView.Sell", 70);
         view.SellMoneyText = Price("Price", sell.transform, BottomCentre, new Vector2(0f, 22f), 66f, "0", Gold);
         sell.onClick.AddListener(view.OnClickSellLetterButton);

@@ -54,7 +54,8 @@ static class ShopPanelTemplate
         item.damageText = Stat(body, 0, "CanonItemController.Damage");
         item.bulletText = Stat(body, 1, "CanonItemController.Shells");
         item.speedText = Stat(body, 2, "CanonItemController.Speed");
-        item.purchaseButton = BuyButton(body, out item.priceText, out _, out _);
+        item.purchaseButton = BuyButton(body, out item.priceText, out var money, out _);
+        item.ShortOfCoinsMark = ShortOfCoins.Attach(money.transform, 64f);
         item.purchaseButton.onClick.AddListener(item.OnClickPurchaseButton);
         return card;
     }
@@ -68,6 +69,7 @@ static class ShopPanelTemplate
         item.bulletText = Stat(body, 1, "DefenceItemController.Power");
         item.speedText = Stat(body, 2, "DefenceItemController.Damage");
         item.purchaseButton = BuyButton(body, out item.priceText, out item.MoneyIcon, out item.LockIcon);
+        item.ShortOfCoinsMark = ShortOfCoins.Attach(item.MoneyIcon.transform, 64f);
         item.purchaseButton.onClick.AddListener(item.OnClickPurchaseButton);
         return card;
     }

@@ -72,7 +72,8 @@ static class TutorialTemplates
     {
         var layer = Layer("IngameTutorial_Mng", root);
         var t = layer.gameObject.AddComponent<IngameTutorialMng>();
-        t.BuyBtnPoint = Marker("BuyBtnPoint", layer, BottomCentre, new Vector2(0f, 240f)).gameObject;
+        // On the buy row, so it follows the row when a bottom banner lifts it.
+        t.BuyBtnPoint = Marker("BuyBtnPoint", view.bottomRowTrans, BottomCentre, new Vector2(0f, 240f)).gameObject;
         t.SellCharicterPoint = Marker("SellCharicterPoint", layer, Centre, BoardTileC).gameObject;
         t.MergePoint_1 = Marker("MergePoint_1", layer, Centre, BoardTileA).gameObject;
         t.MergePoint_2 = Marker("MergePoint_2", layer, Centre, BoardTileB).gameObject;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Content;
 
@@ -22,12 +23,7 @@ public static class UpgradeColors
     /// </summary>
     public static void Requirement(Text line, Button levelUp, string prefix, int level, int needed, bool atMax)
     {
-        // The colour is doubled by a shape: a lock while short, a check once met, none at the end of the table.
-        if (line.transform.Find(MarkName)?.GetComponent<Image>() is { } mark)
-        {
-            mark.gameObject.SetActive(!atMax);
-            mark.sprite = IconFactory.Glyph(level < needed ? "Lock" : "Check");
-        }
+        var mark = line.transform.Find(MarkName)?.GetComponent<Image>();
         if (atMax)
         {
             line.color = Met;
@@ -46,5 +42,19 @@ public static class UpgradeColors
             line.text = "LevelUp Now!";
             levelUp.interactable = true;
         }
+        if (mark is not null) Mark(mark, line, level < needed, atMax);
+    }
+
+    // The colour is doubled by a shape: a lock while short, a check once met, none at the end of the table. It
+    // stands just before the centred text, in the line's colour, so it reads as part of the line.
+    static void Mark(Image mark, Text line, bool isShort, bool atMax)
+    {
+        mark.gameObject.SetActive(!atMax);
+        mark.sprite = IconFactory.Glyph(isShort ? "Lock" : "Check");
+        mark.color = line.color;
+        var width = line.rectTransform.sizeDelta.X;
+        var text = MathF.Min(line.text.Length * PriceRow.GlyphWidth * line.fontSize, width);
+        var size = mark.rectTransform.sizeDelta.X;
+        mark.rectTransform.anchoredPosition = new Vector2(MathF.Max(0f, (width - text) / 2f - size - 12f), 0f);
     }
 }

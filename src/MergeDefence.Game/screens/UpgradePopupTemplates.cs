@@ -153,14 +153,16 @@ public static class UpgradePopupTemplates
         next = new Text[rows];
         for (var i = 0; i < rows; i++)
         {
-            var y = -250f - i * 56f;
+            // Three lines (the boosters' charging time) sit a little closer so the requirement line stays clear.
+            var y = -250f - i * 52f;
             now[i] = Stat($"Now_{i}", t, 40f, y);
             next[i] = Stat($"Next_{i}", t, 440f, y);
         }
-        need = Label("NextNeedLevel", t, BottomCentre, new Vector2(0f, 190f), new Vector2(780f, 64f), "", 50, UpgradeColors.Met);
+        need = Label("NextNeedLevel", t, BottomCentre, new Vector2(0f, 176f), new Vector2(780f, 56f), "", 50, UpgradeColors.Met);
         Icon(UpgradeColors.MarkName, need.transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 56f, IconFactory.Glyph("Lock"));
-        button = Button("ButtonLevelUp", t, BottomCentre, new Vector2(0f, 30f), new Vector2(440f, 140f), Green);
+        button = Button("ButtonLevelUp", t, BottomCentre, new Vector2(0f, 20f), new Vector2(440f, 140f), Green);
         price = Price("Price", button.transform, Centre, Vector2.Zero, 80f, "0");
+        ShortOfCoins.Attach(price.transform.parent!.GetComponent<PriceRow>()!.coin, 80f);
         return face;
     }
 

@@ -64,8 +64,9 @@ public static class VantaLeaderboardTemplate
     static GameObject Page(RectTransform card, string name, string scoreKey, out Transform container, out VantaLeaderboardEntryCard mine)
     {
         var page = UIFactory.Stretch(UIFactory.CreateRect(name, card, Vector2.Zero));
-        var list = UIFactory.CreateScrollList("List", page, new Vector2(RowWidth + 40f, 960f), 12f);
-        UIFactory.Place(list.GetComponent<Image>()!.rectTransform, TopCentre, new Vector2(0f, -240f), new Vector2(RowWidth + 40f, 960f));
+        // The list starts under the tabs (they reach 270 down), so its caption row reads clear of them.
+        var list = UIFactory.CreateScrollList("List", page, new Vector2(RowWidth + 40f, 910f), 12f);
+        UIFactory.Place(list.GetComponent<Image>()!.rectTransform, TopCentre, new Vector2(0f, -290f), new Vector2(RowWidth + 40f, 910f));
         list.gameObject.AddComponent<RectMask2D>();
         container = list.content!;
         var captions = UIFactory.CreateRect("Captions", container, new Vector2(RowWidth, 70f));
@@ -74,9 +75,13 @@ public static class VantaLeaderboardTemplate
         Caption(captions, "Score", new Vector2(560f, 0f), 240f, scoreKey, TextAnchor.MiddleRight);
         mine = Card(page, OwnFill);
         mine.name = "MyRankCard";
-        UIFactory.Place(mine.GetComponent<Image>()!.rectTransform, BottomCentre, new Vector2(0f, 200f), new Vector2(RowWidth, RowHeight + 20f));
-        var you = Label("You", mine.transform, new Vector2(0f, 1f), new Vector2(18f, 30f), new Vector2(120f, 50f), "", 34, Ink, 0f);
-        LocalizedText.Attach(you, "VantaLeaderboardViewer.Mine");
+        UIFactory.Place(mine.GetComponent<Image>()!.rectTransform, BottomCentre, new Vector2(0f, 200f), new Vector2(RowWidth, RowHeight + 40f));
+        // The own card's tag: a small pill inside its top-left corner, over the rank, which sits lower to make room.
+        var tag = Panel("You", mine.transform, new Vector2(0f, 1f), new Vector2(45f, -8f), new Vector2(120f, 40f), Orange, 20f);
+        tag.raycastTarget = false;
+        LocalizedText.Attach(Label("Text", tag.transform, Centre, Vector2.Zero, new Vector2(110f, 36f), "", 30, Color.white, 2f), "VantaLeaderboardViewer.Mine");
+        var rank = mine.Rank.rectTransform;
+        rank.anchoredPosition = new Vector2(rank.anchoredPosition.X, -20f);
         mine.gameObject.SetActive(false);
         return page.gameObject;
     }

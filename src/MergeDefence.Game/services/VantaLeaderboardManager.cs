@@ -100,11 +100,18 @@ public sealed class VantaLeaderboardManager : Behaviour
     /// <summary>The home screen's ranking button, after its sound.</summary>
     public void OpenRanking()
     {
+        if (ranking is null)
+        {
+            ShowNoNetwork();
+            return;
+        }
         if (!IsOnline)
         {
-            // Look again now, so a server that came back is found by the next press.
-            nextProbe = 0f;
-            ShowNoNetwork();
+            // A failed call marks the service away until the next timed look; the press looks at once, so a
+            // server that is back opens the ranking now instead of saying "no network" once more.
+            if (connecting) return;
+            connecting = true;
+            Run(LookAgainThenOpen());
             return;
         }
         var init = GetSetVantaLeaderBoardInit();
@@ -115,6 +122,15 @@ public sealed class VantaLeaderboardManager : Behaviour
         }
         else if (init) Run(ReconnectAndLeaderBoardView());
         else ReNetworkConnect(LeadboardSetType.REFERESH_LIST);
+    }
+
+    async Task LookAgainThenOpen()
+    {
+        bool back;
+        try { back = await ProbeAsync(); }
+        finally { connecting = false; }
+        if (back) OpenRanking();
+        else ShowNoNetwork();
     }
 
     public async Task SignInAnonymously()

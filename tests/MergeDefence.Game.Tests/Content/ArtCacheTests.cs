@@ -80,6 +80,24 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_made_on_first_use_is_kept_only_once_something_played_it()
+    {
+        Open();
+        ArtCache.Keep("unheard", () => new AudioClip("unheard", 3, () => throw new InvalidOperationException("made by the cache"), 22050));
+        var heard = ArtCache.Keep("heard", () => new AudioClip("heard", 2, () => [0.25f, -0.5f], 22050));
+        _ = heard.samples;
+        ArtCache.Save();
+        ArtCache.Close();
+
+        Open();
+        Assert.Equal(1, ArtCache.loaded);
+        Assert.Equal((float[])[0.25f, -0.5f], ArtCache.Keep("heard", Never<AudioClip>).samples);
+        var again = 0;
+        ArtCache.Keep("unheard", () => { again++; return new AudioClip("unheard", [0f]); });
+        Assert.Equal(1, again);
+    }
+
+    [Fact]
     public void Changed_content_tables_or_a_damaged_file_mean_generating_again()
     {
         FirstRun();

@@ -175,6 +175,7 @@ public class CharacterSceneTests
         Assert.False(view.selectButton.gameObject.activeSelf);
         Assert.True(view.unlockButton.gameObject.activeSelf);
         Assert.False(view.unlockButton.interactable);
+        Assert.True(view.ShortOfCoinsMark.activeInHierarchy);
         Assert.Equal(Characters[1].CharacterPrice.ToString(), view.charPriceText.text);
         var p = Utilities.GetLetterParams(Characters[1].LetterType);
         var z = Utilities.GetLetterParams(LetterType.Z);
@@ -195,6 +196,7 @@ public class CharacterSceneTests
         s.host.KeyPress(KeyCode.RightArrow);
         var ranger = m.currentCharacterController!;
         Assert.True(view.unlockButton.interactable);
+        Assert.False(view.ShortOfCoinsMark.activeInHierarchy);
         s.Tap(view.unlockButton);
         Assert.Equal(1, PlayerPrefs.GetInt(Characters[1].CharacterName));
         Assert.Equal(ranger.originalColor, ranger.meshRenderer.material.color);

@@ -178,6 +178,29 @@ public class HudTests
         Assert.True(hud.isBanerPositionFix);
     }
 
+    // The house banner runs along the bottom of the picture: the buy row rests just above it, and the first
+    // play's pointer still points at the buy button from above.
+    [Fact]
+    public void A_banner_along_the_bottom_lifts_the_buy_row_clear_of_it_and_back_when_it_goes()
+    {
+        using var s = GameDriver.Start();
+        var hud = s.ShowHud(level: 3);
+        var row = new[] { hud.CreateLetterButton.rectTransform, hud.SellLetterButton.rectTransform, (RectTransform)hud.FreeCoinBtn.transform,
+            hud.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.name == "CameraButton").rectTransform };
+        var lowest = row.Min(r => r.canvasRect.yMin);
+        Assert.True(lowest < HouseAdBanner.Height, "the row already clears a banner");
+        BannerPosition? banner = BannerPosition.BOTTOM;
+        hud.shownBanner = () => banner;
+        s.host.RunSeconds(0.5f);
+        foreach (var r in row) Assert.True(r.canvasRect.yMin >= HouseAdBanner.Height, $"{r.name} covers the banner");
+        var buy = hud.CreateLetterButton.rectTransform.canvasRect;
+        var pointer = ((RectTransform)hud.IngameTutorial_Mng.BuyBtnPoint.transform).canvasRect.center;
+        Assert.True(pointer.Y > buy.yMax && pointer.X > buy.xMin && pointer.X < buy.xMax, "the buy pointer is not just above the buy button");
+        banner = null;
+        s.host.RunSeconds(0.5f);
+        Assert.Equal(lowest, row.Min(r => r.canvasRect.yMin), 0.01f);
+    }
+
     [Fact]
     public void A_coin_and_amount_pair_stays_centred_on_its_row_whatever_the_amount_length()
     {

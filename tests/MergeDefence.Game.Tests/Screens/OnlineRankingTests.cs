@@ -241,6 +241,59 @@ public sealed class OnlineRankingTests : IDisposable
         Assert.Single(game.Log, line => line.StartsWith("ReSigned in as: ", StringComparison.Ordinal));
     }
 
+    static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    static bool Inside(Rect inner, Rect outer) =>
+        inner.xMin >= outer.xMin && inner.xMax <= outer.xMax && inner.yMin >= outer.yMin && inner.yMax <= outer.yMax;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_own_card_holds_its_tag_and_the_column_captions_sit_under_the_tabs(bool korean)
+    {
+        Player("Sora", 42, 12);
+        using var game = AtHome(() => { Saved.Returning(7)(); SavedData.SavedUsername.Write("Ana"); }, korean);
+        OpenRanking(game);
+        var viewer = Viewer(game);
+        var tabs = new[] { viewer.toggle_LevelRank, viewer.toggle_RushRank }.Select(t => ((RectTransform)t.transform).canvasRect).ToArray();
+        foreach (var (mine, container) in new[] { (viewer.MyRankCard, viewer.container_Level), (viewer.MyRankCard_Rush, viewer.container_Rush) })
+        {
+            var card = ((RectTransform)mine.transform).canvasRect;
+            var tag = ((RectTransform)mine.transform.Find("You")!).canvasRect;
+            Assert.True(Inside(tag, card), $"the tag {tag} leaves its card {card}");
+            foreach (var label in new[] { mine.Rank, mine.usernameText, mine.levelText })
+                Assert.False(Overlap(tag, label.rectTransform.canvasRect), $"the tag covers {label.name}");
+            var captions = ((RectTransform)container.GetChild(0)).canvasRect;
+            foreach (var tab in tabs) Assert.False(Overlap(captions, tab), $"the column captions {captions} run into a tab {tab}");
+        }
+    }
+
+    // A failed call marks the service away until the next timed look; a press in between looks at once.
+    [Fact]
+    public void A_press_looks_at_the_service_again_before_it_says_there_is_no_network()
+    {
+        var ranking = new RecordingRanking { failingSignIns = 1 };
+        using var game = AtHome(ranking: ranking);
+        var home = Home(game);
+        OpenRanking(game);
+        Assert.True(home.Popupnetworks.IsVisible);
+        game.Tap(home.Popupnetworks, "CloseButton");
+        Assert.False(game.Hub.vantaLeaderboardmgr.IsOnline);
+
+        // The server answers again: the next press opens the ranking.
+        OpenRanking(game);
+        Assert.True(Viewer(game).IsVisible);
+        Assert.False(home.Popupnetworks.IsVisible);
+        game.Press(KeyCode.Escape);
+
+        // A server that is really away still gets the popup, once its look has failed.
+        ranking.down = true;
+        game.RunUntil(() => !game.Hub.vantaLeaderboardmgr.IsOnline, 600, "the timed look finding the service away");
+        OpenRanking(game);
+        Assert.True(home.Popupnetworks.IsVisible);
+        Assert.False(Viewer(game).IsVisible);
+    }
+
     [Fact]
     public void The_rush_tab_posts_a_missing_best_wave_and_looks_again_once()
     {

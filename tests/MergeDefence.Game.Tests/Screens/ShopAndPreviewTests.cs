@@ -26,6 +26,8 @@ public class ShopAndPreviewTests
         Assert.Equal(locked, card.LockIcon.activeSelf);
         Assert.Equal(!locked, card.MoneyIcon.activeSelf);
         Assert.Equal(buyable, card.purchaseButton.interactable);
+        // Short of coins is told by a cross on the coin as well as the grey; a locked card shows its lock instead.
+        Assert.Equal(!buyable && !locked, card.ShortOfCoinsMark.activeInHierarchy);
         Assert.NotNull(card.DefenceIcon.sprite);
     }
 
@@ -45,6 +47,7 @@ public class ShopAndPreviewTests
         Assert.Equal(p.BulletMovementSpeed + "/" + max.BulletMovementSpeed, card.speedText.text);
         Assert.Equal(p.PriceToPurchase.ToString(), card.priceText.text);
         Assert.Equal(buyable, card.purchaseButton.interactable);
+        Assert.Equal(!buyable, card.ShortOfCoinsMark.activeInHierarchy);
         Assert.NotNull(card.canonIcon.sprite);
     }
 

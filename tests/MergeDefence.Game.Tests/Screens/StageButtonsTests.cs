@@ -48,7 +48,7 @@ public class StageButtonsTests
         var hud = s.Hud;
         var presets = s.Stage.CamSetList;
         Assert.True(presets.Length >= 2);
-        var button = hud.transform.Find("CameraButton")!.GetComponent<Button>()!;
+        var button = hud.transform.Find("BottomUi/CameraButton")!.GetComponent<Button>()!;
         for (var i = 1; i <= presets.Length; i++)
         {
             s.Tap(button);

@@ -63,6 +63,8 @@ public class UpgradePopupTests
     {
         using var s = AtHome(2, 300);
         s.Tap(Home(s), "BombButton");
+        var shortOfCoins = Bomb(s).ButtonLevelUp_Text.transform.parent!.GetComponent<PriceRow>()!.coin.Find(ShortOfCoins.MarkName)!.gameObject;
+        Assert.False(shortOfCoins.activeInHierarchy);
         var played = s.Audio.Played.Count;
         s.Tap(Home(s).PopupBombControl, "ButtonLevelUp");
         Assert.Contains(s.Audio.Played.Skip(played), p => p.clip == s.Hub.SoundManager.ButtonSnd_Eff01);
@@ -75,6 +77,8 @@ public class UpgradePopupTests
         Assert.Equal("2", Bomb(s).Lev_Text.text);
         Assert.Equal("Need Lv : 2/6", Bomb(s).NextNeedLevel.text);
         Assert.False(Home(s).NeedMoneyPopup.IsVisible);
+        // The next level's 400 coins are out of reach: the price's coin says so by its cross.
+        Assert.True(shortOfCoins.activeInHierarchy);
     }
 
     [Fact]
@@ -156,6 +160,27 @@ public class UpgradePopupTests
         Assert.StartsWith("Need Lev : 1/", d.NextNeedLevel.text);
         Assert.StartsWith("Need Lv : 1/", sp.NextNeedLevel.text);
         Assert.All(cards, c => Assert.False(c.ButtonLevelUp.interactable));
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    // The booster cards hold a third stat line (charging time) above the same requirement line as the bomb card.
+    [Fact]
+    public void On_every_upgrade_card_the_requirement_line_clears_the_stat_lines_and_the_button()
+    {
+        using var s = AtHome(1, 0);
+        var home = Home(s);
+        s.Tap(home, "BoosterButton");
+        var cards = home.PopupBoosterControl.boostercard.Cast<Component>().Append(home.PopupBombControl.boostercard[0]);
+        foreach (var card in cards)
+        {
+            var need = card is BoosterCard b ? b.NextNeedLevel : ((BombCard)card).NextNeedLevel;
+            var line = need.rectTransform.canvasRect;
+            var others = card.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.name.StartsWith("Now_", StringComparison.Ordinal) || t.name.StartsWith("Next_", StringComparison.Ordinal))
+                .Select(t => t.rectTransform).Append(need.transform.parent!.Find("ButtonLevelUp")!.GetComponent<RectTransform>()!);
+            foreach (var other in others)
+                Assert.False(Overlap(line, other!.canvasRect), $"{card.name}: the requirement line runs into {other.name}");
+        }
     }
 
     [Fact]

@@ -5,13 +5,15 @@ namespace MergeDefence.Game.Tests.Services;
 
 /// <summary>
 /// A ranking that keeps the scores posted to it and the boards fetched, for tests of who calls what. It has
-/// no entries, and the player's own entry can never be read; <see cref="failingSignIns"/> sign-ins fail first.
+/// no entries, and the player's own entry can never be read; <see cref="failingSignIns"/> sign-ins fail first,
+/// and while <see cref="down"/> every look at it fails as an unreachable server's would.
 /// </summary>
 public sealed class RecordingRanking : IOnlineRankingService
 {
     public readonly List<(string board, double score)> posted = new();
     public readonly List<string> fetched = new();
     public int failingSignIns;
+    public bool down;
 
     public bool IsInitialized { get; private set; }
 
@@ -29,6 +31,7 @@ public sealed class RecordingRanking : IOnlineRankingService
 
     public Task<RankingResult> InitializeAsync(CancellationToken cancellationToken = default)
     {
+        if (down) return Task.FromResult(RankingResult.Fail(new RankingError(RankingErrorKind.Network, "ConnectionError")));
         IsInitialized = true;
         return Task.FromResult(RankingResult.Success);
     }
