@@ -7,7 +7,8 @@ namespace MergeDefence.Game.Screens;
 /// Where the house networks draw: the full-screen card on a canvas over every screen, and the banner strip over
 /// the playfield under the screens. While a card is open the game beneath holds (scaled time stands still) and
 /// takes no pointer, and its sound is muted; while a rewarded ad is asked for and not open yet, a clear blocker
-/// already takes the pointer.
+/// already takes the pointer. While the player has switched ads off the banner is held: none is drawn, and
+/// the one a network showed comes back when the hold ends.
 /// </summary>
 public sealed class HouseAdPresenter : Behaviour, IHouseAdPresenter
 {
