@@ -215,8 +215,11 @@ public static class EndGameViewTemplate
         var home = Button("HomeButton", bottom, BottomCentre, new Vector2(-400f, 75f), new Vector2(140f, 140f), Teal);
         TableText("Text", home.transform, Centre, Vector2.Zero, new Vector2(120f, 60f), "EndGameView.Home", 34);
         home.onClick.AddListener(view.OnClickHomeButton);
+        view.cornerHomeButton = home.gameObject;
+        // The characters, as on home: the first character's portrait over its caption.
         var hero = Button("CharacterButton", bottom, BottomCentre, new Vector2(400f, 75f), new Vector2(140f, 140f), Orange);
-        Icon("Glyph", hero.transform, Centre, Vector2.Zero, 90f, IconFactory.Glyph("Star"));
+        Icon("Portrait", hero.transform, TopCentre, new Vector2(0f, -4f), 84f, IconFactory.Character(LetterType.A));
+        TableText("Text", hero.transform, BottomCentre, new Vector2(0f, 12f), new Vector2(130f, 40f), "EndGameView.Heroes", 30);
         hero.onClick.AddListener(view.OnClickCharacterButton);
         var share = Button("ShareButton", bottom, BottomCentre, new Vector2(-400f, 235f), new Vector2(140f, 140f), Teal);
         TableText("Text", share.transform, Centre, Vector2.Zero, new Vector2(120f, 60f), "EndGameView.Share", 34);

@@ -203,6 +203,7 @@ public static class TextTable
         ["EndGameView.Replay"] = ("REPLAY", "다시하기"),
         ["EndGameView.Home"] = ("HOME", "홈"),
         ["EndGameView.Share"] = ("SHARE", "공유"),
+        ["EndGameView.Heroes"] = ("HEROES", "캐릭터"),
         ["EndGameView.DoubleCoins"] = ("x2 COINS (AD)", "코인 x2 (광고)"),
         ["ReviveView.Title"] = ("REVIVE?", "부활할까요?"),
         ["ReviveView.Revive"] = ("REVIVE", "부활"),
