@@ -2,7 +2,6 @@ using System.Net;
 using MergeDefence.Leaderboard.Pipe;
 using MergeDefence.Leaderboard.Tests.Support;
 using MergeDefence.Rankings;
-using MergeDefence.Rankings.Protocol;
 
 namespace MergeDefence.Leaderboard.Tests;
 
