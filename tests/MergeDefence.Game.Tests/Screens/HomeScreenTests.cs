@@ -271,6 +271,13 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void Every_home_feature_has_its_screen_built_with_the_home_screen()
+    {
+        using var s = AtHome();
+        Assert.Equal(Enum.GetValues<HomeFeature>(), Home(s).features.Keys.Order());
+    }
+
+    [Fact]
     public void A_registered_feature_takes_its_button()
     {
         using var s = AtHome();
