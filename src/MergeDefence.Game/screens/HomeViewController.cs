@@ -39,6 +39,8 @@ public sealed class HomeViewController : BaseViewController
     public PopupBombControl PopupBombControl = null!;
     public PopupBoosterControl PopupBoosterControl = null!;
     public PopupRushEnterInfo PopupRushEnterInfo = null!;
+    /// <summary>The switch for the ads nobody asked for (added through <see cref="HomeFeatures"/>).</summary>
+    public PopupRemoveAds PopupRemoveAds = null!;
     /// <summary>"Not enough coins", shared by every paying popup of the home screen.</summary>
     public PopupNeedMoney NeedMoneyPopup = null!;
     /// <summary>The main button: Enter presses it.</summary>
@@ -204,11 +206,11 @@ public sealed class HomeViewController : BaseViewController
 
     public void OnClickShareButton() => Open(HomeFeature.Share);
 
-    /// <summary>The game sells nothing: the button only sounds, twice.</summary>
+    /// <summary>The game sells nothing: after its two sounds the button offers the player's switch for the unasked-for ads.</summary>
     public void OnClickRemoveAdsButton()
     {
         Click();
-        Click();
+        Open(HomeFeature.RemoveAds);
     }
 
     // A feature's own action after the button sound.

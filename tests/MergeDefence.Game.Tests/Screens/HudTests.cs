@@ -178,6 +178,15 @@ public class HudTests
         Assert.True(hud.isBanerPositionFix);
     }
 
+    [Fact]
+    public void The_booster_tutorials_highlighted_copy_carries_the_buttons_caption()
+    {
+        using var s = GameDriver.Start();
+        var hud = s.ShowHud(level: 2);
+        var copy = hud.BoosterTutorial_Mng.BoosterDamageIcon;
+        Assert.Contains(copy.GetComponentsInChildren<Text>(includeInactive: true), t => t.text == "DAMAGE UP");
+    }
+
     // The house banner runs along the bottom of the picture: the buy row rests just above it, and the first
     // play's pointer still points at the buy button from above.
     [Fact]
