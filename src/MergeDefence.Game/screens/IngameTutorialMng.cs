@@ -34,6 +34,9 @@ public sealed class IngameTutorialMng : Behaviour
         StartCoroutine(SkipBtnDisplay());
     }
 
+    // The skip button sits on the HUD's buy row, not under this object: it goes when the tutorial goes.
+    protected override void OnDisable() => SkipBtn.SetActive(false);
+
     IEnumerator SkipBtnDisplay()
     {
         yield return new WaitForSeconds(3f);

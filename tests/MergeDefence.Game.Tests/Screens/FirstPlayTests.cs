@@ -53,6 +53,7 @@ public class FirstPlayTests
         Assert.True(hud.previewMergeMng.gameObject.activeSelf, "a new best kind is previewed");
         s.host.RunSeconds(1.2f);
         Assert.False(tutorial.gameObject.activeSelf);
+        Assert.False(tutorial.SkipBtn.activeInHierarchy, "the skip button outlives its tutorial");
         Assert.True(hud.DefenceTutorial_Mng.gameObject.activeSelf);
         Assert.Equal(1, SavedData.DefenceTutorialClear.Read());
 
@@ -84,6 +85,7 @@ public class FirstPlayTests
         Assert.True(tutorial.SkipBtn.activeSelf);
         s.Tap(tutorial.SkipBtn.GetComponent<Button>()!);
         Assert.False(tutorial.gameObject.activeSelf);
+        Assert.False(tutorial.SkipBtn.activeInHierarchy, "the skip button outlives its tutorial");
         Assert.False(s.Stage.isTutorial_Playing);
         Assert.Equal(1, SavedData.Tutorial.Read());
         s.host.RunSeconds(2f);
