@@ -93,6 +93,18 @@ public class FirstPlayTests
         Assert.Equal(0, SavedData.DefenceTutorialClear.Read());
     }
 
+    // The skip button lives on the HUD's buy row: the sell panel and the steps in between leave it offered.
+    [Fact]
+    public void The_skip_button_stays_offered_through_the_steps_until_the_tutorial_ends()
+    {
+        using var s = FreshLevel1();
+        var tutorial = s.Hud.IngameTutorial_Mng;
+        s.host.RunSeconds(2.2f);
+        Assert.True(tutorial.SkipBtn.activeInHierarchy);
+        ToMergeStep(s);
+        Assert.True(tutorial.SkipBtn.activeInHierarchy, "the skip button went during the steps");
+    }
+
     /// <summary>Buys and sells through the tutorial's first two steps, as a player does, up to the merge step.</summary>
     static void ToMergeStep(GameDriver s)
     {
