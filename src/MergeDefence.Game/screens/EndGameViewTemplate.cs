@@ -162,8 +162,7 @@ public static class EndGameViewTemplate
         hit.isTrigger = true;
         tip.gameObject.AddComponent<choice>();
 
-        var spin = Button("StartRouletteBtn", block, BottomCentre, new Vector2(0f, 370f), new Vector2(520f, 135f), Orange, TextTable.English("EndGameView.Spin"), 72);
-        LocalizedText.Attach(CaptionOf(spin), "EndGameView.Spin");
+        var spin = TableButton("StartRouletteBtn", block, BottomCentre, new Vector2(0f, 370f), new Vector2(520f, 135f), Orange, "EndGameView.Spin", 72);
         spin.onClick.AddListener(view.OnStartRouletteBtnPress);
         wheel.StartRouletteBtn = spin.gameObject;
         var claim = Button("ReceiveCoinBtn", block, BottomCentre, new Vector2(0f, 370f), new Vector2(700f, 135f), Green);
@@ -194,20 +193,16 @@ public static class EndGameViewTemplate
         UIFactory.Place(bottom, BottomCentre, new Vector2(0f, -300f), new Vector2(1000f, 420f));
         bottom.pivot = new Vector2(0.5f, 0f);
         view.bottomPanelTrans = bottom;
-        var next = Button("nextLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Green, TextTable.English("EndGameView.Next"), 76);
-        LocalizedText.Attach(CaptionOf(next), "EndGameView.Next");
+        var next = TableButton("nextLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Green, "EndGameView.Next", 76);
         next.onClick.AddListener(view.OnClickPlayButton);
         view.nextLevelButtonTrans = next.gameObject;
-        var replay = Button("replayLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, TextTable.English("EndGameView.Replay"), 76);
-        LocalizedText.Attach(CaptionOf(replay), "EndGameView.Replay");
+        var replay = TableButton("replayLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, "EndGameView.Replay", 76);
         replay.onClick.AddListener(view.OnClickPlayButton);
         view.replayLevelButtonTrans = replay.gameObject;
-        var rushHome = Button("RushHomeButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, TextTable.English("EndGameView.Home"), 76);
-        LocalizedText.Attach(CaptionOf(rushHome), "EndGameView.Home");
+        var rushHome = TableButton("RushHomeButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, "EndGameView.Home", 76);
         rushHome.onClick.AddListener(view.OnClickHomeButton);
         view.RushHomeButtonTrans = rushHome.gameObject;
-        var twice = Button("doubleCoinButtonTrans", bottom, BottomCentre, new Vector2(0f, 225f), new Vector2(520f, 120f), Purple, TextTable.English("EndGameView.DoubleCoins"), 52);
-        LocalizedText.Attach(CaptionOf(twice), "EndGameView.DoubleCoins");
+        var twice = TableButton("doubleCoinButtonTrans", bottom, BottomCentre, new Vector2(0f, 225f), new Vector2(520f, 120f), Purple, "EndGameView.DoubleCoins", 52);
         twice.onClick.AddListener(view.OnClickDoubleCoinButton);
         view.doubleCoinButtonTrans = twice.gameObject;
         // The wheel holds the same button: the double-coin ad belongs to the wheel's reward.

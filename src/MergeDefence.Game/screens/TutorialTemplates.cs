@@ -84,8 +84,7 @@ static class TutorialTemplates
         pill.GetComponent<Image>()!.raycastTarget = true;
         pill.AddComponent<Button>().onClick.AddListener(t.OnClickTutorial);
         t.Tutorial_Hand = Hand(layer, BottomCentre, new Vector2(0f, 240f));
-        var skip = Button("SkipBtn", layer, new Vector2(1f, 0f), new Vector2(-30f, 250f), new Vector2(220f, 100f), Color.FromBytes(150, 150, 165), TextTable.English("IngameTutorialMng.SkipBtn"), 48);
-        LocalizedText.Attach(CaptionOf(skip), "IngameTutorialMng.SkipBtn");
+        var skip = TableButton("SkipBtn", layer, new Vector2(1f, 0f), new Vector2(-30f, 250f), new Vector2(220f, 100f), Color.FromBytes(150, 150, 165), "IngameTutorialMng.SkipBtn", 48);
         skip.onClick.AddListener(t.OnClickSkippingTutorial);
         skip.gameObject.SetActive(false);
         t.SkipBtn = skip.gameObject;
