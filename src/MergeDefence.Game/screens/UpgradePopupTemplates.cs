@@ -96,7 +96,7 @@ public static class UpgradePopupTemplates
         popup.pausesStage = false;
         popup.home = home;
         titles = (LocalizedText.Attach(HomeViewTemplate.TitleOf(card), name + ".Title_Text"),
-            LocalizedText.Attach(Label("SubTitle_Text", card, TopCentre, new Vector2(0f, -125f), new Vector2(800f, 66f), "", 47, Ink, 0f), name + ".SubTitle_Text"));
+            LocalizedText.Attach(Label("SubTitle_Text", card, TopCentre, new Vector2(0f, -108f), new Vector2(800f, 66f), "", 47, Ink, 0f), name + ".SubTitle_Text"));
         return popup;
     }
 
