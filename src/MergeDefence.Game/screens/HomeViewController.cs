@@ -143,16 +143,17 @@ public sealed class HomeViewController : BaseViewController
 
     protected override void Update()
     {
-        totalCoinsText.text = (ScreenServices.Coins?.DisplayedTotalCoins ?? 0).ToString();
+        // Written every frame: a label makes its string only when its number changed.
+        totalCoinsText.SetNumber(ScreenServices.Coins?.DisplayedTotalCoins ?? 0);
         if (ScreenServices.Ability is { } ability)
         {
             Notify_Booster_AbilityIcon.SetActive(ability.NotifyBoosterAbilityVisbleChk());
-            BombLevelText.text = "Lv" + ability.Bomb_Current_Type0_Lev;
+            BombLevelText.SetNumber(ability.Bomb_Current_Type0_Lev, "Lv");
             Notify_Bomb_AbilityIcon.SetActive(ability.NotifyBombAbilityVisbleChk());
         }
         var missions = claimableMissions();
         Notify_Mission_Item.SetActive(missions > 0);
-        if (missions > 0) Notify_Mission_Item_Count_Text.text = missions.ToString();
+        if (missions > 0) Notify_Mission_Item_Count_Text.SetNumber(missions);
         FixTopBarForBanner();
         bottomRestY = BannerShift.KeepBottomClear(this, bottomPanelTrans, bottomRestY, shownBanner());
     }
