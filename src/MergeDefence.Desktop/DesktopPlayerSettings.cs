@@ -43,6 +43,12 @@ public sealed class DesktopPlayerSettings : IPlayerSettings
         set => Save(Current with { language = value is "en" or "ko" ? value : null });
     }
 
+    public bool adsOff
+    {
+        get => Current.adsOff;
+        set => Save(Current with { adsOff = value });
+    }
+
     public void ResetWindowSize()
     {
         var first = new DesktopSettings();

@@ -6,7 +6,7 @@ namespace MergeDefence.Desktop;
 
 /// <summary>
 /// What a player sets outside the game's own options, kept in settings.json in the data folder: the display
-/// language, the window size, the master volume, reminders, the local analytics log and how the house ad networks behave. A damaged file is set
+/// language, the window size, the master volume, reminders, the local analytics log, whether unasked-for ads show and how the house ad networks behave. A damaged file is set
 /// aside and defaults are used.
 /// </summary>
 public sealed record DesktopSettings
@@ -28,6 +28,8 @@ public sealed record DesktopSettings
     public bool reminders { get; init; } = true;
     /// <summary>True: the analytics hooks are written to a local log in the data folder (nothing is sent).</summary>
     public bool analyticsLog { get; init; }
+    /// <summary>True: the banner and the ads between stages are switched off (the home screen's NO ADS); rewarded ads stay.</summary>
+    public bool adsOff { get; init; }
     /// <summary>The house ad networks: fill rate, load time, show failures and card lengths of each.</summary>
     public AdNetworkSettings ads { get; init; } = new();
 

@@ -31,5 +31,10 @@ public static class Program
             Log($"MergeDefence: {e.Message}");
             return 1;
         }
+        catch (Exception e)
+        {
+            Log(CrashReport.Write(e, CrashReport.FolderFor(args), DateTime.UtcNow));
+            return 70;
+        }
     }
 }

@@ -39,10 +39,11 @@ public static class LeaderboardServer
             {
                 await (serve ?? (a => a.RunAsync()))(app);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or System.Net.Sockets.SocketException or FormatException)
             {
-                // Kestrel could not bind: most often another server (or an earlier copy of this one) has the address.
-                error.WriteLine("MergeDefence rankings server: cannot listen: " + e.Message);
+                // Kestrel could not bind: the address is taken (most often by an earlier copy of this server),
+                // is not one of this machine's, or is not an address.
+                error.WriteLine($"MergeDefence rankings server: cannot listen: {e.Message} (--urls)");
                 return 1;
             }
         }

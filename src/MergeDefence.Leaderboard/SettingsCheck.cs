@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Reflection;
 using MergeDefence.Leaderboard.Pipe;
-using MergeDefence.Rankings;
 using Npgsql;
 
 namespace MergeDefence.Leaderboard;

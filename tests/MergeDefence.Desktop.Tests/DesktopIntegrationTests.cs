@@ -1,5 +1,3 @@
-using MergeDefence.Desktop;
-
 namespace MergeDefence.Desktop.Tests;
 
 public class DesktopIntegrationTests
@@ -72,10 +70,17 @@ public class DesktopPlayerSettingsTests
             var settings = new DesktopPlayerSettings(new DesktopSettings { windowWidth = 700, windowHeight = 1200, reminders = false }, folder, audio, "en", windowed: false, _ => { });
             settings.masterVolume = 0.4f;
             settings.language = "ko";
+            Assert.False(DesktopSettings.Load(folder, _ => { }, out _).adsOff);
+            settings.adsOff = true;
             settings.ResetWindowSize();
             var read = DesktopSettings.Load(folder, _ => { }, out var problem);
             Assert.Null(problem);
-            Assert.Equal((0.4f, "ko", 540, 960, false), (read.masterVolume, read.language, read.windowWidth, read.windowHeight, read.reminders));
+            Assert.Equal((0.4f, "ko", 540, 960, false, true), (read.masterVolume, read.language, read.windowWidth, read.windowHeight, read.reminders, read.adsOff));
+            // The next launch starts with the ads choice the file holds, and switching back is written too.
+            var next = new DesktopPlayerSettings(read, folder, audio, "ko", windowed: false, _ => { });
+            Assert.True(next.adsOff);
+            next.adsOff = false;
+            Assert.False(DesktopSettings.Load(folder, _ => { }, out _).adsOff);
             Assert.Equal(0.4f, audio.masterVolume);
 
             settings.language = "fr";

@@ -1,5 +1,3 @@
-using MergeDefence.Desktop;
-
 namespace MergeDefence.Desktop.Tests;
 
 public class DesktopSetupTests : IDisposable

@@ -1,4 +1,3 @@
-using MergeDefence.Desktop;
 using MergeDefence.Engine;
 
 namespace MergeDefence.Desktop.Tests;

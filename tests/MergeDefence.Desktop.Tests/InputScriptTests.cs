@@ -1,5 +1,4 @@
 using System.Numerics;
-using MergeDefence.Desktop;
 
 namespace MergeDefence.Desktop.Tests;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using MergeDefence.Desktop;
 using MergeDefence.Engine;
 

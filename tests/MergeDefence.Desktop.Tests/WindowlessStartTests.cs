@@ -12,7 +12,9 @@ public sealed class WindowlessStartTests : IDisposable
     [Fact]
     public async Task A_display_that_cannot_be_opened_is_one_line_and_exit_code_1()
     {
-        var start = new ProcessStartInfo("dotnet")
+        // The host that runs the tests (set by the test runner), so the child uses the same runtime.
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo(dotnet)
         {
             ArgumentList = { Path.Combine(AppContext.BaseDirectory, "MergeDefence.dll"), "--scene", "Demo", "--frames", "5", "--data-dir", dir },
             RedirectStandardError = true,

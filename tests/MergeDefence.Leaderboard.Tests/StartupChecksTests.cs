@@ -2,7 +2,6 @@ using System.Net;
 using MergeDefence.Leaderboard.Pipe;
 using MergeDefence.Leaderboard.Tests.Support;
 using MergeDefence.Rankings;
-using MergeDefence.Rankings.Protocol;
 
 namespace MergeDefence.Leaderboard.Tests;
 
@@ -107,6 +106,21 @@ public sealed class StartupChecksTests : IDisposable
         var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(address, line);
         Assert.DoesNotContain(" at ", line);
+    }
+
+    // Not an address at all, and one of the documentation range, which no machine of ours holds.
+    [Theory]
+    [InlineData("notaurl", "notaurl")]
+    [InlineData("http://192.0.2.1:5080", "assign")]
+    public async Task An_address_that_cannot_be_listened_on_stops_the_start_with_one_line(string address, string said)
+    {
+        var error = new StringWriter();
+
+        Assert.Equal(1, await RunAsync(error, "--urls", address));
+
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot listen", line);
+        Assert.Contains(said, line);
     }
 
     [Fact]

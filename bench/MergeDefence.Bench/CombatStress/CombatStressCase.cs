@@ -1,7 +1,5 @@
-using System.Numerics;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
-using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
 using MergeDefence.Game.Units;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Stage;
 using MergeDefence.Game.Units;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using MergeDefence.Engine;
 
 namespace MergeDefence.Bench.EngineStress;

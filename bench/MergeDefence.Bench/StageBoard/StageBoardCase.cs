@@ -3,13 +3,14 @@ using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
+using MergeDefence.Game.Units;
 
 namespace MergeDefence.Bench.StageBoard;
 
 /// <summary>
 /// A stage frame with a full board: the "Ingame" scene, with the services hub and the authored content, and 17 shooters and 5 defences restored, 40 mobs on
 /// the field (too strong to die), a shooter held and dragged in a circle (touch ray, ground plane, line
-/// watches) while the others fire, and each shooter's nearest-target search. Reports how many pooled units were made while measuring (0 once warm).
+/// watches) while the others fire, and each shooter's nearest-target search. Reports how many pooled units and effects were made while measuring (0 once warm).
 /// </summary>
 public sealed class StageBoardCase : IBenchCase
 {
@@ -48,9 +49,12 @@ public sealed class StageBoardCase : IBenchCase
         host.PointerDown(new Vector2(grab.X, grab.Y));
         host.Step();
         var step = 0;
+        var effects = EffectManager.Instance ?? throw new BenchFailedException("the stage scene has no effect manager");
         int Pooled() => pool.listLetterController.Count + pool.listTargetController.Count + pool.listBulletController.Count
-            + pool.listDigitController.Count + pool.listCoinController.Count;
+            + pool.listDigitController.Count + pool.listCoinController.Count + pool.listBoosterController.Count;
+        int Effects() => effects.listLetterFaderEffect.Count + effects.listBulletExplodeEffect.Count + effects.listObjectExplodeEffect.Count;
         var pooledAtStart = 0;
+        var effectsAtStart = 0;
         var found = 0;
         var result = FrameSampler.Measure(Name, options.Warmup ?? 300, options.Frames ?? 600, () =>
         {
@@ -61,12 +65,14 @@ public sealed class StageBoardCase : IBenchCase
             host.Step();
             foreach (var letter in stage.listActiveLetter)
                 if (pool.FindClosestTarget(letter.transform.position) is not null) found++;
-        }, () => pooledAtStart = Pooled());
+        }, () => (pooledAtStart, effectsAtStart) = (Pooled(), Effects()));
         result.Extra["units_on_board"] = stage.listActiveLetter.Count;
         result.Extra["held"] = stage.selectedLetter is not null;
         if (stage.selectedLetter is null) throw new BenchFailedException("the dragged shooter was not held");
         result.Extra["targets_found"] = found;
+        // The stage's own waves kill mobs too: pick-ups and effects still fill their lists in the first seconds.
         result.Extra["pooled_units_made_while_measuring"] = Pooled() - pooledAtStart;
+        result.Extra["effects_made_while_measuring"] = Effects() - effectsAtStart;
         return result;
     }
 }

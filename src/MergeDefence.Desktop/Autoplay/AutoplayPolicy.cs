@@ -3,7 +3,6 @@ using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Services;
 using MergeDefence.Game.Stage;
-using MergeDefence.Game.Screens;
 using MergeDefence.Game.Units;
 
 namespace MergeDefence.Desktop.Autoplay;

@@ -12,7 +12,7 @@ public sealed class AudioClip
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
         : this(name, samples.Length, new Lazy<float[]>(samples), sampleRate) { }
 
-    /// <param name="render">makes the samples when first asked for; must give exactly <paramref name="sampleCount"/></param>
+    /// <summary>A clip whose <paramref name="render"/> makes the samples when first asked for; it must give exactly <paramref name="sampleCount"/>.</summary>
     public AudioClip(string name, int sampleCount, Func<float[]> render, int sampleRate = 44100)
         : this(name, sampleCount, new Lazy<float[]>(() => Checked(render(), sampleCount, name)), sampleRate) { }
 

@@ -13,7 +13,7 @@ public sealed class Sprite
         if (rgba.Length != width * height * 4) throw Mismatch(name, width, height, rgba.Length);
     }
 
-    /// <param name="paint">makes the pixels when first asked for; must give exactly width x height x 4 bytes</param>
+    /// <summary>A sprite whose <paramref name="paint"/> makes the pixels when first asked for; it must give exactly width x height x 4 bytes.</summary>
     public Sprite(string name, int width, int height, Func<byte[]> paint)
         : this(name, width, height, new Lazy<byte[]>(() => Checked(paint(), name, width, height))) { }
 

@@ -47,29 +47,58 @@ internal sealed class UIFrame
 
     private readonly record struct Inherited(float alpha, bool blocksRaycasts, Rect clip, bool clipped, bool world);
 
+    // The first live component of each kind the pass reads, found in one walk over the object's components
+    // (the pass runs twice a frame over every UI object; one lookup per kind was a fifth of a headless frame).
+    private struct Parts
+    {
+        public CanvasGroup? group;
+        public LayoutGroup? layout;
+        public Selectable? selectable;
+        public Graphic? graphic;
+        public RectMask2D? mask;
+
+        public static Parts Of(GameObject go)
+        {
+            var p = default(Parts);
+            foreach (var c in go.components)
+            {
+                if (c is not UIBehaviour || c.destroyed) continue;
+                switch (c)
+                {
+                    case CanvasGroup g: p.group ??= g; break;
+                    case LayoutGroup l: p.layout ??= l; break;
+                    case Selectable s: p.selectable ??= s; break;
+                    case Graphic g: p.graphic ??= g; break;
+                    case RectMask2D m: p.mask ??= m; break;
+                }
+            }
+            return p;
+        }
+    }
+
     private void Visit(Transform t, Inherited state, int sortingOrder, bool isCanvasRoot)
     {
         var go = t.gameObject;
         if (!go.activeSelf) return;
-        var group = go.GetComponent<CanvasGroup>();
-        if (group != null && group.enabled)
+        var parts = Parts.Of(go);
+        if (parts.group is { enabled: true } group)
             state = state with { alpha = state.alpha * group.alpha, blocksRaycasts = state.blocksRaycasts && group.blocksRaycasts };
 
         var rt = t as RectTransform;
         if (rt != null)
         {
-            var layout = go.GetComponent<LayoutGroup>();
+            var layout = parts.layout;
             bool arranges = layout != null && layout.enabled;
             if (arranges) layout!.Fit();
             if (!isCanvasRoot) rt.Apply();
             if (arranges) layout!.Arrange();
 
-            if (go.GetComponent<Selectable>() is { } selectable && selectable.enabled && selectable.targetGraphic is { } target)
+            if (parts.selectable is { enabled: true } selectable && selectable.targetGraphic is { } target)
                 target.stateTint = selectable.stateTint;
 
-            if (go.GetComponent<Graphic>() is { } graphic && graphic.enabled) Add(graphic, rt, state, sortingOrder);
+            if (parts.graphic is { enabled: true } graphic) Add(graphic, rt, state, sortingOrder);
 
-            if (go.GetComponent<RectMask2D>() is { } mask && mask.enabled)
+            if (parts.mask is { enabled: true } mask)
             {
                 var box = UIGeometry.Of(rt).bounds;
                 state = state with { clip = state.clipped ? state.clip.Intersect(box) : box, clipped = true };

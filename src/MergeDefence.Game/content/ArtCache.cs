@@ -152,9 +152,23 @@ public static class ArtCache
             foreach (var path in Directory.EnumerateFiles(contentFolder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 hash.AppendData(System.Text.Encoding.UTF8.GetBytes(Path.GetRelativePath(contentFolder, path)));
-                hash.AppendData(File.ReadAllBytes(path));
+                using var content = File.OpenRead(path);
+                Hash(hash, content, content.Length);
             }
         return hash.GetHashAndReset();
+    }
+
+    // Streamed through a small buffer: the tables and the cache's payload are megabytes, read once a start.
+    static void Hash(IncrementalHash hash, Stream stream, long length)
+    {
+        Span<byte> buffer = stackalloc byte[16 * 1024];
+        while (length > 0)
+        {
+            var read = stream.Read(buffer[..(int)Math.Min(buffer.Length, length)]);
+            if (read == 0) throw new EndOfStreamException();
+            hash.AppendData(buffer[..read]);
+            length -= read;
+        }
     }
 
     // Layout: magic, version, stamp, payload length, payload hash, payload (entries: name, kind, data).
@@ -213,19 +227,26 @@ public static class ArtCache
         if (!r.ReadBytes(stamp.Length).AsSpan().SequenceEqual(stamp)) return false;
         var length = r.ReadInt32();
         var check = r.ReadBytes(32);
-        var bytes = r.ReadBytes(length);
-        if (bytes.Length != length || !SHA256.HashData(bytes).AsSpan().SequenceEqual(check)) throw new InvalidDataException("damaged");
-        using var p = new BinaryReader(new MemoryStream(bytes));
-        var count = p.ReadInt32();
+        // Checked as it streams by, then decoded in a second pass over the file: no copy of the whole payload.
+        var stream = r.BaseStream;
+        var payloadAt = stream.Position;
+        if (length < 0 || length > stream.Length - payloadAt) throw new InvalidDataException("damaged");
+        using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
+        {
+            Hash(hash, stream, length);
+            if (!hash.GetHashAndReset().AsSpan().SequenceEqual(check)) throw new InvalidDataException("damaged");
+        }
+        stream.Position = payloadAt;
+        var count = r.ReadInt32();
         for (var i = 0; i < count; i++)
         {
-            var name = p.ReadString();
-            kept[name] = p.ReadByte() switch
+            var name = r.ReadString();
+            kept[name] = r.ReadByte() switch
             {
-                0 => ReadMesh(p),
-                1 => new AudioClip(p.ReadString(), ReadArray<float>(p), p.ReadInt32()),
-                2 => new KeptModel(Enumerable.Range(0, p.ReadInt32()).Select(_ => ReadMesh(p)).ToArray(), ReadVector(p)),
-                3 => new Sprite(p.ReadString(), p.ReadInt32(), p.ReadInt32(), ReadArray<byte>(p)),
+                0 => ReadMesh(r),
+                1 => new AudioClip(r.ReadString(), ReadArray<float>(r), r.ReadInt32()),
+                2 => new KeptModel(Enumerable.Range(0, r.ReadInt32()).Select(_ => ReadMesh(r)).ToArray(), ReadVector(r)),
+                3 => new Sprite(r.ReadString(), r.ReadInt32(), r.ReadInt32(), ReadArray<byte>(r)),
                 _ => throw new InvalidDataException("unknown entry"),
             };
         }
@@ -280,7 +301,7 @@ public static class ArtCache
         if (count < 0 || count > r.BaseStream.Length) throw new InvalidDataException("bad length");
         var items = new T[count];
         var bytes = MemoryMarshal.AsBytes(items.AsSpan());
-        if (r.Read(bytes) != bytes.Length) throw new EndOfStreamException();
+        r.BaseStream.ReadExactly(bytes);
         return items;
     }
 }

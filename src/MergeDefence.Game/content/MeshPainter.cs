@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using MergeDefence.Engine;
 
@@ -6,14 +7,16 @@ namespace MergeDefence.Game.Content;
 /// <summary>
 /// A small software renderer that paints lit, vertex-coloured meshes into a sprite: the shop icons are
 /// the real models seen from a flattering angle. Back faces are culled by winding, as the GPU does.
+/// The supersampled buffers (about 3 MB for an icon) are borrowed from a shared pool and go back with
+/// <see cref="ToSprite"/>, so painting every icon of a start does not allocate them again for each.
 /// </summary>
 public sealed class MeshPainter
 {
     const int Supersample = 3;
 
     readonly int width, height, w, h;
-    readonly float[] depth;
-    readonly Vector4[] color;
+    float[]? depthBuffer;
+    Vector4[]? colorBuffer;
     Vector3 eye, right, up, forward;
     float focal;
 
@@ -23,11 +26,17 @@ public sealed class MeshPainter
         this.height = height;
         w = width * Supersample;
         h = height * Supersample;
-        depth = new float[w * h];
-        color = new Vector4[w * h];
+        depthBuffer = ArrayPool<float>.Shared.Rent(w * h);
+        colorBuffer = ArrayPool<Vector4>.Shared.Rent(w * h);
         Clear(Color.clear);
         LookAt(new Vector3(0, 2, -4), Vector3.Zero, 40f);
     }
+
+    // Rented arrays may be longer than the picture: only the first w x h entries are it.
+    Span<float> depth => (depthBuffer ?? throw Finished()).AsSpan(0, w * h);
+    Span<Vector4> color => (colorBuffer ?? throw Finished()).AsSpan(0, w * h);
+
+    static InvalidOperationException Finished() => new("the painter has made its sprite; a new painter paints the next");
 
     /// <summary>Direction towards the light (world space) and the ambient share.</summary>
     public Vector3 light { get; set; } = Vector3.Normalize(new Vector3(-0.4f, 1f, -0.6f));
@@ -35,8 +44,8 @@ public sealed class MeshPainter
 
     public void Clear(Color background)
     {
-        Array.Fill(depth, float.MaxValue);
-        Array.Fill(color, new Vector4(background.r, background.g, background.b, background.a));
+        depth.Fill(float.MaxValue);
+        color.Fill(new Vector4(background.r, background.g, background.b, background.a));
     }
 
     public void LookAt(Vector3 eyePosition, Vector3 target, float fieldOfViewDegrees)
@@ -69,8 +78,10 @@ public sealed class MeshPainter
         }
     }
 
+    /// <summary>The picture so far, averaged down to the painter's size; the painter's buffers go back to the pool.</summary>
     public Sprite ToSprite(string name)
     {
+        var color = this.color;
         var rgba = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
         for (var x = 0; x < width; x++)
@@ -90,6 +101,10 @@ public sealed class MeshPainter
             rgba[o + 2] = ToByte(alpha > 0 ? sum.Z / alpha : 0);
             rgba[o + 3] = ToByte(alpha);
         }
+        ArrayPool<float>.Shared.Return(depthBuffer!);
+        ArrayPool<Vector4>.Shared.Return(colorBuffer!);
+        depthBuffer = null;
+        colorBuffer = null;
         return new Sprite(name, width, height, rgba);
     }
 
@@ -111,6 +126,8 @@ public sealed class MeshPainter
         var maxX = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(p[0].X, MathF.Max(p[1].X, p[2].X))));
         var minY = Math.Max(0, (int)MathF.Floor(MathF.Min(p[0].Y, MathF.Min(p[1].Y, p[2].Y))));
         var maxY = Math.Min(h - 1, (int)MathF.Ceiling(MathF.Max(p[0].Y, MathF.Max(p[1].Y, p[2].Y))));
+        var depth = this.depth;
+        var color = this.color;
         var area = Edge(p[0], p[1], p[2].X, p[2].Y);
         if (MathF.Abs(area) < 1e-6f) return;
         for (var y = minY; y <= maxY; y++)

@@ -77,11 +77,11 @@ internal static class MetaContentRules
         {
             var m = list[i];
             var at = $"{field}[{i}]";
-            c.That(m.Mission_type == type, at + ".mission_type", $"missions of this tab are {type}");
-            c.That(categories.Contains(m.Mission_Category_Type), at + ".Mission_Category_Type", $"{m.Mission_Category_Type} has no counter on this tab, so the mission never completes");
-            c.That(m.MissionClearCount >= 1, at + ".MissionClearCount", "a goal of 0 is complete before anything is done");
-            c.That(m.RewardCoin >= 0, at + ".RewardCoin", "must not be negative");
-            c.That(new[] { m.MainTitle, m.SubTitle, m.MainTitle_Kor, m.SubTitle_Kor }.All(s => !string.IsNullOrWhiteSpace(s)), at + ".MainTitle", "every title needs English and Korean text");
+            c.That(m.Mission_type == type, (at, "mission_type"), $"missions of this tab are {type}");
+            c.That(categories.Contains(m.Mission_Category_Type), (at, "Mission_Category_Type"), $"{m.Mission_Category_Type} has no counter on this tab, so the mission never completes");
+            c.That(m.MissionClearCount >= 1, (at, "MissionClearCount"), "a goal of 0 is complete before anything is done");
+            c.That(m.RewardCoin >= 0, (at, "RewardCoin"), "must not be negative");
+            c.That(new[] { m.MainTitle, m.SubTitle, m.MainTitle_Kor, m.SubTitle_Kor }.All(s => !string.IsNullOrWhiteSpace(s)), (at, "MainTitle"), "every title needs English and Korean text");
         }
         foreach (var category in categories.Where(k => list.All(m => m.Mission_Category_Type != k)))
             c.Fail(field, $"no mission counts {category}");
@@ -105,12 +105,12 @@ internal static class MetaContentRules
         {
             var ch = list[i];
             var at = $"characterInforControllers[{i}]";
-            c.That(!string.IsNullOrWhiteSpace(ch.CharacterName), at + ".characterName", "a character needs a name: it is its unlock key");
-            c.That(list.Take(i).All(o => o.CharacterName != ch.CharacterName), at + ".characterName", "names are unlock keys and must be unique");
+            c.That(!string.IsNullOrWhiteSpace(ch.CharacterName), (at, "characterName"), "a character needs a name: it is its unlock key");
+            c.That(list.Take(i).All(o => o.CharacterName != ch.CharacterName), (at, "characterName"), "names are unlock keys and must be unique");
             c.That(!SavedData.FixedKeyNames.Contains(ch.CharacterName) && !ch.CharacterName.StartsWith(SavedData.LetterArrayPrefix, StringComparison.Ordinal),
-                at + ".characterName", "the name would overwrite another saved value");
-            c.That(ch.CharacterPrice >= 0, at + ".characterPrice", "must not be negative");
-            c.That(ch.LetterType is >= LetterType.A and <= LetterType.N, at + ".letterType", "a character is an attacker kind that can stand on the board (A .. N)");
+                (at, "characterName"), "the name would overwrite another saved value");
+            c.That(ch.CharacterPrice >= 0, (at, "characterPrice"), "must not be negative");
+            c.That(ch.LetterType is >= LetterType.A and <= LetterType.N, (at, "letterType"), "a character is an attacker kind that can stand on the board (A .. N)");
         }
         report.AddChecked($"{list.Count} characters");
     }
@@ -124,10 +124,10 @@ internal static class MetaContentRules
         {
             var r = ads.ListInterstitialAdConfiguration[i];
             var at = $"listInterstitialAdConfiguration[{i}]";
-            c.Defined(r.IngameStateWhenShowingAd, at + ".ingameStateWhenShowingAd");
-            c.That(r.IngameStateAmountWhenShowingAd >= 1, at + ".ingameStateAmountWhenShowingAd", "a countdown of 0 never shows an ad");
-            c.That(r.DelayTimeWhenShowingAd >= 0, at + ".delayTimeWhenShowingAd", "must not be negative");
-            c.That(r.ListInterstitialAdType.Count > 0, at + ".listInterstitialAdType", "a rule needs at least one network");
+            c.Defined(r.IngameStateWhenShowingAd, (at, "ingameStateWhenShowingAd"));
+            c.That(r.IngameStateAmountWhenShowingAd >= 1, (at, "ingameStateAmountWhenShowingAd"), "a countdown of 0 never shows an ad");
+            c.That(r.DelayTimeWhenShowingAd >= 0, (at, "delayTimeWhenShowingAd"), "must not be negative");
+            c.That(r.ListInterstitialAdType.Count > 0, (at, "listInterstitialAdType"), "a rule needs at least one network");
             for (var n = 0; n < r.ListInterstitialAdType.Count; n++) c.Defined(r.ListInterstitialAdType[n], $"{at}.listInterstitialAdType[{n}]");
         }
         report.AddChecked($"ad settings with {ads.ListInterstitialAdConfiguration.Count} interstitial rules");

@@ -64,7 +64,7 @@ public sealed class DailyRewardViewController : BaseViewController
         claimButton.interactable = left <= 0;
         nextRewardTimeText.gameObject.SetActive(left > 0);
         if (left > 0) countdown.Show(nextRewardTimeText, left);
-        totalCoinsText.text = (ScreenServices.Coins?.DisplayedTotalCoins ?? 0).ToString();
+        totalCoinsText.SetNumber(ScreenServices.Coins?.DisplayedTotalCoins ?? 0);
     }
 
     public void UpdateClaimedPanelOfAllItems()

@@ -51,7 +51,7 @@ public sealed class CharacterViewController : BaseViewController
 
     protected override void Update()
     {
-        totalCoinsText.text = (ScreenServices.Coins?.DisplayedTotalCoins ?? 0).ToString();
+        totalCoinsText.SetNumber(ScreenServices.Coins?.DisplayedTotalCoins ?? 0);
         bottomRestY = BannerShift.KeepBottomClear(this, bottomPanelTrans, bottomRestY, shownBanner());
         if (currentCharacterInforController is { IsUnlocked: false } locked) ShowAffordable(CanBuy(locked));
         // A quick second press right after a purchase lands where SELECT appears: it waits for the debit.

@@ -30,6 +30,8 @@ public sealed class EndGameViewController : BaseViewController
     public GameObject nextLevelButtonTrans = null!;
     public GameObject replayLevelButtonTrans = null!;
     public GameObject RushHomeButtonTrans = null!;
+    /// <summary>The small home button in the corner; a rush end's big HOME stands in for it.</summary>
+    public GameObject cornerHomeButton = null!;
     public GameObject doubleCoinButtonTrans = null!;
     public RectTransform sunbrustImageTrans = null!;
     public Text RushWaveEndTextTitleText = null!;
@@ -128,6 +130,7 @@ public sealed class EndGameViewController : BaseViewController
         levelCompletedTextTrans.SetActive(!rush && completed);
         levelFailedTextTrans.SetActive(!rush && !completed);
         RushHomeButtonTrans.SetActive(rush);
+        cornerHomeButton.SetActive(!rush);
         nextLevelButtonTrans.SetActive(!rush && completed);
         replayLevelButtonTrans.SetActive(!rush && !completed);
         if (rush)

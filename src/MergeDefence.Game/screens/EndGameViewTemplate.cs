@@ -162,8 +162,7 @@ public static class EndGameViewTemplate
         hit.isTrigger = true;
         tip.gameObject.AddComponent<choice>();
 
-        var spin = Button("StartRouletteBtn", block, BottomCentre, new Vector2(0f, 370f), new Vector2(520f, 135f), Orange, TextTable.English("EndGameView.Spin"), 72);
-        LocalizedText.Attach(CaptionOf(spin), "EndGameView.Spin");
+        var spin = TableButton("StartRouletteBtn", block, BottomCentre, new Vector2(0f, 370f), new Vector2(520f, 135f), Orange, "EndGameView.Spin", 72);
         spin.onClick.AddListener(view.OnStartRouletteBtnPress);
         wheel.StartRouletteBtn = spin.gameObject;
         var claim = Button("ReceiveCoinBtn", block, BottomCentre, new Vector2(0f, 370f), new Vector2(700f, 135f), Green);
@@ -194,20 +193,16 @@ public static class EndGameViewTemplate
         UIFactory.Place(bottom, BottomCentre, new Vector2(0f, -300f), new Vector2(1000f, 420f));
         bottom.pivot = new Vector2(0.5f, 0f);
         view.bottomPanelTrans = bottom;
-        var next = Button("nextLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Green, TextTable.English("EndGameView.Next"), 76);
-        LocalizedText.Attach(CaptionOf(next), "EndGameView.Next");
+        var next = TableButton("nextLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Green, "EndGameView.Next", 76);
         next.onClick.AddListener(view.OnClickPlayButton);
         view.nextLevelButtonTrans = next.gameObject;
-        var replay = Button("replayLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, TextTable.English("EndGameView.Replay"), 76);
-        LocalizedText.Attach(CaptionOf(replay), "EndGameView.Replay");
+        var replay = TableButton("replayLevelButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, "EndGameView.Replay", 76);
         replay.onClick.AddListener(view.OnClickPlayButton);
         view.replayLevelButtonTrans = replay.gameObject;
-        var rushHome = Button("RushHomeButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, TextTable.English("EndGameView.Home"), 76);
-        LocalizedText.Attach(CaptionOf(rushHome), "EndGameView.Home");
+        var rushHome = TableButton("RushHomeButtonTrans", bottom, BottomCentre, new Vector2(0f, 40f), new Vector2(560f, 165f), Blue, "EndGameView.Home", 76);
         rushHome.onClick.AddListener(view.OnClickHomeButton);
         view.RushHomeButtonTrans = rushHome.gameObject;
-        var twice = Button("doubleCoinButtonTrans", bottom, BottomCentre, new Vector2(0f, 225f), new Vector2(520f, 120f), Purple, TextTable.English("EndGameView.DoubleCoins"), 52);
-        LocalizedText.Attach(CaptionOf(twice), "EndGameView.DoubleCoins");
+        var twice = TableButton("doubleCoinButtonTrans", bottom, BottomCentre, new Vector2(0f, 225f), new Vector2(520f, 120f), Purple, "EndGameView.DoubleCoins", 52);
         twice.onClick.AddListener(view.OnClickDoubleCoinButton);
         view.doubleCoinButtonTrans = twice.gameObject;
         // The wheel holds the same button: the double-coin ad belongs to the wheel's reward.
@@ -215,8 +210,11 @@ public static class EndGameViewTemplate
         var home = Button("HomeButton", bottom, BottomCentre, new Vector2(-400f, 75f), new Vector2(140f, 140f), Teal);
         TableText("Text", home.transform, Centre, Vector2.Zero, new Vector2(120f, 60f), "EndGameView.Home", 34);
         home.onClick.AddListener(view.OnClickHomeButton);
+        view.cornerHomeButton = home.gameObject;
+        // The characters, as on home: the first character's portrait over its caption.
         var hero = Button("CharacterButton", bottom, BottomCentre, new Vector2(400f, 75f), new Vector2(140f, 140f), Orange);
-        Icon("Glyph", hero.transform, Centre, Vector2.Zero, 90f, IconFactory.Glyph("Star"));
+        Icon("Portrait", hero.transform, TopCentre, new Vector2(0f, -4f), 84f, IconFactory.Character(LetterType.A));
+        TableText("Text", hero.transform, BottomCentre, new Vector2(0f, 12f), new Vector2(130f, 40f), "EndGameView.Heroes", 30);
         hero.onClick.AddListener(view.OnClickCharacterButton);
         var share = Button("ShareButton", bottom, BottomCentre, new Vector2(-400f, 235f), new Vector2(140f, 140f), Teal);
         TableText("Text", share.transform, Centre, Vector2.Zero, new Vector2(120f, 60f), "EndGameView.Share", 34);

@@ -17,4 +17,6 @@ public enum HomeFeature
     OnlineRanking,
     /// <summary>The share action.</summary>
     Share,
+    /// <summary>The player's switch for the banner and the ads between stages (`PopupRemoveAds`).</summary>
+    RemoveAds,
 }

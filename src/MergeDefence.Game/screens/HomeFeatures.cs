@@ -20,6 +20,7 @@ public static class HomeFeatures
         [HomeFeature.BoosterAbility] = UpgradePopupTemplates.Booster,
         [HomeFeature.RushEntry] = UpgradePopupTemplates.Rush,
         [HomeFeature.Share] = (_, _) => ServicesManager.Instance!.ShareManager.NativeShare,
+        [HomeFeature.RemoveAds] = PopupRemoveAdsTemplate.AttachToHome,
     };
 
     // The missions popup, with the badge count of claimable daily and campaign missions.

@@ -39,6 +39,8 @@ public sealed class HomeViewController : BaseViewController
     public PopupBombControl PopupBombControl = null!;
     public PopupBoosterControl PopupBoosterControl = null!;
     public PopupRushEnterInfo PopupRushEnterInfo = null!;
+    /// <summary>The switch for the ads nobody asked for (added through <see cref="HomeFeatures"/>).</summary>
+    public PopupRemoveAds PopupRemoveAds = null!;
     /// <summary>"Not enough coins", shared by every paying popup of the home screen.</summary>
     public PopupNeedMoney NeedMoneyPopup = null!;
     /// <summary>The main button: Enter presses it.</summary>
@@ -141,16 +143,17 @@ public sealed class HomeViewController : BaseViewController
 
     protected override void Update()
     {
-        totalCoinsText.text = (ScreenServices.Coins?.DisplayedTotalCoins ?? 0).ToString();
+        // Written every frame: a label makes its string only when its number changed.
+        totalCoinsText.SetNumber(ScreenServices.Coins?.DisplayedTotalCoins ?? 0);
         if (ScreenServices.Ability is { } ability)
         {
             Notify_Booster_AbilityIcon.SetActive(ability.NotifyBoosterAbilityVisbleChk());
-            BombLevelText.text = "Lv" + ability.Bomb_Current_Type0_Lev;
+            BombLevelText.SetNumber(ability.Bomb_Current_Type0_Lev, "Lv");
             Notify_Bomb_AbilityIcon.SetActive(ability.NotifyBombAbilityVisbleChk());
         }
         var missions = claimableMissions();
         Notify_Mission_Item.SetActive(missions > 0);
-        if (missions > 0) Notify_Mission_Item_Count_Text.text = missions.ToString();
+        if (missions > 0) Notify_Mission_Item_Count_Text.SetNumber(missions);
         FixTopBarForBanner();
         bottomRestY = BannerShift.KeepBottomClear(this, bottomPanelTrans, bottomRestY, shownBanner());
     }
@@ -204,11 +207,11 @@ public sealed class HomeViewController : BaseViewController
 
     public void OnClickShareButton() => Open(HomeFeature.Share);
 
-    /// <summary>The game sells nothing: the button only sounds, twice.</summary>
+    /// <summary>The game sells nothing: after its two sounds the button offers the player's switch for the unasked-for ads.</summary>
     public void OnClickRemoveAdsButton()
     {
         Click();
-        Click();
+        Open(HomeFeature.RemoveAds);
     }
 
     // A feature's own action after the button sound.

@@ -11,6 +11,8 @@ public sealed class HouseAdBanner : Behaviour
     public const float Height = 120f;
     const float LineSeconds = 4f;
     const int Lines = 3;
+    // Read every frame: the keys are made once.
+    static readonly string[] lineKeys = [.. Enumerable.Range(0, Lines).Select(i => $"HouseAdBanner.Line_{i}")];
 
     public Image strip = null!;
     public Text message = null!;
@@ -43,7 +45,7 @@ public sealed class HouseAdBanner : Behaviour
     void Refresh()
     {
         message.font = DisplayLanguage.IsKorean ? Font.korean : Font.standard;
-        message.text = TextTable.Get($"HouseAdBanner.Line_{(int)(shownFor / LineSeconds) % Lines}");
+        message.text = TextTable.Get(lineKeys[(int)(shownFor / LineSeconds) % Lines]);
     }
 
     public static HouseAdBanner Build(Transform parent)

@@ -7,7 +7,8 @@ namespace MergeDefence.Game.Screens;
 /// Where the house networks draw: the full-screen card on a canvas over every screen, and the banner strip over
 /// the playfield under the screens. While a card is open the game beneath holds (scaled time stands still) and
 /// takes no pointer, and its sound is muted; while a rewarded ad is asked for and not open yet, a clear blocker
-/// already takes the pointer.
+/// already takes the pointer. While the player has switched ads off the banner is held: none is drawn, and
+/// the one a network showed comes back when the hold ends.
 /// </summary>
 public sealed class HouseAdPresenter : Behaviour, IHouseAdPresenter
 {
@@ -21,6 +22,9 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdPresenter
     public Func<bool> requestPending = static () => false;
     int promotions;
     float heldVolume = 1f;
+    // The banner a network showed and has not taken away, and whether the player's choice keeps it off.
+    (BannerPosition position, string network)? shownByNetwork;
+    bool bannerHeld;
 
     public bool IsCardOpen => card.IsOpen;
 
@@ -39,9 +43,25 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdPresenter
         AudioListener.volume = 0f;
     }
 
-    public void ShowBanner(BannerPosition position, string network) => banner.Show(position, network);
+    public void ShowBanner(BannerPosition position, string network)
+    {
+        shownByNetwork = (position, network);
+        if (!bannerHeld) banner.Show(position, network);
+    }
 
-    public void HideBanner() => banner.Hide();
+    public void HideBanner()
+    {
+        shownByNetwork = null;
+        banner.Hide();
+    }
+
+    public void HoldBanner(bool held)
+    {
+        if (held == bannerHeld) return;
+        bannerHeld = held;
+        if (held) banner.Hide();
+        else if (shownByNetwork is var (position, network)) banner.Show(position, network);
+    }
 
     protected override void LateUpdate()
     {

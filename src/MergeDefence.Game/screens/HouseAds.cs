@@ -6,7 +6,7 @@ namespace MergeDefence.Game.Screens;
 
 /// <summary>
 /// Puts the ad layer on the services hub: the ad manager with the authored choices, both network wrappers with
-/// the account settings, each over its own house network, and the presenter they draw on.
+/// the account settings, each over its own house network, the presenter they draw on, and the player's ads choice.
 /// </summary>
 public static class HouseAds
 {
@@ -17,7 +17,7 @@ public static class HouseAds
     public static string Caption(string network) =>
         string.Format(TextTable.Get("HouseAdCard.Network"), TextTable.Get("HouseAds." + network));
 
-    public static AdManager Attach(GameObject hub, GameContent content, AdNetworkSettings settings)
+    public static AdManager Attach(GameObject hub, GameContent content, AdNetworkSettings settings, IPlayerSettings playerSettings)
     {
         var presenter = HouseAdPresenter.Create(hub.transform);
         var accounts = content.Accounts;
@@ -42,6 +42,7 @@ public static class HouseAds
         manager.admobController = admob;
         manager.vantaAdController = vanta;
         manager.presenter = presenter;
+        manager.playerSettings = playerSettings;
         admob.adManager = vanta.adManager = manager;
         presenter.requestPending = () => manager.IsRewardedAdShowing;
         return manager;

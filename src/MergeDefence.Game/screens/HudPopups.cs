@@ -48,11 +48,9 @@ static class HudPopups
         popup.ingameView = view;
         popup.Info_Text = TableLabel("Info_Text", card, new Vector2(0f, 90f), "PopupSell.Info_Text");
         view.SellMoneyPopupText = Price("Price", card, Centre, new Vector2(0f, -20f), 90f, "0", Gold);
-        var ok = Button("OK", card, BottomCentre, new Vector2(-190f, 40f), new Vector2(340f, 150f), Green, "", 60);
-        LocalizedText.Attach(CaptionOf(ok), "PopupSell.Ok");
+        var ok = TableButton("OK", card, BottomCentre, new Vector2(-190f, 40f), new Vector2(340f, 150f), Green, "PopupSell.Ok", 60);
         ok.onClick.AddListener(view.OnClickSelectCharicSel_OK);
-        var no = Button("Close", card, BottomCentre, new Vector2(190f, 40f), new Vector2(340f, 150f), Color.FromBytes(150, 150, 165), "", 60);
-        LocalizedText.Attach(CaptionOf(no), "PopupSell.Keep");
+        var no = TableButton("Close", card, BottomCentre, new Vector2(190f, 40f), new Vector2(340f, 150f), Color.FromBytes(150, 150, 165), "PopupSell.Keep", 60);
         no.onClick.AddListener(popup.Close);
         view.SellCharicPanelTrans = popup;
     }
@@ -63,11 +61,9 @@ static class HudPopups
         LocalizedText.Attach(TitleOf(card), "PopupPause.Title");
         popup.ingameView = view;
         popup.Info_Text = TableLabel("Info_Text", card, new Vector2(0f, 60f), "PopupPause.Info_Text");
-        var resume = Button("Resume", card, BottomCentre, new Vector2(-190f, 50f), new Vector2(340f, 160f), Green, "", 56);
-        LocalizedText.Attach(CaptionOf(resume), "PopupPause.Resume");
+        var resume = TableButton("Resume", card, BottomCentre, new Vector2(-190f, 50f), new Vector2(340f, 160f), Green, "PopupPause.Resume", 56);
         resume.onClick.AddListener(popup.Close);
-        var exit = Button("Exit", card, BottomCentre, new Vector2(190f, 50f), new Vector2(340f, 160f), Red, "", 56);
-        LocalizedText.Attach(CaptionOf(exit), "PopupPause.Exit");
+        var exit = TableButton("Exit", card, BottomCentre, new Vector2(190f, 50f), new Vector2(340f, 160f), Red, "PopupPause.Exit", 56);
         exit.onClick.AddListener(view.OnClickGamePause_Exit_Yes);
         view.PopupPause = popup;
     }
@@ -78,12 +74,10 @@ static class HudPopups
         LocalizedText.Attach(TitleOf(card), "PopupFreeCoins.Title");
         Icon("Coin", card, Centre, new Vector2(0f, 110f), 200f, IconFactory.Coin);
         popup.Reward_Coin_Text = Label("Reward_Coin_Text", card, Centre, new Vector2(0f, -30f), new Vector2(600f, 110f), "0", 96, Gold);
-        var ads = Button("ADS_Button", card, BottomCentre, new Vector2(-150f, 40f), new Vector2(440f, 160f), Green, "", 56);
-        LocalizedText.Attach(CaptionOf(ads), "PopupFreeCoins.ADS_Button");
+        var ads = TableButton("ADS_Button", card, BottomCentre, new Vector2(-150f, 40f), new Vector2(440f, 160f), Green, "PopupFreeCoins.ADS_Button", 56);
         ads.onClick.AddListener(popup.OnClickADSFreeCoin);
         popup.ADS_Button = ads;
-        var close = Button("Close", card, BottomCentre, new Vector2(240f, 40f), new Vector2(260f, 160f), Color.FromBytes(150, 150, 165), "", 52);
-        LocalizedText.Attach(CaptionOf(close), "PopupFreeCoins.Close");
+        var close = TableButton("Close", card, BottomCentre, new Vector2(240f, 40f), new Vector2(260f, 160f), Color.FromBytes(150, 150, 165), "PopupFreeCoins.Close", 52);
         close.onClick.AddListener(popup.Close);
         view.Popupfree = popup;
     }
@@ -100,8 +94,7 @@ static class HudPopups
         popup.Caveat_Text = Label("Caveat_Text", card, Centre, new Vector2(0f, -175f), new Vector2(800f, 130f), "", 34, Color.FromBytes(110, 110, 130), 0f);
         popup.Caveat_Text.wrap = true;
         popup.Caveat_Text.minFontSize = 24;
-        var ok = Button("OK", card, BottomCentre, new Vector2(0f, 40f), new Vector2(340f, 140f), Green, "", 60);
-        LocalizedText.Attach(CaptionOf(ok), "PopupForecast.Close");
+        var ok = TableButton("OK", card, BottomCentre, new Vector2(0f, 40f), new Vector2(340f, 140f), Green, "PopupForecast.Close", 60);
         ok.onClick.AddListener(popup.Close);
         CloseButton(popup, card);
         view.PopupForecast = popup;

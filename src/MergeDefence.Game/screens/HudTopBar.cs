@@ -41,9 +41,7 @@ static class HudTopBar
         view.waveprogress = Bar("waveprogress", top, TopCentre, new Vector2(0f, -258f), new Vector2(760f, 40f), Orange, withPercent: true);
 
         var bottom = view.bottomRowTrans;
-        var cam = Button("CameraButton", bottom, Vector2.Zero, new Vector2(30f, 60f), new Vector2(160f, 110f), Teal, TextTable.English("IngameView.Cam"), 46);
-
-        LocalizedText.Attach(CaptionOf(cam), "IngameView.Cam");
+        var cam = TableButton("CameraButton", bottom, Vector2.Zero, new Vector2(30f, 60f), new Vector2(160f, 110f), Teal, "IngameView.Cam", 46);
         cam.onClick.AddListener(view.OnClickCameraPositionSet);
         // The preset number sits on a tab over the button so it reads as the button's caption.
         var camTab = Panel("CamCountTab", bottom, Vector2.Zero, new Vector2(40f, 176f), new Vector2(140f, 48f), BarBack, 24f);

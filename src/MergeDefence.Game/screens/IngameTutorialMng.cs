@@ -17,13 +17,18 @@ public sealed class IngameTutorialMng : Behaviour
     public GameObject SkipBtn = null!;
     public DefenceTutorial? defenceTutorial;
 
-    bool enabledOnce;
+    bool enabledOnce, skipShown;
 
     static IngameManager? Stage => IngameManager.Instance;
 
     protected override void OnEnable()
     {
-        if (enabledOnce) return;
+        if (enabledOnce)
+        {
+            // Back for the next step: the skip button comes back with it until the tutorial is recorded done.
+            if (skipShown && SavedData.Tutorial.Read() == 0) SkipBtn.SetActive(true);
+            return;
+        }
         enabledOnce = true;
         if (Stage is { } stage)
         {
@@ -34,9 +39,13 @@ public sealed class IngameTutorialMng : Behaviour
         StartCoroutine(SkipBtnDisplay());
     }
 
+    // The skip button sits on the HUD's buy row, not under this object: it goes when the tutorial goes.
+    protected override void OnDisable() => SkipBtn.SetActive(false);
+
     IEnumerator SkipBtnDisplay()
     {
         yield return new WaitForSeconds(3f);
+        skipShown = true;
         SkipBtn.SetActive(true);
     }
 

@@ -44,9 +44,7 @@ static class MergePreviewTemplate
         preview.NextAttack_Speed_Text = Cell(stats, 300f, -70f, "0", Green);
         Label("Arrow", stats, Centre, new Vector2(0f, 100f), new Vector2(200f, 80f), ">>>", 60, Orange, 0f);
 
-        var close = Button("Close", card, BottomCentre, new Vector2(0f, 40f), new Vector2(420f, 150f), Green, TextTable.English("PreViewMerge.Close"), 60);
-
-        LocalizedText.Attach(CaptionOf(close), "PreViewMerge.Close");
+        var close = TableButton("Close", card, BottomCentre, new Vector2(0f, 40f), new Vector2(420f, 150f), Green, "PreViewMerge.Close", 60);
         close.onClick.AddListener(preview.OnClickClose);
 
         var stand = new GameObject("MergeRoots");

@@ -21,6 +21,8 @@ public sealed class PopupRushEnterInfo : Popup
     public Text ErroMessageInfoText = null!, ErroMessageMyInfoText = null!;
     public GameObject MyEnterWaveObj = null!;
     public Text MyInfo_WaveText = null!, CurrentClearWaveBtn_Text = null!, CurrentClearWaveNeedCoinBtn_Text = null!;
+    /// <summary>The price of a start from wave 1, on the lone button and on the one beside the continue button.</summary>
+    public Text[] OneStartPriceTexts = [];
     public GameObject OnePlayBtn = null!, GrpPlayBtn = null!;
     public Text Bestwave_Text = null!, ErrorRushInfo_Text = null!;
     public bool isOneStartAdmob;
@@ -50,6 +52,9 @@ public sealed class PopupRushEnterInfo : Popup
         MyInfo_WaveText.text = best.ToString();
         CurrentClearWaveBtn_Text.text = best + 1 + " wave Start";
         CurrentClearWaveNeedCoinBtn_Text.text = ContinueCoins(best).ToString();
+        var coins = ScreenServices.SpendableCoins;
+        foreach (var price in OneStartPriceTexts) ShortOfCoins.Show(price, coins < OneStartCoins);
+        ShortOfCoins.Show(CurrentClearWaveNeedCoinBtn_Text, coins < ContinueCoins(best));
         isOneStartAdmob = false;
     }
 

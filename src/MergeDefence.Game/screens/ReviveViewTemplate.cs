@@ -35,8 +35,7 @@ public static class ReviveViewTemplate
         TableText("Caption", revive.transform, new Vector2(0.58f, 0.5f), Vector2.Zero, new Vector2(400f, 110f), "ReviveView.Revive", 76);
         revive.onClick.AddListener(view.OnClickReviveButton);
         view.reviveButtonTrans = revive.GetComponent<RectTransform>()!;
-        var close = Button("CloseButton", card.transform, BottomCentre, new Vector2(0f, 50f), new Vector2(360f, 110f), BarBack, TextTable.English("ReviveView.Close"), 48);
-        LocalizedText.Attach(CaptionOf(close), "ReviveView.Close");
+        var close = TableButton("CloseButton", card.transform, BottomCentre, new Vector2(0f, 50f), new Vector2(360f, 110f), BarBack, "ReviveView.Close", 48);
         close.onClick.AddListener(view.OnClickCloseButton);
         view.canvasGroup.alpha = 0f;
         return view.gameObject;

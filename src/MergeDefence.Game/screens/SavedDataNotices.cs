@@ -41,7 +41,7 @@ public sealed class SavedDataNotices : Behaviour
         var notices = canvas.gameObject.AddComponent<SavedDataNotices>();
         notices.Build(canvas.transform);
         notices.store = EngineContext.Current.GetSystem<PreferenceStore>();
-        if (notices.store.unavailable is { } unavailable) notices.messages.Enqueue(UnavailableText(unavailable.Reason));
+        if (notices.store.unavailable is { } unavailable) notices.messages.Enqueue(UnavailableText(unavailable));
         if (notices.store.recovery is { } recovery) notices.messages.Enqueue(RecoveryText(recovery.Kind));
         foreach (var message in more ?? []) notices.messages.Enqueue(message);
         return notices;
@@ -52,9 +52,10 @@ public sealed class SavedDataNotices : Behaviour
 
     static string Text(string key) => Korean ? TextTable.Korean(key) : TextTable.English(key);
 
-    public static string UnavailableText(string reason) => Korean
-        ? $"진행 상황을 저장할 수 없습니다.\n{reason}.\n플레이는 할 수 있지만 종료하면 아무것도 남지 않습니다. 폴더에 쓰기 권한을 주거나 --data-dir 로 다른 폴더를 지정해 주세요."
-        : $"Progress cannot be saved.\n{reason}.\nYou can play, but nothing is kept when you quit. Make the folder writable, or start the game with --data-dir and another folder.";
+    // The reason is the system's English text: Korean names the folder instead (the log keeps the reason).
+    public static string UnavailableText(StoreUnavailableException unavailable) => Korean
+        ? $"진행 상황을 저장할 수 없습니다.\n데이터 폴더 \"{unavailable.Folder}\"를 사용할 수 없습니다.\n플레이는 할 수 있지만 종료하면 아무것도 남지 않습니다. 폴더에 쓰기 권한을 주거나 --data-dir 로 다른 폴더를 지정해 주세요."
+        : $"Progress cannot be saved.\n{unavailable.Reason}.\nYou can play, but nothing is kept when you quit. Make the folder writable, or start the game with --data-dir and another folder.";
 
     public static string RecoveryText(StoreRecoveryKind kind) =>
         Text(kind == StoreRecoveryKind.RestoredFromBackup ? "SavedDataMessage.Restored" : "SavedDataMessage.Reset");
@@ -100,7 +101,8 @@ public sealed class SavedDataNotices : Behaviour
         popup.Message_Text = ScreenKit.Label("Message_Text", card, ScreenKit.TopCentre, new Vector2(0f, -150f), new Vector2(800f, 460f), "", 44, ScreenKit.Ink, 0f);
         popup.Message_Text.wrap = true;
         popup.Message_Text.alignment = TextAnchor.UpperCenter;
-        var ok = ScreenKit.Button("Ok", card, ScreenKit.BottomCentre, new Vector2(0f, 60f), new Vector2(360f, 130f), ScreenKit.Green, "OK", 56);
+        var ok = ScreenKit.Button("Ok", card, ScreenKit.BottomCentre, new Vector2(0f, 60f), new Vector2(360f, 130f), ScreenKit.Green, "", 56);
+        Write(ok.transform.Find("Text")!.GetComponent<Text>()!, Text("Popup.Ok"));
         ok.onClick.AddListener(popup.OnClickOk);
     }
 }

@@ -88,6 +88,14 @@ public static class ScreenKit
         return button;
     }
 
+    /// <summary>A <see cref="Button"/> captioned with the text table's <paramref name="key"/>, in the display language.</summary>
+    public static Button TableButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string key, int fontSize = 52)
+    {
+        var button = Button(name, parent, anchor, position, size, color, TextTable.English(key), fontSize);
+        LocalizedText.Attach(CaptionOf(button), key);
+        return button;
+    }
+
     /// <summary>An icon image (sprite kept in aspect).</summary>
     public static Image Icon(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Sprite sprite)
     {

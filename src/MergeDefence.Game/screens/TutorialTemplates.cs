@@ -84,8 +84,8 @@ static class TutorialTemplates
         pill.GetComponent<Image>()!.raycastTarget = true;
         pill.AddComponent<Button>().onClick.AddListener(t.OnClickTutorial);
         t.Tutorial_Hand = Hand(layer, BottomCentre, new Vector2(0f, 240f));
-        var skip = Button("SkipBtn", layer, new Vector2(1f, 0f), new Vector2(-30f, 250f), new Vector2(220f, 100f), Color.FromBytes(150, 150, 165), TextTable.English("IngameTutorialMng.SkipBtn"), 48);
-        LocalizedText.Attach(CaptionOf(skip), "IngameTutorialMng.SkipBtn");
+        // On the buy row, over the free-coin button, so it keeps clear of it when a bottom banner lifts the row.
+        var skip = TableButton("SkipBtn", view.bottomRowTrans, new Vector2(1f, 0f), new Vector2(-30f, 250f), new Vector2(220f, 100f), Color.FromBytes(150, 150, 165), "IngameTutorialMng.SkipBtn", 48);
         skip.onClick.AddListener(t.OnClickSkippingTutorial);
         skip.gameObject.SetActive(false);
         t.SkipBtn = skip.gameObject;
@@ -102,7 +102,9 @@ static class TutorialTemplates
         t.Info_Text = Info(layer, new Vector2(0f, -250f), "BoosterTutorialMng.Info_Text");
         var bars = SideBars(view, layer);
         var damage = Button("BoosterDamageIcon", bars, new Vector2(1f, 0f), new Vector2(IngameViewController.PanelInRightX - 5f, HudSideBars.BarBottom + 360f), new Vector2(170f, 160f), Red);
-        Icon("Icon", damage.transform, Centre, Vector2.Zero, 96f, IconFactory.Glyph("Damage"));
+        // The highlighted copy of the damage booster looks like the button it stands for, caption and all.
+        Icon("Icon", damage.transform, Centre, new Vector2(0f, 14f), 92f, IconFactory.Glyph("Damage"));
+        Label("Caption", damage.transform, BottomCentre, new Vector2(0f, 6f), new Vector2(160f, 44f), "DAMAGE UP", 32);
         damage.onClick.AddListener(t.OnClickBoosterDamage);
         // Pivot at the centre so the hand, which goes to the icon's position, points at its middle.
         var rt = damage.GetComponent<Image>()!.rectTransform;

@@ -96,7 +96,7 @@ public static class UpgradePopupTemplates
         popup.pausesStage = false;
         popup.home = home;
         titles = (LocalizedText.Attach(HomeViewTemplate.TitleOf(card), name + ".Title_Text"),
-            LocalizedText.Attach(Label("SubTitle_Text", card, TopCentre, new Vector2(0f, -125f), new Vector2(800f, 66f), "", 47, Ink, 0f), name + ".SubTitle_Text"));
+            LocalizedText.Attach(Label("SubTitle_Text", card, TopCentre, new Vector2(0f, -108f), new Vector2(800f, 66f), "", 47, Ink, 0f), name + ".SubTitle_Text"));
         return popup;
     }
 
@@ -196,10 +196,11 @@ public static class UpgradePopupTemplates
         popup.Bestwave_Text = LocalizedText.Attach(Label("Bestwave_Text", entry, TopCentre, new Vector2(0f, -150f), new Vector2(800f, 70f), "", 56, Ink, 0f), "PopupRushEnterInfo.Bestwave_Text");
         var best = Panel("BestWave", entry, TopCentre, new Vector2(0f, -240f), new Vector2(420f, 190f), Orange, 90f);
         popup.MyInfo_WaveText = Label("MyInfo_WaveText", best.transform, Centre, Vector2.Zero, new Vector2(380f, 170f), "0", 140);
-        var one = StartButton("OnePlayBtn", entry, new Vector2(0f, 80f), Green, popup.OnClickOneStartBtn, out _, out _, oneStart: true);
+        var one = StartButton("OnePlayBtn", entry, new Vector2(0f, 80f), Green, popup.OnClickOneStartBtn, out _, out var lonePrice, oneStart: true);
         popup.OnePlayBtn = one.gameObject;
         var group = UIFactory.Stretch(UIFactory.CreateRect("GrpPlayBtn", entry, Vector2.Zero));
-        StartButton("OneStartBtn", group, new Vector2(-210f, 80f), Green, popup.OnClickOneStartBtn, out _, out _, oneStart: true, width: 400f);
+        StartButton("OneStartBtn", group, new Vector2(-210f, 80f), Green, popup.OnClickOneStartBtn, out _, out var groupPrice, oneStart: true, width: 400f);
+        popup.OneStartPriceTexts = [lonePrice, groupPrice];
         StartButton("ContinueStartBtn", group, new Vector2(210f, 80f), Orange, popup.OnClickContinueStartBtn, out popup.CurrentClearWaveBtn_Text, out popup.CurrentClearWaveNeedCoinBtn_Text, oneStart: false, width: 400f);
         popup.GrpPlayBtn = group.gameObject;
         popup.MyEnterWaveObj = entry.gameObject;
@@ -220,6 +221,7 @@ public static class UpgradePopupTemplates
         caption = Label("Caption", button.transform, TopCentre, new Vector2(0f, -24f), new Vector2(width - 40f, 90f), "", 62);
         if (oneStart) LocalizedText.Attach(caption, "PopupRushEnterInfo.OneStart");
         price = Price("Price", button.transform, BottomCentre, new Vector2(0f, 30f), 80f, PopupRushEnterInfo.OneStartCoins.ToString());
+        ShortOfCoins.Attach(price.transform.parent!.GetComponent<PriceRow>()!.coin, 80f);
         button.onClick.AddListener(click);
         return button;
     }

@@ -9,6 +9,8 @@ namespace MergeDefence.Game.Services;
 /// Decides which network serves which ad: the banner from the start, interstitials counted on the stage's
 /// state changes, rewarded ads from the first ready network in order of preference. The end of a rewarded ad is
 /// only recorded when it happens; the frame step after it pays the reward that fits the view then active.
+/// While the player has switched ads off (<see cref="IPlayerSettings.adsOff"/>) the banner is held off and due
+/// interstitials are dropped; rewarded ads, which the player asks for, go on as ever.
 /// </summary>
 public sealed class AdManager : Behaviour, IRewardedAdService
 {
@@ -22,6 +24,11 @@ public sealed class AdManager : Behaviour, IRewardedAdService
     public VantaAdController vantaAdController = null!;
     /// <summary>Where the ads are drawn; while it shows a card the game beneath holds.</summary>
     public IHouseAdPresenter? presenter;
+    /// <summary>The player's settings, read every frame for the ads choice.</summary>
+    public IPlayerSettings? playerSettings;
+
+    /// <summary>The player switched the banner and the interstitials off.</summary>
+    public bool AdsOff => playerSettings?.adsOff == true;
 
     public readonly List<int> listIngameStateAmount = new();
     RewardedAdType readyAdType = RewardedAdType.VANTA;
@@ -111,6 +118,7 @@ public sealed class AdManager : Behaviour, IRewardedAdService
 
     protected override void Update()
     {
+        presenter?.HoldBanner(AdsOff);
         ShowDueInterstitials();
         if (rewardedShow is { isRunning: false } && !isCalledback && presenter?.IsCardOpen != true) NothingShown();
         if (!isCalledback) return;
@@ -131,7 +139,14 @@ public sealed class AdManager : Behaviour, IRewardedAdService
     // settled, and none opens while a rewarded ad is asked for or on screen.
     void ShowDueInterstitials()
     {
-        if (dueInterstitials.Count == 0 || IsRewardedAdShowing) return;
+        if (dueInterstitials.Count == 0) return;
+        if (AdsOff)
+        {
+            Debug.Log("ads: an interstitial came due with ads switched off; none shown");
+            dueInterstitials.Clear();
+            return;
+        }
+        if (IsRewardedAdShowing) return;
         if (IngameManager.Instance is { IngameState: IngameState.Ingame_Revive }) return;
         foreach (var rule in dueInterstitials) ShowInterstitial(rule);
         dueInterstitials.Clear();

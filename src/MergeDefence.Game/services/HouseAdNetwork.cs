@@ -110,18 +110,16 @@ public sealed class HouseAdNetwork : Behaviour, IAdSdk
         if (!initialised) return;
         // Requests made by the callbacks below wait for the next frame, so a failing load retried at once
         // cannot spin within one frame.
+        // Walked in place every frame (a removal predicate would be a new delegate a frame).
         due.Clear();
+        var kept = 0;
         for (var i = 0; i < requests.Count; i++)
         {
             var (placement, left) = requests[i];
-            requests[i] = (placement, left - dt);
+            if ((left -= dt) > 0f) requests[kept++] = (placement, left);
+            else due.Add(placement);
         }
-        requests.RemoveAll(r =>
-        {
-            if (r.left > 0f) return false;
-            due.Add(r.placement);
-            return true;
-        });
+        requests.RemoveRange(kept, requests.Count - kept);
         foreach (var placement in due) Answer(placement);
     }
 

@@ -2,7 +2,7 @@ namespace MergeDefence.Game.Services;
 
 /// <summary>
 /// The player's own settings kept outside the saved game (the desktop's settings file): master volume,
-/// window size and display language. Each change is saved at once.
+/// window size, display language and whether the ads nobody asked for are shown. Each change is saved at once.
 /// </summary>
 public interface IPlayerSettings
 {
@@ -14,6 +14,9 @@ public interface IPlayerSettings
 
     /// <summary>The language this run was started in ("en" or "ko").</summary>
     string startedLanguage { get; }
+
+    /// <summary>True: no banner and no ads between stages; rewarded ads the player asks for stay. Takes effect at once.</summary>
+    bool adsOff { get; set; }
 
     /// <summary>Puts the window back to its first size.</summary>
     void ResetWindowSize();
@@ -31,6 +34,8 @@ public sealed class RunOnlySettings : IPlayerSettings
     public string? language { get; set; }
 
     public string startedLanguage { get; init; } = "en";
+
+    public bool adsOff { get; set; }
 
     /// <summary>How many times the window size was reset.</summary>
     public int windowResets { get; private set; }

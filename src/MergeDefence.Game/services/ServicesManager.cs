@@ -118,7 +118,7 @@ public sealed class ServicesManager : Behaviour
         hub.notificationManager.Setup(services.notifier, services.reminders);
         hub.shareManager = go.AddComponent<ShareManager>();
         hub.shareManager.Setup(services.shareTarget, content.Accounts.AppUrl);
-        if (services.adNetworks is { } networks) hub.adManager = Screens.HouseAds.Attach(go, content, networks);
+        if (services.adNetworks is { } networks) hub.adManager = Screens.HouseAds.Attach(go, content, networks, services.playerSettings);
         return Instance is { } live && live != hub ? live : hub;
     }
 

@@ -203,15 +203,11 @@ public sealed class PoolManager : Behaviour
         return null;
     }
 
-    static T Take<T, TKind>(List<T> list, TKind kind, Func<T, TKind, bool> fits, Prefab<T>? template) where T : Component
-    {
-        for (var i = 0; i < list.Count; i++)
-            if (!list[i].gameObject.activeSelf && fits(list[i], kind)) return list[i];
-        return Make(list, template);
-    }
+    static T Take<T, TKind>(List<T> list, TKind kind, Func<T, TKind, bool> fits, Prefab<T>? template) where T : Component =>
+        Take(list, kind, fits, static _ => true, null, template);
 
-    // An idle unit of the kind; else an idle one of the same model, made into the kind; else a new one.
-    static T Take<T, TKind>(List<T> list, TKind kind, Func<T, TKind, bool> fits, Func<T, bool> sameModel, Action<T, TKind> become, Prefab<T>? template)
+    // An idle unit of the kind; else (with become) an idle one of the same model, made into the kind; else a new one.
+    static T Take<T, TKind>(List<T> list, TKind kind, Func<T, TKind, bool> fits, Func<T, bool> sameModel, Action<T, TKind>? become, Prefab<T>? template)
         where T : Component
     {
         T? other = null;
@@ -222,7 +218,7 @@ public sealed class PoolManager : Behaviour
             if (fits(unit, kind)) return unit;
             other ??= unit;
         }
-        if (other is null) return Make(list, template);
+        if (other is null || become is null) return Make(list, template);
         become(other, kind);
         return other;
     }

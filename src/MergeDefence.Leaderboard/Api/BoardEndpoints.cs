@@ -1,6 +1,5 @@
 using System.Globalization;
 using MergeDefence.Leaderboard.Auth;
-using MergeDefence.Rankings;
 using MergeDefence.Rankings.Protocol;
 using MergeDefence.Rankings.Storage;
 using Microsoft.Extensions.Options;

@@ -17,6 +17,9 @@ public class ContentFolderTests
     [InlineData("""{ "damageAmount": -4e38, "bulletAmountPerMinute": 2, "bulletAmountPenetration": 3 }""", "$.damageAmount", "-4e38 is out of range for a Single")]
     [InlineData("""{ "damageAmount": null, "bulletAmountPerMinute": 2, "bulletAmountPenetration": 3 }""", "$.damageAmount", "is null; it needs a value (Single)")]
     [InlineData("""[1, 2]""", "$", "wrong type")]
+    // A name that is no identifier is quoted in the path; an escaped name is read as its characters.
+    [InlineData("""{ "damage amount": 1, "bulletAmountPerMinute": 2, "bulletAmountPenetration": 3 }""", "$['damage amount']", "unknown field \"damage amount\"")]
+    [InlineData("""{ "dam\u0061geAmount": null, "bulletAmountPerMinute": 2, "bulletAmountPenetration": 3 }""", "$.damageAmount", "is null; it needs a value (Single)")]
     public void FlatTableFaultsNameFileAndField(string json, string field, string problem) =>
         AssertFault<LetterAsset>(json, field, problem);
 
@@ -25,6 +28,7 @@ public class ContentFolderTests
     [InlineData("""{ "level": 1, "waves": [ { "kind": "A", "frequency": 1 }, { "kind": "B" } ] }""", "$.waves[1].frequency", "missing required field")]
     [InlineData("""{ "waves": [] }""", "$.level", "missing required field")]
     [InlineData("""{ "level": 1, "waves": [ { "kind": "Q", "frequency": 1 } ] }""", "$.waves[0].kind", "expected a Kind name")]
+    [InlineData("""{ "level": 1, "waves": [ { "kind": "A", "frequency": 1 }, { "kind": "Q", "frequency": 1 } ] }""", "$.waves[1].kind", "expected a Kind name, found \"Q\"")]
     [InlineData("""{ "level": 1, "waves": [ { "kind": 1, "frequency": 1 } ] }""", "$.waves[0].kind", "expected a Kind name")]
     [InlineData("""{ "level": 1, "waves": null }""", "$.waves", "is null; it needs a value")]
     [InlineData("""{ "level": 1, "waves": [], "note": 5 }""", "$.note", "expected a text (String), found 5")]

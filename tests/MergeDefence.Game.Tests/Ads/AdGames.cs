@@ -68,6 +68,25 @@ public static class AdGames
         game.Step();
     }
 
+    /// <summary>The stage is lost, the revive screen comes, and its revive button's rewarded ad opens.</summary>
+    public static void LoseAndAskReviveAd(this GameDriver game)
+    {
+        game.LoseStage();
+        game.UntilView(ViewType.REVIVE_VIEW);
+        game.Tap(game.Views.ReviveViewController!, "reviveButtonTrans");
+        game.UntilCardOpen();
+    }
+
+    /// <summary>A rush loss whose game-over interstitial comes due, revived by its rewarded ad watched to the end.</summary>
+    public static void ReviveWithInterstitialDue(this GameDriver game, int gameOverRule)
+    {
+        game.AdLayer.listIngameStateAmount[gameOverRule] = 1;
+        game.LoseAndAskReviveAd();
+        Assert.Contains("Reward", game.Card().countdown.text);
+        game.RunSeconds(2.2f);
+        game.CloseCard();
+    }
+
     public static void UntilView(this GameDriver game, ViewType view) =>
         game.RunUntil(() => game.Views.ActiveViewType == view, 300, $"the {view} screen");
 

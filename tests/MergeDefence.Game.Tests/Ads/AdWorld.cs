@@ -16,10 +16,13 @@ public sealed class AdWorld : IDisposable
     public readonly ServicesManager hub;
     public readonly AdManager ads;
 
+    /// <summary>The player's settings the ad layer reads (the ads choice).</summary>
+    public readonly RunOnlySettings playerSettings = new();
+
     public AdWorld(AdNetworkSettings settings, string language = "en", BannerAdType? bannerAdType = null)
     {
         host = new SimulationHost(new EngineOptions { screenWidth = 540, screenHeight = 960, systemLanguage = language });
-        hub = ServicesManager.Create(new GameServices { content = GameContent.Load(), adNetworks = settings });
+        hub = ServicesManager.Create(new GameServices { content = GameContent.Load(), adNetworks = settings, playerSettings = playerSettings });
         ads = (AdManager)hub.AdManager;
         if (bannerAdType is { } banner) ads.bannerAdType = banner;
         host.Step();

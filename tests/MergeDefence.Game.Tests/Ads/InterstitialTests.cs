@@ -102,14 +102,7 @@ public sealed class InterstitialTests
     public void An_interstitial_due_while_a_rewarded_ad_is_up_opens_only_after_it_closed()
     {
         using var game = AdGames.Rush(AdWorld.Quick());
-        game.AdLayer.listIngameStateAmount[GameOverRule] = 1;
-        game.LoseStage();
-        game.UntilView(ViewType.REVIVE_VIEW);
-        game.Tap(game.Views.ReviveViewController!, "reviveButtonTrans");
-        game.UntilCardOpen();
-        Assert.Contains("Reward", game.Card().countdown.text);
-        game.RunSeconds(2.2f);
-        game.CloseCard();
+        game.ReviveWithInterstitialDue(GameOverRule);
         Assert.True(game.Stage.IsRevived);
         game.RunSeconds(1.7f);
         Assert.True(game.Card().IsOpen);

@@ -65,10 +65,7 @@ public sealed class RewardedFlowTests
     public void The_card_is_modal_no_button_or_key_beneath_it_leaves_the_screen()
     {
         using var game = AdGames.Rush(AdGames.Serving(HouseAds.FirstNetwork, watch: 10f));
-        game.LoseStage();
-        game.UntilView(ViewType.REVIVE_VIEW);
-        game.Tap(game.Views.ReviveViewController!, "reviveButtonTrans");
-        game.UntilCardOpen();
+        game.LoseAndAskReviveAd();
         // The revive screen's own close button lies under the card.
         game.Tap(game.Views.ReviveViewController!, "CloseButton");
         game.RunSeconds(3f);

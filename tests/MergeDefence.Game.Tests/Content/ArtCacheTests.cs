@@ -120,6 +120,18 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Contains(logged, l => l.Contains("unreadable"));
         ArtCache.Mesh("mesh", () => { built++; return Plate("mesh"); });
         Assert.Equal(2, built);
+        ArtCache.Save();
+        ArtCache.Close();
+
+        // Cut short (a run stopped while another wrote it by hand, a full disk): refused the same way.
+        bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, bytes[..^40]);
+        logged.Clear();
+        Open();
+        Assert.Equal(0, ArtCache.loaded);
+        Assert.Contains(logged, l => l.Contains("unreadable"));
+        ArtCache.Mesh("mesh", () => { built++; return Plate("mesh"); });
+        Assert.Equal(3, built);
     }
 
     [Fact]

@@ -29,6 +29,11 @@ public class EndGameViewTests
         Assert.Equal(outcome == Outcome.Rush, v.RushGoEndBonusCoin.gameObject.activeSelf);
         Assert.True(v.RolletCanvasGroup.activeSelf);
         Assert.True(v.doubleCoinButtonTrans.activeSelf);
+        // One way home on the screen: in rush the big HOME takes the place of the small corner one.
+        Assert.Equal(outcome != Outcome.Rush, v.cornerHomeButton.activeSelf);
+        // The characters button says what it is.
+        var heroes = v.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.name == "CharacterButton");
+        Assert.Contains(heroes.GetComponentsInChildren<Text>(), t => t.text == TextTable.English("EndGameView.Heroes"));
     }
 
     [Fact]

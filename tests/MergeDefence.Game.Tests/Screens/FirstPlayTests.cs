@@ -53,6 +53,7 @@ public class FirstPlayTests
         Assert.True(hud.previewMergeMng.gameObject.activeSelf, "a new best kind is previewed");
         s.host.RunSeconds(1.2f);
         Assert.False(tutorial.gameObject.activeSelf);
+        Assert.False(tutorial.SkipBtn.activeInHierarchy, "the skip button outlives its tutorial");
         Assert.True(hud.DefenceTutorial_Mng.gameObject.activeSelf);
         Assert.Equal(1, SavedData.DefenceTutorialClear.Read());
 
@@ -84,11 +85,24 @@ public class FirstPlayTests
         Assert.True(tutorial.SkipBtn.activeSelf);
         s.Tap(tutorial.SkipBtn.GetComponent<Button>()!);
         Assert.False(tutorial.gameObject.activeSelf);
+        Assert.False(tutorial.SkipBtn.activeInHierarchy, "the skip button outlives its tutorial");
         Assert.False(s.Stage.isTutorial_Playing);
         Assert.Equal(1, SavedData.Tutorial.Read());
         s.host.RunSeconds(2f);
         Assert.False(s.Hud.DefenceTutorial_Mng.gameObject.activeSelf);
         Assert.Equal(0, SavedData.DefenceTutorialClear.Read());
+    }
+
+    // The skip button lives on the HUD's buy row: the sell panel and the steps in between leave it offered.
+    [Fact]
+    public void The_skip_button_stays_offered_through_the_steps_until_the_tutorial_ends()
+    {
+        using var s = FreshLevel1();
+        var tutorial = s.Hud.IngameTutorial_Mng;
+        s.host.RunSeconds(2.2f);
+        Assert.True(tutorial.SkipBtn.activeInHierarchy);
+        ToMergeStep(s);
+        Assert.True(tutorial.SkipBtn.activeInHierarchy, "the skip button went during the steps");
     }
 
     /// <summary>Buys and sells through the tutorial's first two steps, as a player does, up to the merge step.</summary>

@@ -236,18 +236,45 @@ public class HomeScreenTests
         Assert.True(home.soundOnButtonTrans.gameObject.activeSelf);
     }
 
-    [Fact]
-    public void The_remove_ads_button_only_sounds_twice_and_opens_nothing()
+    // The game sells nothing: NO ADS sounds twice and offers the player's switch for the unasked-for ads.
+    [Theory]
+    [InlineData("en", "ADS", "Banners and the ads between stages are on.", "SWITCH OFF", "CLOSE")]
+    [InlineData("ko", "광고 설정", "배너와 스테이지 사이 광고가 켜져 있습니다.", "광고 끄기", "닫기")]
+    public void The_remove_ads_button_sounds_twice_and_opens_the_ads_switch_which_close_and_Esc_leave_as_it_was(
+        string language, string title, string state, string confirm, string close)
     {
-        using var s = AtHome();
+        using var s = AtHome(language: language);
         var home = Home(s);
+        var settings = (RunOnlySettings)s.Services.playerSettings;
         s.Tap(home, "SettingButton");
         s.host.RunSeconds(0.6f);
         var played = s.Audio.Played.Count;
         s.Tap(home, "RemoveAdsButton");
         Assert.Equal(2, s.Audio.Played.Skip(played).Count(p => p.clip == s.Hub.SoundManager.Button));
-        Assert.DoesNotContain(home.GetComponentsInChildren<Popup>(true), p => p.IsVisible);
+        var popup = home.PopupRemoveAds;
+        Assert.Equal([popup], home.GetComponentsInChildren<Popup>(true).Where(p => p.IsVisible));
         Assert.Equal(GameScenes.HomeScene, SceneManager.GetActiveScene().name);
+        var texts = popup.GetComponentsInChildren<Text>();
+        Assert.Equal((title, state, confirm), (popup.MainTitle_Text.text, popup.Info_Text.text, popup.Confirm_Text.text));
+        Assert.Contains(texts, t => t.text == close);
+        Assert.Contains(texts, t => t.text == TextTable.Get("PopupRemoveAds.Rewarded"));
+        Assert.Equal(language == "ko" ? Font.korean : Font.standard, popup.Confirm_Text.font);
+
+        s.Press(KeyCode.Escape);
+        s.Step();
+        Assert.False(popup.IsVisible);
+        s.Tap(home, "RemoveAdsButton");
+        Assert.True(popup.IsVisible);
+        s.Tap(popup, "CloseButton");
+        Assert.False(popup.IsVisible);
+        Assert.False(settings.adsOff);
+    }
+
+    [Fact]
+    public void Every_home_feature_has_its_screen_built_with_the_home_screen()
+    {
+        using var s = AtHome();
+        Assert.Equal(Enum.GetValues<HomeFeature>(), Home(s).features.Keys.Order());
     }
 
     [Fact]

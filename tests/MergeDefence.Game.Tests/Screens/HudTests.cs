@@ -178,6 +178,15 @@ public class HudTests
         Assert.True(hud.isBanerPositionFix);
     }
 
+    [Fact]
+    public void The_booster_tutorials_highlighted_copy_carries_the_buttons_caption()
+    {
+        using var s = GameDriver.Start();
+        var hud = s.ShowHud(level: 2);
+        var copy = hud.BoosterTutorial_Mng.BoosterDamageIcon;
+        Assert.Contains(copy.GetComponentsInChildren<Text>(includeInactive: true), t => t.text == "DAMAGE UP");
+    }
+
     // The house banner runs along the bottom of the picture: the buy row rests just above it, and the first
     // play's pointer still points at the buy button from above.
     [Fact]
@@ -196,10 +205,23 @@ public class HudTests
         var buy = hud.CreateLetterButton.rectTransform.canvasRect;
         var pointer = ((RectTransform)hud.IngameTutorial_Mng.BuyBtnPoint.transform).canvasRect.center;
         Assert.True(pointer.Y > buy.yMax && pointer.X > buy.xMin && pointer.X < buy.xMax, "the buy pointer is not just above the buy button");
+        SkipClearsItsNeighbours(hud);
         banner = null;
         s.host.RunSeconds(0.5f);
         Assert.Equal(lowest, row.Min(r => r.canvasRect.yMin), 0.01f);
+        SkipClearsItsNeighbours(hud);
     }
+
+    // The first play's skip button stands between the free-coin button (shown 10 s into every stage) and the
+    // forecast button, wherever the row rests.
+    static void SkipClearsItsNeighbours(IngameViewController hud)
+    {
+        var skip = ((RectTransform)hud.IngameTutorial_Mng.SkipBtn.transform).canvasRect;
+        foreach (var other in new[] { (RectTransform)hud.FreeCoinBtn.transform, hud.BtnForecast.rectTransform })
+            Assert.False(Overlap(skip, other.canvasRect), $"the skip button covers {other.name}");
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
     [Fact]
     public void A_coin_and_amount_pair_stays_centred_on_its_row_whatever_the_amount_length()

@@ -82,6 +82,21 @@ public class RushEntryTests
         Assert.Equal((caption, price), (popup.CurrentClearWaveBtn_Text.text, popup.CurrentClearWaveNeedCoinBtn_Text.text));
     }
 
+    // Best wave 4: a start from wave 1 costs 500, the continue 2000.
+    [Theory]
+    [InlineData(1999, false, true)]
+    [InlineData(499, true, true)]
+    [InlineData(2000, false, false)]
+    public void A_start_price_out_of_reach_carries_the_cross_on_its_coin(int coins, bool oneShort, bool continueShort)
+    {
+        using var s = AtHome(6, coins, best: 4);
+        Open(s);
+        var popup = Rush(s);
+        static bool Crossed(Text price) => price.transform.parent!.GetComponent<PriceRow>()!.coin.Find(ShortOfCoins.MarkName)!.gameObject.activeInHierarchy;
+        var one = popup.OneStartPriceTexts.Single(t => t.gameObject.activeInHierarchy);
+        Assert.Equal((oneShort, continueShort), (Crossed(one), Crossed(popup.CurrentClearWaveNeedCoinBtn_Text)));
+    }
+
     [Fact]
     public void Exactly_500_coins_start_from_wave_1_count_the_entry_and_load_the_rush_scene()
     {

@@ -86,6 +86,22 @@ public sealed class SavedDataNoticesTests : IDisposable
         host.Dispose();
     }
 
+    // The reason comes from the system in English; a Korean player reads the folder in a Korean sentence (the
+    // reason stays in the log).
+    [Fact]
+    public void A_korean_player_is_told_of_an_unusable_folder_in_korean_only()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "prefs.db"));
+        var (host, notices) = Start(folder, "ko");
+        Assert.Contains("진행 상황을 저장할 수 없습니다", notices.shownMessage);
+        Assert.Contains(folder, notices.shownMessage);
+        Assert.DoesNotContain("cannot be used", notices.shownMessage);
+        Assert.DoesNotContain("is a folder", notices.shownMessage);
+        Assert.Equal("확인", notices.messagePopup.transform.Find("Card")!.Find("Ok")!.Find("Text")!.GetComponent<Text>()!.text);
+        host.context.Quit();
+        host.Dispose();
+    }
+
     [MountFact]
     public void A_full_disk_shows_the_warning_and_the_game_keeps_saving_until_the_disk_takes_it()
     {

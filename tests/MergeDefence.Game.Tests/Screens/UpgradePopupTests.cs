@@ -181,6 +181,9 @@ public class UpgradePopupTests
             foreach (var other in others)
                 Assert.False(Overlap(line, other!.canvasRect), $"{card.name}: the requirement line runs into {other.name}");
         }
+        // The popup's subtitle and the first card's section title read as two lines, not one block.
+        var booster = home.PopupBoosterControl;
+        Assert.False(Overlap(booster.SubTitle_Text.rectTransform.canvasRect, booster.Booster_Damage_Title_Text.rectTransform.canvasRect), "the subtitle runs into the damage title");
     }
 
     [Fact]
