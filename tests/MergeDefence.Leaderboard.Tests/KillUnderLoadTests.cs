@@ -48,8 +48,8 @@ public sealed class KillUnderLoadTests : IDisposable
                     }
                 }
             })).ToArray();
-            // Let the load build up, then kill in the middle of it.
-            while (acknowledged.Sum() < Players * 20) await Task.Delay(10);
+            // Let the load build up, then kill in the middle of it (posting that stops early fails the drill below, not a hang).
+            while (acknowledged.Sum() < Players * 20 && !posting.All(p => p.IsCompleted)) await Task.Delay(10);
             server.Kill();
             await server.WaitForExitAsync();
             await stop.CancelAsync();
@@ -62,6 +62,7 @@ public sealed class KillUnderLoadTests : IDisposable
         }
 
         Assert.True(acknowledged.All(a => a < 700), "the load ended before the kill; the drill proved nothing");
+        Assert.True(acknowledged.Sum() >= Players * 20, "the posts stopped before the load built up; the drill proved nothing");
         using var restarted = Start(port);
         try
         {
