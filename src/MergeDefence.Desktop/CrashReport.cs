@@ -32,11 +32,13 @@ public static class CrashReport
         }
     }
 
-    /// <summary>The data folder the arguments name, else the default one; never throws.</summary>
+    /// <summary>The data folder the arguments name (read as the game reads them), else the default one; never throws.</summary>
     public static string FolderFor(string[] args)
     {
-        var at = Array.IndexOf(args, "--data-dir");
-        if (at >= 0 && at + 1 < args.Length && args[at + 1].Length > 0) return args[at + 1];
+        string? named = null;
+        try { named = CommandLine.Parse(args).DataDir; }
+        catch (UsageException) { }
+        if (named is not null) return named;
         try { return Engine.DataFolders.Default(); }
         catch (Exception) { return Path.GetTempPath(); }
     }
