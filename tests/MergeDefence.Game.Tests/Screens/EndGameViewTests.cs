@@ -108,6 +108,24 @@ public class EndGameViewTests
         if (paid > 0) Assert.Equal(m, EndGameViewController.RolletStopIdx);
     }
 
+    [Theory]
+    [InlineData(Outcome.Won, "nextLevelButtonTrans", "nextLevelButtonTrans", 400)]
+    [InlineData(Outcome.Lost, "replayLevelButtonTrans", "HomeButton", 400)]
+    [InlineData(Outcome.BossWon, "HomeButton", "nextLevelButtonTrans", 1200)]
+    [InlineData(Outcome.Rush, "RushHomeButtonTrans", "RushHomeButtonTrans", 400 + 4800)]
+    public void A_second_press_while_the_screen_leaves_pays_nothing_more(Outcome outcome, string first, string second, int paid)
+    {
+        using var s = new EndScreenStage(outcome, price: 1000, wave: 12);
+        s.Show();
+        s.host.RunSeconds(0.8f);
+        var before = s.TotalCoins;
+        s.driver.Tap(s.view, first);
+        s.host.RunSeconds(0.5f);
+        s.driver.Tap(s.view, second);
+        s.host.RunSeconds(0.5f);
+        Assert.Equal(paid, s.TotalCoins - before);
+    }
+
     [Fact]
     public void A_spin_decays_per_frame_and_stops_on_the_slot_under_the_pointer()
     {
