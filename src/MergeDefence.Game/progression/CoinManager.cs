@@ -7,9 +7,10 @@ namespace MergeDefence.Game.Progression;
 
 /// <summary>
 /// The coin wallet. <see cref="TotalCoins"/> is the saved balance and <see cref="CollectedCoins"/> the
-/// stage's pick-ups. A counting routine changes the amount exactly, once, when its delay ends; only the
-/// displayed figures (<see cref="DisplayedTotalCoins"/>, <see cref="DisplayedCollectedCoins"/>) ease
-/// towards it, so overlapping counts each count once and the saved balance is never a half-counted value.
+/// stage's pick-ups. A counting routine changes the amount exactly, once, when its delay ends (a purchase at
+/// once, so its price is saved with what it bought); only the displayed figures
+/// (<see cref="DisplayedTotalCoins"/>, <see cref="DisplayedCollectedCoins"/>) ease towards it, so overlapping
+/// counts each count once and the saved balance is never a half-counted value.
 /// </summary>
 public sealed class CoinManager : Behaviour
 {
@@ -23,7 +24,6 @@ public sealed class CoinManager : Behaviour
     public AbilityManager? abilityManager;
 
     readonly List<Count> totalCounts = new();
-    int pendingDebits;
     readonly List<Count> collectedCounts = new();
 
     // One change of an amount: already applied, eased in on the display over its run time (quadratic
@@ -55,11 +55,8 @@ public sealed class CoinManager : Behaviour
         set => SavedData.TotalCoins.Write(value);
     }
 
-    /// <summary>
-    /// What a purchase may still spend: the saved balance less the debits whose counting delay has not ended.
-    /// Buttons that take money check this, so a quick second click cannot spend coins already promised.
-    /// </summary>
-    public int SpendableCoins => TotalCoins - pendingDebits;
+    /// <summary>A purchase is still being counted out on the display.</summary>
+    public bool IsDebitCounting => totalCounts.Exists(c => c.Pending < 0);
 
     /// <summary>Coins picked up in the current stage.</summary>
     public int CollectedCoins { get; set; }
@@ -95,7 +92,16 @@ public sealed class CoinManager : Behaviour
 
     public void IncreaseCollectedCoins(int amount, float delay) => StartCoroutine(CRIncreaseCollectedCoins(amount, delay));
 
-    public void RemoveTotalCoins(int amount, float delay) => StartCoroutine(CRRemoveTotalCoins(amount, delay));
+    /// <summary>
+    /// A purchase: the saved balance loses <paramref name="amount"/> at once, so a quit or crash right after
+    /// never keeps what was bought without its price, and a quick second click sees the coins already gone;
+    /// the displayed balance counts it out after <paramref name="delay"/>.
+    /// </summary>
+    public void RemoveTotalCoins(int amount, float delay)
+    {
+        TotalCoins -= amount;
+        Animate(totalCounts, -amount, RemoveRunTime, delay);
+    }
 
     /// <summary>
     /// A claimed reward: the saved balance gains <paramref name="amount"/> at once and the reward sound plays;
@@ -123,15 +129,6 @@ public sealed class CoinManager : Behaviour
         yield return new WaitForSeconds(delay);
         CollectedCoins += amount;
         Animate(collectedCounts, amount, IncreaseRunTime);
-    }
-
-    public IEnumerator CRRemoveTotalCoins(int amount, float delay)
-    {
-        pendingDebits += amount;
-        yield return new WaitForSeconds(delay);
-        pendingDebits -= amount;
-        TotalCoins -= amount;
-        Animate(totalCounts, -amount, RemoveRunTime);
     }
 
     void PlayRewarded()

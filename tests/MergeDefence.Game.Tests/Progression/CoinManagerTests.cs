@@ -72,9 +72,11 @@ public class CoinManagerTests
         Assert.DoesNotContain(w.Audio.Played, p => p.clip == rewarded);
         coins.IncreaseTotalCoins(10, 2f);
         Assert.Single(w.Audio.Played, p => p.clip == rewarded);
-        Assert.Equal(300, coins.TotalCoins);
-        w.host.Step();
+        // A purchase leaves the saved balance at once; the display counts it out.
         Assert.Equal(290, coins.TotalCoins);
+        Assert.True(coins.IsDebitCounting);
+        w.host.RunSeconds(0.5f);
+        Assert.Equal((290, 290), (coins.TotalCoins, coins.DisplayedTotalCoins));
         coins.IncreaseCollectedCoins(10, 0f);
         Assert.Equal(2, w.Audio.Played.Count(p => p.clip == rewarded));
     }
