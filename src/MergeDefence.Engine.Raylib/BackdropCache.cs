@@ -43,6 +43,7 @@ sealed class BackdropCache : IDisposable
     readonly int colorSampler, depthSampler;
     readonly ScenerySignature scenery = new();
     RenderTexture2D picture;
+    bool unavailable;
 
     public BackdropCache()
     {
@@ -64,8 +65,8 @@ sealed class BackdropCache : IDisposable
     public void Prepare(RenderRegistry registry, Camera camera, int width, int height, in LitShader.Lighting lighting, LitShader lit, GpuMeshCache meshes)
     {
         if (this.camera != null || !scenery.Read(registry, camera, width, height, lighting)) return; // one camera a frame; others draw their own
+        if (!Ensure(width, height)) return;
         this.camera = camera;
-        Ensure(width, height);
         if (!scenery.changed) return;
         Draw(camera, lit, meshes);
         scenery.MarkDrawn();
@@ -124,17 +125,20 @@ sealed class BackdropCache : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>A picture of the given size with a depth texture (not a buffer) that the copy can read.</summary>
-    unsafe void Ensure(int width, int height)
+    /// <summary>
+    /// A picture of the given size with a depth texture (not a buffer) that the copy can read; false when the GL
+    /// driver cannot make one, and then the scenery is drawn as everything else for the rest of the run.
+    /// </summary>
+    unsafe bool Ensure(int width, int height)
     {
-        if (picture.Id != 0 && picture.Texture.Width == width && picture.Texture.Height == height) return;
+        if (unavailable) return false;
+        if (picture.Id != 0 && picture.Texture.Width == width && picture.Texture.Height == height) return true;
         Release();
         var fbo = Rlgl.LoadFramebuffer();
         var color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         var depth = Rlgl.LoadTextureDepth(width, height, false);
         Rlgl.FramebufferAttach(fbo, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(fbo)) throw new InvalidOperationException($"the GL driver refused a {width}x{height} scenery picture");
         picture = new RenderTexture2D
         {
             Id = fbo,
@@ -142,6 +146,10 @@ sealed class BackdropCache : IDisposable
             Depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1 },
         };
         scenery.Forget();
+        if (Rlgl.FramebufferComplete(fbo)) return true;
+        Release();
+        unavailable = true;
+        return false;
     }
 
     void Release()
