@@ -7,8 +7,8 @@ namespace MergeDefence.Game.Progression;
 
 /// <summary>
 /// The coin wallet. <see cref="TotalCoins"/> is the saved balance and <see cref="CollectedCoins"/> the
-/// stage's pick-ups. A counting routine changes the amount exactly, once, when its delay ends (a purchase at
-/// once, so its price is saved with what it bought); only the displayed figures
+/// stage's pick-ups. A change of the balance applies exactly, once, at once (so a reward or a price is saved
+/// in the moment it is earned or paid); only the displayed figures
 /// (<see cref="DisplayedTotalCoins"/>, <see cref="DisplayedCollectedCoins"/>) ease towards it, so overlapping
 /// counts each count once and the saved balance is never a half-counted value.
 /// </summary>
@@ -88,7 +88,17 @@ public sealed class CoinManager : Behaviour
 
     int PriceBase() => abilityManager is { } ability ? ability.CurrentBuyNeedCoin + ability.GetAbilityCharicBuy_Coin() : 0;
 
-    public void IncreaseTotalCoins(int amount, float delay) => StartCoroutine(CRIncreaseTotalCoins(amount, delay));
+    /// <summary>
+    /// A reward: the reward sound plays and the saved balance gains <paramref name="amount"/> at once; the
+    /// displayed balance counts it in after <paramref name="delay"/>. Leaving the screen or the game during
+    /// the delay neither loses nor repeats the coins.
+    /// </summary>
+    public void IncreaseTotalCoins(int amount, float delay)
+    {
+        PlayRewarded();
+        TotalCoins += amount;
+        Animate(totalCounts, amount, IncreaseRunTime, delay);
+    }
 
     public void IncreaseCollectedCoins(int amount, float delay) => StartCoroutine(CRIncreaseCollectedCoins(amount, delay));
 
@@ -103,25 +113,6 @@ public sealed class CoinManager : Behaviour
         Animate(totalCounts, -amount, RemoveRunTime, delay);
     }
 
-    /// <summary>
-    /// A claimed reward: the saved balance gains <paramref name="amount"/> at once and the reward sound plays;
-    /// the displayed balance counts it in after <paramref name="delay"/>. A claim is saved in the same moment
-    /// as its coins, so leaving the screen or the game during the delay neither loses nor repeats them.
-    /// </summary>
-    public void CreditTotalCoins(int amount, float delay)
-    {
-        PlayRewarded();
-        TotalCoins += amount;
-        Animate(totalCounts, amount, IncreaseRunTime, delay);
-    }
-
-    public IEnumerator CRIncreaseTotalCoins(int amount, float delay)
-    {
-        PlayRewarded();
-        yield return new WaitForSeconds(delay);
-        TotalCoins += amount;
-        Animate(totalCounts, amount, IncreaseRunTime);
-    }
 
     public IEnumerator CRIncreaseCollectedCoins(int amount, float delay)
     {
