@@ -1,4 +1,3 @@
-using System.Collections;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Services;
@@ -7,7 +6,7 @@ namespace MergeDefence.Game.Progression;
 
 /// <summary>
 /// The coin wallet. <see cref="TotalCoins"/> is the saved balance and <see cref="CollectedCoins"/> the
-/// stage's pick-ups. A change of the balance applies exactly, once, at once (so a reward or a price is saved
+/// stage's pick-ups. A change of either applies exactly, once, at once (so a reward or a price is saved
 /// in the moment it is earned or paid); only the displayed figures
 /// (<see cref="DisplayedTotalCoins"/>, <see cref="DisplayedCollectedCoins"/>) ease towards it, so overlapping
 /// counts each count once and the saved balance is never a half-counted value.
@@ -100,7 +99,16 @@ public sealed class CoinManager : Behaviour
         Animate(totalCounts, amount, IncreaseRunTime, delay);
     }
 
-    public void IncreaseCollectedCoins(int amount, float delay) => StartCoroutine(CRIncreaseCollectedCoins(amount, delay));
+    /// <summary>
+    /// The stage's coins doubled by an ad: they count at once, so the end screen pays them even when left
+    /// within the delay; the displayed figure counts them in after <paramref name="delay"/>.
+    /// </summary>
+    public void IncreaseCollectedCoins(int amount, float delay)
+    {
+        PlayRewarded();
+        CollectedCoins += amount;
+        Animate(collectedCounts, amount, IncreaseRunTime, delay);
+    }
 
     /// <summary>
     /// A purchase: the saved balance loses <paramref name="amount"/> at once, so a quit or crash right after
@@ -113,14 +121,6 @@ public sealed class CoinManager : Behaviour
         Animate(totalCounts, -amount, RemoveRunTime, delay);
     }
 
-
-    public IEnumerator CRIncreaseCollectedCoins(int amount, float delay)
-    {
-        PlayRewarded();
-        yield return new WaitForSeconds(delay);
-        CollectedCoins += amount;
-        Animate(collectedCounts, amount, IncreaseRunTime);
-    }
 
     void PlayRewarded()
     {

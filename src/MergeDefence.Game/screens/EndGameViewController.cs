@@ -158,7 +158,7 @@ public sealed class EndGameViewController : BaseViewController
     protected override void Update()
     {
         totalCoinsText.text = Number(ScreenServices.TotalCoins);
-        (IsBoss ? collectedCoins_Boss_Text : collectedCoinsText).text = Number(RolletStopIdx * Collected);
+        (IsBoss ? collectedCoins_Boss_Text : collectedCoinsText).text = Number(RolletStopIdx * (ScreenServices.Coins?.DisplayedCollectedCoins ?? 0));
         FixTopBarForBanner();
     }
 
