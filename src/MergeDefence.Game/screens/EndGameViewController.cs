@@ -180,8 +180,7 @@ public sealed class EndGameViewController : BaseViewController
 
     public void OnClickClaimButton()
     {
-        if (leaving) return;
-        leaving = true;
+        if (!StartLeaving()) return;
         ActCoinMovingEffect();
         ScreenServices.Play(s => s.Button);
         isClaimClick = true;
@@ -199,8 +198,7 @@ public sealed class EndGameViewController : BaseViewController
     /// <summary>The shared rule of play and home: pay what was not taken yet, once, and never while the wheel turns.</summary>
     void Leave(IEnumerator next)
     {
-        if (leaving) return;
-        leaving = true;
+        if (!StartLeaving()) return;
         if (!isClaimClick) ActCoinMovingEffect();
         var wheel = RouletteControler.Instance;
         if (!isClaimClick && wheel is not null)
@@ -215,6 +213,15 @@ public sealed class EndGameViewController : BaseViewController
         isClaimClick = false;
         ScreenServices.Play(s => s.Button);
         StartCoroutine(next);
+    }
+
+    // The first way out taken; the coins are paid then, so the double-coin ad could pay nothing more.
+    bool StartLeaving()
+    {
+        if (leaving) return false;
+        leaving = true;
+        doubleCoinButtonTrans.SetActive(false);
+        return true;
     }
 
     /// <summary>The wheel's payment with the multiplier under the pointer.</summary>

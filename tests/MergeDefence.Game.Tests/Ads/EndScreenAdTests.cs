@@ -43,6 +43,24 @@ public sealed class EndScreenAdTests
         Assert.Equal(2 * collected, game.Hub.CoinManager.TotalCoins - before);
     }
 
+    // Once NEXT has paid, doubled coins could pay nothing more: the double-coin button goes, and a press where
+    // it stood opens no ad.
+    [Fact]
+    public void The_double_coin_button_goes_once_the_screen_has_paid_and_leaves()
+    {
+        using var game = AdGames.Campaign(AdGames.Serving(HouseAds.FirstNetwork));
+        game.WinStage();
+        var view = game.Views.EndGameViewController!;
+        var twice = view.doubleCoinButtonTrans.GetComponent<Button>()!;
+        var where = game.Centre(twice);
+        game.Tap(view, "nextLevelButtonTrans");
+        Assert.False(view.doubleCoinButtonTrans.activeSelf);
+        game.host.Tap(where);
+        game.RunSeconds(1f);
+        Assert.False(game.Card().IsOpen);
+        game.RunUntilScene(StageScenes.Ingame);
+    }
+
     // The double-coin button asks for the ad with no readiness check of its own: when the network found ready
     // before has nothing any more, nothing opens, nothing is paid, and the screen's buttons still lead on.
     [Theory]
