@@ -19,6 +19,7 @@ public sealed class DesktopWindow : IDisposable
     {
         if (!HasDisplay) throw new InvalidOperationException("no display: DISPLAY is not set (run under xvfb-run, or pass --headless)");
         var display = Environment.GetEnvironmentVariable("DISPLAY");
+        NativeHeap.HoldFreedMemory();
         // Held while the window layer connects, so the server never sees its last client leave in between.
         string? problem = null;
         using (OperatingSystem.IsLinux() ? X11Display.Connect(display!, out problem) : null)

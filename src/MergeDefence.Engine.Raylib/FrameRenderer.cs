@@ -55,10 +55,11 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         var box = window.letterbox;
         painter.fonts.FitPictureHeight(box.height);
         var registry = context.GetSystem<RenderRegistry>();
+        scene.BeginFrame();
         for (var i = 0; i < registry.activeCameras.Count; i++)
         {
             var cam = registry.activeCameras[i];
-            scene.Prepare(registry, cam, cam.targetTexture?.height ?? box.height);
+            scene.Prepare(registry, cam, cam.targetTexture?.width ?? box.width, cam.targetTexture?.height ?? box.height);
         }
         for (var i = 0; i < registry.activeCameras.Count; i++)
         {

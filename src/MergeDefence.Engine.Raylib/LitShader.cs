@@ -83,6 +83,15 @@ public sealed class LitShader : IDisposable
 
     public bool valid => RL.IsShaderValid(shader);
 
+    /// <summary>The sun, the ambient, the viewer and the fog of a pass; vectors in render space.</summary>
+    public readonly record struct Lighting(Vector3 direction, Vector3 light, Vector3 sky, Vector3 ground, Vector3 eye, Vector4 fog, float fogStart, float fogEnd);
+
+    public void Apply(in Lighting l)
+    {
+        SetLighting(l.direction, l.light, l.sky, l.ground);
+        SetView(l.eye, l.fog, l.fogStart, l.fogEnd);
+    }
+
     /// <summary>Sets the per-frame lighting; all vectors in render space.</summary>
     public void SetLighting(Vector3 direction, Vector3 light, Vector3 sky, Vector3 ground)
     {

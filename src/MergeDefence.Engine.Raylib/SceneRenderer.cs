@@ -30,7 +30,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    const int CullFront = 0, CullBack = 1;
+    internal const int CullFront = 0, CullBack = 1;
 
     static readonly Comparison<(float distance, MeshRenderer renderer, int first)> FarFirst = (a, b) => b.distance.CompareTo(a.distance);
 
@@ -45,6 +45,7 @@ public sealed class SceneRenderer : IDisposable
     readonly Batch impostorBatch = new();
     readonly ImpostorAtlas impostors = new();
     readonly ImpostorShader impostorShader = new();
+    readonly BackdropCache backdrop = new();
     readonly EngineMesh shadowDisc = MakeShadowDisc();
     readonly Texture2D dot;
 
@@ -67,18 +68,24 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Impostor pictures drawn so far (a figure for benchmarks).</summary>
     public int impostorCells => impostors.count;
 
+    /// <summary>Times the static scenery's picture was drawn (a figure for benchmarks).</summary>
+    public int backdropRedraws => backdrop.redraws;
+
+    /// <summary>Starts a frame: the cameras' <see cref="Prepare"/> calls follow.</summary>
+    public void BeginFrame() => backdrop.BeginFrame();
+
     /// <summary>
-    /// Before any drawing of the frame: draws the impostor pictures that <paramref name="camera"/> will need into
+    /// Before any drawing of the frame: draws the static scenery's picture when it changed, and the impostor pictures that <paramref name="camera"/> will need into
     /// their atlas (a change of target that cannot happen in the middle of a pass).
     /// </summary>
-    public void Prepare(RenderRegistry registry, Camera camera, int height)
+    public void Prepare(RenderRegistry registry, Camera camera, int width, int height)
     {
         var t = camera.transform;
         var eye = t.position;
         var forward = t.forward;
         var up = t.up;
         var pixelsAtUnitDepth = PixelsAtUnitDepth(camera, height);
-        SetLighting(registry, eye);
+        backdrop.Prepare(registry, camera, width, height, SetLighting(registry, eye), lit, meshes);
         for (var i = 0; i < registry.activeRenderers.Count; i++)
         {
             var r = registry.activeRenderers[i];
@@ -127,6 +134,7 @@ public sealed class SceneRenderer : IDisposable
         // on-screen winding) unchanged, so the GPU's counter-clockwise "front" is the back here.
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFront);
+        if (backdrop.camera == camera) backdrop.Copy(meshes.Get(impostorBatch.mesh));
 
         lit.Begin();
         foreach (var b in used) DrawInstances(b.mesh, b.color, b.first, b.count);
@@ -162,17 +170,19 @@ public sealed class SceneRenderer : IDisposable
         instances.Upload();
     }
 
-    void SetLighting(RenderRegistry registry, Vector3 eye)
+    LitShader.Lighting SetLighting(RenderRegistry registry, Vector3 eye)
     {
         var sun = registry.activeLights.Count > 0 ? registry.activeLights[0] : null;
         var dir = sun?.direction ?? Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
         var c = sun != null ? sun.color : new EColor(1f, 0.97f, 0.92f);
         var k = sun?.intensity ?? 0.65f;
         var (light, sky, ground) = (new Vector3(c.r, c.g, c.b) * k, Rgb(registry.ambientSkyColor), Rgb(registry.ambientGroundColor));
-        lit.SetLighting(RenderSpace.Point(dir), light, sky, ground);
         impostors.Relight(dir, light, sky, ground);
         var fog = registry.fogColor;
-        lit.SetView(RenderSpace.Point(eye), new Vector4(fog.r, fog.g, fog.b, registry.fog ? 1f : 0f), registry.fogStartDistance, registry.fogEndDistance);
+        var lighting = new LitShader.Lighting(RenderSpace.Point(dir), light, sky, ground, RenderSpace.Point(eye),
+            new Vector4(fog.r, fog.g, fog.b, registry.fog ? 1f : 0f), registry.fogStartDistance, registry.fogEndDistance);
+        lit.Apply(lighting);
+        return lighting;
     }
 
     static Vector3 Rgb(EColor c) => new(c.r, c.g, c.b);
@@ -190,6 +200,7 @@ public sealed class SceneRenderer : IDisposable
             if (!camera.DrawsLayer(r.gameObject.layer)) continue;
             var mesh = r.mesh;
             if (mesh == null) continue;
+            if (backdrop.camera == camera && ScenerySignature.Holds(r, camera)) continue; // copied from its picture
             var color = r.sharedMaterial.color;
             if (color.a <= 0f) continue;
             if (r.sharedMaterial.isTransparent)
@@ -241,7 +252,14 @@ public sealed class SceneRenderer : IDisposable
         return m.bounds.center.Length() + LargestSide(m);
     }
 
-    unsafe void DrawInstances(EngineMesh mesh, EColor color, int first, int count)
+    void DrawInstances(EngineMesh mesh, EColor color, int first, int count)
+    {
+        triangles += DrawInstances(lit, meshes, instances, mesh, color, first, count);
+        drawCalls++;
+    }
+
+    /// <summary>One instanced draw of <paramref name="count"/> copies of a mesh whose matrices start at <paramref name="first"/>; returns the triangles sent.</summary>
+    internal static unsafe int DrawInstances(LitShader lit, GpuMeshCache meshes, InstanceBuffer instances, EngineMesh mesh, EColor color, int first, int count)
     {
         var gpu = meshes.Get(mesh);
         Rlgl.EnableVertexArray(gpu.VaoId);
@@ -249,8 +267,7 @@ public sealed class SceneRenderer : IDisposable
         lit.SetTint(new Vector4(color.r, color.g, color.b, color.a));
         if (gpu.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.TriangleCount * 3, null, count);
         else Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, count);
-        drawCalls++;
-        triangles += gpu.TriangleCount * count;
+        return gpu.TriangleCount * count;
     }
 
     /// <summary>Every impostor of the pass in one instanced draw of a quad, lit pictures from the atlas, both sides shown.</summary>
@@ -367,6 +384,7 @@ public sealed class SceneRenderer : IDisposable
         instances.Dispose();
         impostors.Dispose();
         impostorShader.Dispose();
+        backdrop.Dispose();
         RL.UnloadTexture(dot);
         lit.Dispose();
     }

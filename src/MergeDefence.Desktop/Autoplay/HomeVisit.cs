@@ -113,7 +113,7 @@ public sealed class HomeVisit(SimulationHost host)
         while (true)
         {
             var keep = ShootersKept * Ability.GetCharicBuyPrice() + kept;
-            var offers = Offers(home).Where(o => o.ready && Coins.SpendableCoins - o.cost >= keep).OrderBy(o => o.cost).ToList();
+            var offers = Offers(home).Where(o => o.ready && Coins.TotalCoins - o.cost >= keep).OrderBy(o => o.cost).ToList();
             if (offers.Count == 0) return;
             var offer = offers[0];
             if (!Tap(Named(home, offer.homeButton))) return;
@@ -133,7 +133,7 @@ public sealed class HomeVisit(SimulationHost host)
     {
         var hub = ServicesManager.Instance!;
         var next = hub.CharacterContainer.characters.Select((c, i) => (c, i)).FirstOrDefault(x => x.c.CharacterPrice > 0 && SavedData.CharacterUnlocked(x.c.CharacterName).Read() != 1);
-        if (next.c is not { } character || Coins.SpendableCoins < CharacterMargin * character.CharacterPrice + Ability.GetCharicBuyPrice()) return false;
+        if (next.c is not { } character || Coins.TotalCoins < CharacterMargin * character.CharacterPrice + Ability.GetCharicBuyPrice()) return false;
         if (!Tap(Named(home, "CharacterButton")) || !Until(() => Visible<CharacterViewController>() is { currentCharacterInforController: not null })) return false;
         var view = Visible<CharacterViewController>()!;
         for (var turns = 0; turns < hub.CharacterContainer.characters.Count && view.currentCharacterInforController!.SequenceNumber != next.i; turns++)

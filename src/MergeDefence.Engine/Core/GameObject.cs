@@ -39,6 +39,12 @@ public sealed class GameObject : EngineObject, ISlotted
     /// <summary>Layer index 0..31 used by physics masks.</summary>
     public int layer { get; set; }
 
+    /// <summary>
+    /// Marks scenery that stays put: a renderer may keep a picture of it between frames. Only a hint: the picture
+    /// is drawn again whenever what it shows changes, so a marked object that moves is still drawn right.
+    /// </summary>
+    public bool isStatic { get; set; }
+
     /// <summary>The object's own active flag.</summary>
     public bool activeSelf { get; private set; }
 

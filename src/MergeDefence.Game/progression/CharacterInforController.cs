@@ -43,16 +43,16 @@ public sealed class CharacterInforController : Behaviour
         Paint(IsUnlocked);
     }
 
-    /// <summary>Marks the character unlocked and takes its price with the wallet's counting delay; the caller checks the wallet.</summary>
+    /// <summary>Marks the character unlocked and takes its price, saved together; the caller checks the wallet.</summary>
     public void Unlock()
     {
         SavedData.CharacterUnlocked(characterName).Write(1);
-        PlayerPrefs.Save();
         if (ServicesManager.Instance is { } hub)
         {
             hub.SoundManager.PlaySound(hub.SoundManager.Unlock);
             hub.CoinManager.RemoveTotalCoins(characterPrice, 0.15f);
         }
+        PlayerPrefs.Save();
         Paint(true);
     }
 

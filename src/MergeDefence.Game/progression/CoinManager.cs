@@ -1,4 +1,3 @@
-using System.Collections;
 using MergeDefence.Engine;
 using MergeDefence.Game.Data;
 using MergeDefence.Game.Services;
@@ -7,9 +6,10 @@ namespace MergeDefence.Game.Progression;
 
 /// <summary>
 /// The coin wallet. <see cref="TotalCoins"/> is the saved balance and <see cref="CollectedCoins"/> the
-/// stage's pick-ups. A counting routine changes the amount exactly, once, when its delay ends; only the
-/// displayed figures (<see cref="DisplayedTotalCoins"/>, <see cref="DisplayedCollectedCoins"/>) ease
-/// towards it, so overlapping counts each count once and the saved balance is never a half-counted value.
+/// stage's pick-ups. A change of either applies exactly, once, at once (so a reward or a price is saved
+/// in the moment it is earned or paid); only the displayed figures
+/// (<see cref="DisplayedTotalCoins"/>, <see cref="DisplayedCollectedCoins"/>) ease towards it, so overlapping
+/// counts each count once and the saved balance is never a half-counted value.
 /// </summary>
 public sealed class CoinManager : Behaviour
 {
@@ -23,7 +23,6 @@ public sealed class CoinManager : Behaviour
     public AbilityManager? abilityManager;
 
     readonly List<Count> totalCounts = new();
-    int pendingDebits;
     readonly List<Count> collectedCounts = new();
 
     // One change of an amount: already applied, eased in on the display over its run time (quadratic
@@ -55,11 +54,8 @@ public sealed class CoinManager : Behaviour
         set => SavedData.TotalCoins.Write(value);
     }
 
-    /// <summary>
-    /// What a purchase may still spend: the saved balance less the debits whose counting delay has not ended.
-    /// Buttons that take money check this, so a quick second click cannot spend coins already promised.
-    /// </summary>
-    public int SpendableCoins => TotalCoins - pendingDebits;
+    /// <summary>A purchase is still being counted out on the display.</summary>
+    public bool IsDebitCounting => totalCounts.Exists(c => c.Pending < 0);
 
     /// <summary>Coins picked up in the current stage.</summary>
     public int CollectedCoins { get; set; }
@@ -91,48 +87,40 @@ public sealed class CoinManager : Behaviour
 
     int PriceBase() => abilityManager is { } ability ? ability.CurrentBuyNeedCoin + ability.GetAbilityCharicBuy_Coin() : 0;
 
-    public void IncreaseTotalCoins(int amount, float delay) => StartCoroutine(CRIncreaseTotalCoins(amount, delay));
-
-    public void IncreaseCollectedCoins(int amount, float delay) => StartCoroutine(CRIncreaseCollectedCoins(amount, delay));
-
-    public void RemoveTotalCoins(int amount, float delay) => StartCoroutine(CRRemoveTotalCoins(amount, delay));
-
     /// <summary>
-    /// A claimed reward: the saved balance gains <paramref name="amount"/> at once and the reward sound plays;
-    /// the displayed balance counts it in after <paramref name="delay"/>. A claim is saved in the same moment
-    /// as its coins, so leaving the screen or the game during the delay neither loses nor repeats them.
+    /// A reward: the reward sound plays and the saved balance gains <paramref name="amount"/> at once; the
+    /// displayed balance counts it in after <paramref name="delay"/>. Leaving the screen or the game during
+    /// the delay neither loses nor repeats the coins.
     /// </summary>
-    public void CreditTotalCoins(int amount, float delay)
+    public void IncreaseTotalCoins(int amount, float delay)
     {
         PlayRewarded();
         TotalCoins += amount;
         Animate(totalCounts, amount, IncreaseRunTime, delay);
     }
 
-    public IEnumerator CRIncreaseTotalCoins(int amount, float delay)
+    /// <summary>
+    /// The stage's coins doubled by an ad: they count at once, so the end screen pays them even when left
+    /// within the delay; the displayed figure counts them in after <paramref name="delay"/>.
+    /// </summary>
+    public void IncreaseCollectedCoins(int amount, float delay)
     {
         PlayRewarded();
-        yield return new WaitForSeconds(delay);
-        TotalCoins += amount;
-        Animate(totalCounts, amount, IncreaseRunTime);
-    }
-
-    public IEnumerator CRIncreaseCollectedCoins(int amount, float delay)
-    {
-        PlayRewarded();
-        yield return new WaitForSeconds(delay);
         CollectedCoins += amount;
-        Animate(collectedCounts, amount, IncreaseRunTime);
+        Animate(collectedCounts, amount, IncreaseRunTime, delay);
     }
 
-    public IEnumerator CRRemoveTotalCoins(int amount, float delay)
+    /// <summary>
+    /// A purchase: the saved balance loses <paramref name="amount"/> at once, so a quit or crash right after
+    /// never keeps what was bought without its price, and a quick second click sees the coins already gone;
+    /// the displayed balance counts it out after <paramref name="delay"/>.
+    /// </summary>
+    public void RemoveTotalCoins(int amount, float delay)
     {
-        pendingDebits += amount;
-        yield return new WaitForSeconds(delay);
-        pendingDebits -= amount;
         TotalCoins -= amount;
-        Animate(totalCounts, -amount, RemoveRunTime);
+        Animate(totalCounts, -amount, RemoveRunTime, delay);
     }
+
 
     void PlayRewarded()
     {

@@ -83,7 +83,7 @@ public sealed class DailyRewardViewController : BaseViewController
         ScreenServices.Play(s => s.Button);
         var coins = rewards.GetCoinAmountOfCurrentDailyReward();
         rewards.HandleClaimedCurrentDailyReward();
-        ScreenServices.Coins?.CreditTotalCoins(coins, ClaimCountDelay);
+        ScreenServices.Coins?.IncreaseTotalCoins(coins, ClaimCountDelay);
         PlayerPrefs.Save();
         claimButton.interactable = false;
         UpdateClaimedPanelOfAllItems();

@@ -88,7 +88,7 @@ public sealed class MissionCardComplete : Behaviour
     void Pay(float countDelay)
     {
         ScreenServices.Ability!.RecordMissionClaim(MissionCategory_Type);
-        ScreenServices.Coins?.CreditTotalCoins(RewardCoin, countDelay);
+        ScreenServices.Coins?.IncreaseTotalCoins(RewardCoin, countDelay);
         PlayerPrefs.Save();
     }
 

@@ -54,8 +54,8 @@ public sealed class CharacterViewController : BaseViewController
         totalCoinsText.SetNumber(ScreenServices.Coins?.DisplayedTotalCoins ?? 0);
         bottomRestY = BannerShift.KeepBottomClear(this, bottomPanelTrans, bottomRestY, shownBanner());
         if (currentCharacterInforController is { IsUnlocked: false } locked) ShowAffordable(CanBuy(locked));
-        // A quick second press right after a purchase lands where SELECT appears: it waits for the debit.
-        selectButton.interactable = ScreenServices.Coins?.SpendableCoins == ScreenServices.Coins?.TotalCoins;
+        // A quick second press right after a purchase lands where SELECT appears: it waits for the debit's count.
+        selectButton.interactable = ScreenServices.Coins?.IsDebitCounting != true;
     }
 
     public override Button? DefaultButton => MainButton();
@@ -91,8 +91,7 @@ public sealed class CharacterViewController : BaseViewController
         ShortOfCoinsMark.SetActive(!affordable);
     }
 
-    // Coins already promised to a debit that is still counting are not spent again.
-    static bool CanBuy(CharacterInforController character) => ScreenServices.SpendableCoins >= character.CharacterPrice;
+    static bool CanBuy(CharacterInforController character) => ScreenServices.TotalCoins >= character.CharacterPrice;
 
     public void OnClickUnlockButton()
     {

@@ -64,6 +64,8 @@ public sealed class EndGameViewController : BaseViewController
     public Func<bool> isBannerShown = ScreenServices.IsFirstAdNetworkEnabled;
 
     int baseReward;
+    // The screen is on its way out (claim, play or home pressed): further presses pay nothing and go nowhere else.
+    bool leaving;
 
     /// <summary>The multiplier of the last payment; it carries over to the next end screen.</summary>
     public static int RolletStopIdx
@@ -97,6 +99,7 @@ public sealed class EndGameViewController : BaseViewController
 
         doubleCoinButtonTrans.SetActive(true);
         isClaimClick = false;
+        leaving = false;
         RouletteControler.Instance?.Reset();
         LayOut();
         RolletCanvasGroup.SetActive(true);
@@ -155,7 +158,7 @@ public sealed class EndGameViewController : BaseViewController
     protected override void Update()
     {
         totalCoinsText.text = Number(ScreenServices.TotalCoins);
-        (IsBoss ? collectedCoins_Boss_Text : collectedCoinsText).text = Number(RolletStopIdx * Collected);
+        (IsBoss ? collectedCoins_Boss_Text : collectedCoinsText).text = Number(RolletStopIdx * (ScreenServices.Coins?.DisplayedCollectedCoins ?? 0));
         FixTopBarForBanner();
     }
 
@@ -177,6 +180,8 @@ public sealed class EndGameViewController : BaseViewController
 
     public void OnClickClaimButton()
     {
+        if (leaving) return;
+        leaving = true;
         ActCoinMovingEffect();
         ScreenServices.Play(s => s.Button);
         isClaimClick = true;
@@ -194,6 +199,8 @@ public sealed class EndGameViewController : BaseViewController
     /// <summary>The shared rule of play and home: pay what was not taken yet, once, and never while the wheel turns.</summary>
     void Leave(IEnumerator next)
     {
+        if (leaving) return;
+        leaving = true;
         if (!isClaimClick) ActCoinMovingEffect();
         var wheel = RouletteControler.Instance;
         if (!isClaimClick && wheel is not null)

@@ -30,7 +30,7 @@ public static class HomeScene
         var sun = new GameObject("Directional Light").AddComponent<Light>();
         sun.transform.eulerAngles = new Vector3(50f, -30f, 0f);
 
-        var map = new GameObject("WorldMap");
+        var map = new GameObject("WorldMap") { isStatic = true };
         map.AddComponent<MeshFilter>().mesh = WorldMaps.Get(0);
         map.AddComponent<MeshRenderer>().sharedMaterial = new Material("HomeWorldMap", Color.white);
 

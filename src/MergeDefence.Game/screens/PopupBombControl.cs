@@ -31,7 +31,7 @@ public sealed class PopupBombControl : UpgradePopup
         BombInfo.Damage_Next_Value.text = atMax ? UpgradeColors.Max : "Damage :    +" + e.Damage_Next_Value;
         BombInfo.AreaSize_Next.text = atMax ? "" : "Range : +" + Short(e.Area_Next_Value) + "m";
         BombInfo.ButtonLevelUp_Text.text = atMax ? UpgradeColors.Max : e.NextUpdate_Need_Money.ToString();
-        ShortOfCoins.Show(BombInfo.ButtonLevelUp_Text, !atMax && ScreenServices.SpendableCoins < e.NextUpdate_Need_Money);
+        ShortOfCoins.Show(BombInfo.ButtonLevelUp_Text, !atMax && ScreenServices.TotalCoins < e.NextUpdate_Need_Money);
         BombInfo.NextUpdate_Need_Level.text = atMax ? UpgradeColors.Max : "Lv " + e.NextUpdate_Need_Level;
         UpgradeColors.Requirement(BombInfo.NextNeedLevel, BombInfo.ButtonLevelUp, "Need Lv : ", level, e.NextUpdate_Need_Level, atMax);
     }

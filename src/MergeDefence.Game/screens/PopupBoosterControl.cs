@@ -59,7 +59,7 @@ public sealed class PopupBoosterControl : UpgradePopup
         card.Ability_ChargingTime_Value.text = "Charging time : +" + PopupBombControl.Short(e.Ability_Time) + "s";
         card.Ability_Next_ChargingTime_Value.text = atMax ? "" : "Charging time : +" + PopupBombControl.Short(e.Ability_Next_Time) + "s";
         card.ButtonNextLevelUpNeedMoney_Text.text = atMax ? UpgradeColors.Max : e.NextUpdate_Need_Money.ToString();
-        ShortOfCoins.Show(card.ButtonNextLevelUpNeedMoney_Text, !atMax && ScreenServices.SpendableCoins < e.NextUpdate_Need_Money);
+        ShortOfCoins.Show(card.ButtonNextLevelUpNeedMoney_Text, !atMax && ScreenServices.TotalCoins < e.NextUpdate_Need_Money);
         card.NextUpdate_Need_Level.text = atMax ? UpgradeColors.Max : "Lv " + e.NextUpdate_Need_Level;
         UpgradeColors.Requirement(card.NextNeedLevel, card.ButtonLevelUp, kind.needPrefix, level, e.NextUpdate_Need_Level, atMax);
     }

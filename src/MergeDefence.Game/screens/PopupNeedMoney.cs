@@ -43,13 +43,12 @@ public sealed class PopupNeedMoney : Popup
     }
 
     /// <summary>
-    /// Takes <paramref name="cost"/> coins, counted out after 0.25 s, when the balance less the debits still
-    /// counting covers it; otherwise opens with its ad button and takes nothing. A quick second press thus never
-    /// spends coins the first has already promised, and the balance never goes below 0.
+    /// Takes <paramref name="cost"/> coins (saved at once, counted out on screen after 0.25 s) when the balance
+    /// covers it; otherwise opens with its ad button and takes nothing. The balance never goes below 0.
     /// </summary>
     public bool TakeCoins(int cost)
     {
-        if (ScreenServices.SpendableCoins < cost)
+        if (ScreenServices.TotalCoins < cost)
         {
             OnShowPopup(true);
             EnableAdsChk();

@@ -52,7 +52,7 @@ public sealed class PopupRushEnterInfo : Popup
         MyInfo_WaveText.text = best.ToString();
         CurrentClearWaveBtn_Text.text = best + 1 + " wave Start";
         CurrentClearWaveNeedCoinBtn_Text.text = ContinueCoins(best).ToString();
-        var coins = ScreenServices.SpendableCoins;
+        var coins = ScreenServices.TotalCoins;
         foreach (var price in OneStartPriceTexts) ShortOfCoins.Show(price, coins < OneStartCoins);
         ShortOfCoins.Show(CurrentClearWaveNeedCoinBtn_Text, coins < ContinueCoins(best));
         isOneStartAdmob = false;

@@ -13,9 +13,6 @@ public static class ScreenServices
 
     public static int TotalCoins => Coins?.TotalCoins ?? 0;
 
-    /// <summary>The balance a money-taking button may spend (debits still counting are taken off).</summary>
-    public static int SpendableCoins => Coins?.SpendableCoins ?? 0;
-
     public static void Play(Func<SoundManager, AudioClip?> clip)
     {
         if (Sound is { } s) s.PlaySound(clip(s));

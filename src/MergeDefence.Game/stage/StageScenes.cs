@@ -207,7 +207,7 @@ public static class StageScenes
 
     static Prefab WorldMap(int index) => new($"WorldMap_{index}", () =>
     {
-        var go = new GameObject($"WorldMap_{WorldMaps.NameOf(index)}");
+        var go = new GameObject($"WorldMap_{WorldMaps.NameOf(index)}") { isStatic = true };
         go.AddComponent<MeshFilter>().mesh = WorldMaps.Get(index);
         go.AddComponent<MeshRenderer>().sharedMaterial = new Material($"WorldMap_{index}", Color.white);
         go.SetActive(false);

@@ -26,6 +26,23 @@ public sealed class EndScreenAdTests
         Assert.False(game.Views.EndGameViewController!.doubleCoinButtonTrans.activeSelf);
     }
 
+    [Fact]
+    public void Next_pressed_as_soon_as_the_doubling_ad_closes_pays_the_doubled_coins()
+    {
+        using var game = AdGames.Campaign(AdGames.Serving(HouseAds.FirstNetwork));
+        game.WinStage();
+        var view = game.Views.EndGameViewController!;
+        var collected = game.Hub.CoinManager.CollectedCoins;
+        game.Tap(view, "doubleCoinButtonTrans");
+        game.UntilCardOpen();
+        game.RunSeconds(2.2f);
+        game.CloseCard();
+        var before = game.Hub.CoinManager.TotalCoins;
+        game.Tap(view, "nextLevelButtonTrans");
+        game.RunSeconds(1f);
+        Assert.Equal(2 * collected, game.Hub.CoinManager.TotalCoins - before);
+    }
+
     // The double-coin button asks for the ad with no readiness check of its own: when the network found ready
     // before has nothing any more, nothing opens, nothing is paid, and the screen's buttons still lead on.
     [Theory]

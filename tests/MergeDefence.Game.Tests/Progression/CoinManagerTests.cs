@@ -70,11 +70,18 @@ public class CoinManagerTests
         var rewarded = w.Hub.SoundManager.Rewarded;
         coins.RemoveTotalCoins(10, 0f);
         Assert.DoesNotContain(w.Audio.Played, p => p.clip == rewarded);
+        // A purchase leaves the saved balance at once; the display counts it out.
+        Assert.Equal(290, coins.TotalCoins);
+        Assert.True(coins.IsDebitCounting);
+        w.host.RunSeconds(0.5f);
+        Assert.Equal((290, 290), (coins.TotalCoins, coins.DisplayedTotalCoins));
+        // A reward too; the display waits out its delay.
         coins.IncreaseTotalCoins(10, 2f);
         Assert.Single(w.Audio.Played, p => p.clip == rewarded);
-        Assert.Equal(300, coins.TotalCoins);
-        w.host.Step();
-        Assert.Equal(290, coins.TotalCoins);
+        w.host.RunSeconds(1f);
+        Assert.Equal((300, 290), (coins.TotalCoins, coins.DisplayedTotalCoins));
+        w.host.RunSeconds(1.5f);
+        Assert.Equal(300, coins.DisplayedTotalCoins);
         coins.IncreaseCollectedCoins(10, 0f);
         Assert.Equal(2, w.Audio.Played.Count(p => p.clip == rewarded));
     }

@@ -108,6 +108,54 @@ public class EndGameViewTests
         if (paid > 0) Assert.Equal(m, EndGameViewController.RolletStopIdx);
     }
 
+    [Theory]
+    [InlineData(Outcome.Won, "nextLevelButtonTrans", "nextLevelButtonTrans", 400)]
+    [InlineData(Outcome.Lost, "replayLevelButtonTrans", "HomeButton", 400)]
+    [InlineData(Outcome.BossWon, "HomeButton", "nextLevelButtonTrans", 1200)]
+    [InlineData(Outcome.Rush, "RushHomeButtonTrans", "RushHomeButtonTrans", 400 + 4800)]
+    public void A_second_press_while_the_screen_leaves_pays_nothing_more(Outcome outcome, string first, string second, int paid)
+    {
+        using var s = new EndScreenStage(outcome, price: 1000, wave: 12);
+        s.Show();
+        s.host.RunSeconds(0.8f);
+        var before = s.TotalCoins;
+        s.driver.Tap(s.view, first);
+        s.host.RunSeconds(0.5f);
+        s.driver.Tap(s.view, second);
+        s.host.RunSeconds(0.5f);
+        Assert.Equal(paid, s.TotalCoins - before);
+    }
+
+    [Theory]
+    [InlineData(Outcome.Rush, "RushHomeButtonTrans", 400 + 4800)]
+    [InlineData(Outcome.Won, "ReceiveCoinBtn", 400)]
+    public void A_quit_right_after_the_screen_pays_keeps_the_coins(Outcome outcome, string button, int paid)
+    {
+        var folder = Directory.CreateTempSubdirectory("end-screen-");
+        try
+        {
+            using (var s = new EndScreenStage(outcome, price: 1000, wave: 12, dataDirectory: folder.FullName))
+            {
+                s.Show();
+                if (button == "ReceiveCoinBtn")
+                {
+                    s.SpinToStop();
+                    s.Wheel.OnSlotEntered("Slot_1");
+                }
+                s.host.RunSeconds(0.8f);
+                s.driver.Tap(s.view, button);
+                s.host.context.Quit();
+            }
+            using var again = new SimulationHost(new EngineOptions { dataDirectory = folder.FullName });
+            Assert.Equal(10_000 + paid, SavedData.TotalCoins.Read());
+            again.context.Quit();
+        }
+        finally
+        {
+            folder.Delete(true);
+        }
+    }
+
     [Fact]
     public void A_spin_decays_per_frame_and_stops_on_the_slot_under_the_pointer()
     {

@@ -21,9 +21,9 @@ public sealed class EndScreenStage : IDisposable
     public SimulationHost host => driver.host;
 
     /// <summary>The next character costs <paramref name="price"/> (so the base reward is 40 % of it); <paramref name="wave"/> is the rush wave index.</summary>
-    public EndScreenStage(Outcome outcome, int price = 1000, int level = 5, int wave = 0, int totalCoins = 10_000)
+    public EndScreenStage(Outcome outcome, int price = 1000, int level = 5, int wave = 0, int totalCoins = 10_000, string? dataDirectory = null)
     {
-        driver = GameDriver.Start(new() { saved = () => SavedData.SavedLevel.Write(level) });
+        driver = GameDriver.Start(new() { saved = () => SavedData.SavedLevel.Write(level), dataDirectory = dataDirectory });
         hub = driver.Hub;
         var ability = hub.AbilityManager;
         ability.CurrentBuyNeedCoin = price - ability.GetAbilityCharicBuy_Coin();

@@ -69,9 +69,10 @@ public class UpgradePopupTests
         s.Tap(Home(s).PopupBombControl, "ButtonLevelUp");
         Assert.Contains(s.Audio.Played.Skip(played), p => p.clip == s.Hub.SoundManager.ButtonSnd_Eff01);
         Assert.Equal(2, SavedData.BombType0Level.Read());
-        Assert.Equal(300, SavedData.TotalCoins.Read());      // counted out after 0.25 s
+        // Saved with the level at once; the home screen counts it out after 0.25 s.
+        Assert.Equal((0, "300"), (SavedData.TotalCoins.Read(), Home(s).totalCoinsText.text));
         s.RunSeconds(0.5f);
-        Assert.Equal(0, SavedData.TotalCoins.Read());
+        Assert.Equal((0, "0"), (SavedData.TotalCoins.Read(), Home(s).totalCoinsText.text));
         Assert.Equal(1, SavedData.MissionCampaigneBombLevelUpCnt.Read());
         Assert.Equal(1, s.Hub.AbilityManager.Mission_Campaigne_BombLevelUpCnt);
         Assert.Equal("2", Bomb(s).Lev_Text.text);
