@@ -9,8 +9,8 @@ namespace MergeDefence.Game.Screens;
 
 /// <summary>
 /// The screen at the end of a stage: the coin reward with its wheel, the double-coin ad, and the way on
-/// (next stage, replay or home). Play and home pay what the player has not taken yet, exactly once, and
-/// nothing while the wheel still turns.
+/// (next stage, replay, home or the characters). Each pays what the player has not taken yet, exactly once,
+/// and nothing while the wheel still turns.
 /// </summary>
 public sealed class EndGameViewController : BaseViewController
 {
@@ -241,11 +241,8 @@ public sealed class EndGameViewController : BaseViewController
         doubleCoinButtonTrans.SetActive(false);
     }
 
-    public void OnClickCharacterButton()
-    {
-        ScreenServices.Play(s => s.Button);
-        LoadScene(CharacterScene.Name, 0.25f);
-    }
+    /// <summary>The characters: the stage's coins are paid as on home, so they can be spent there.</summary>
+    public void OnClickCharacterButton() => Leave(Call_CharacterScene());
 
     public void OnClickShareButton()
     {
@@ -258,6 +255,12 @@ public sealed class EndGameViewController : BaseViewController
     IEnumerator Call_NextGameScene() => LeaveFor(StageScenes.Ingame);
 
     IEnumerator Call_NextHomeScene() => LeaveFor(GameScenes.HomeScene);
+
+    IEnumerator Call_CharacterScene()
+    {
+        LoadScene(CharacterScene.Name, 0.25f);
+        yield break;
+    }
 
     IEnumerator LeaveFor(string scene)
     {

@@ -113,14 +113,16 @@ public class EndGameViewTests
     [InlineData(Outcome.Lost, "replayLevelButtonTrans", "HomeButton", 400)]
     [InlineData(Outcome.BossWon, "HomeButton", "nextLevelButtonTrans", 1200)]
     [InlineData(Outcome.Rush, "RushHomeButtonTrans", "RushHomeButtonTrans", 400 + 4800)]
-    public void A_second_press_while_the_screen_leaves_pays_nothing_more(Outcome outcome, string first, string second, int paid)
+    [InlineData(Outcome.Won, "CharacterButton", "nextLevelButtonTrans", 400)]
+    [InlineData(Outcome.Rush, "CharacterButton", "CharacterButton", 400 + 4800)]
+    public void Every_way_off_the_screen_pays_once_and_a_second_press_nothing_more(Outcome outcome, string first, string second, int paid)
     {
         using var s = new EndScreenStage(outcome, price: 1000, wave: 12);
         s.Show();
         s.host.RunSeconds(0.8f);
         var before = s.TotalCoins;
         s.driver.Tap(s.view, first);
-        s.host.RunSeconds(0.5f);
+        s.host.RunSeconds(0.1f);
         s.driver.Tap(s.view, second);
         s.host.RunSeconds(0.5f);
         Assert.Equal(paid, s.TotalCoins - before);
