@@ -22,8 +22,38 @@ public sealed class RectTransform : Transform
     private Vector2 lastReference;
     private bool written;
 
+    private Vector2? canvasRootSizeValue;
+
+    // Sizes are worked out from the root canvas down on every read; a UI pass reads each one several times per
+    // element, so while a pass runs on this thread a size is kept until a rectangle changes. Outside a pass
+    // (game code, between frames) every read works it out afresh. The stamps are unique across threads.
+    [ThreadStatic] private static long passStamp;
+    private static long lastPassStamp;
+    private long sizeStamp;
+    private Vector2 passSize;
+
     /// <summary>Set by the canvas on its own rectangle: a root canvas rectangle is the whole reference canvas.</summary>
-    internal Vector2? canvasRootSize;
+    internal Vector2? canvasRootSize
+    {
+        get => canvasRootSizeValue;
+        set
+        {
+            if (canvasRootSizeValue == value) return;
+            canvasRootSizeValue = value;
+            LayoutChanged();
+        }
+    }
+
+    /// <summary>Starts keeping sizes on this thread until <see cref="EndPass"/>.</summary>
+    internal static void BeginPass() => passStamp = Interlocked.Increment(ref lastPassStamp);
+
+    internal static void EndPass() => passStamp = 0;
+
+    // Every size kept by the running pass may depend on the one that changed.
+    private static void LayoutChanged()
+    {
+        if (passStamp != 0) passStamp = Interlocked.Increment(ref lastPassStamp);
+    }
 
     public Vector2 anchorMin { get => anchorMinValue; set => Change(ref anchorMinValue, value); }
     public Vector2 anchorMax { get => anchorMaxValue; set => Change(ref anchorMaxValue, value); }
@@ -67,7 +97,22 @@ public sealed class RectTransform : Transform
     public Rect rect => RectLayout.LocalRect(size, pivotValue);
 
     /// <summary>The unscaled size: the anchors' share of the parent plus <see cref="sizeDelta"/>.</summary>
-    public Vector2 size => RootSize() ?? RectLayout.Size(ParentRect().size, anchorMinValue, anchorMaxValue, sizeDeltaValue);
+    public Vector2 size
+    {
+        get
+        {
+            var stamp = passStamp;
+            if (stamp != 0 && sizeStamp == stamp) return passSize;
+            var value = RootSize() ?? RectLayout.Size(ParentRect().size, anchorMinValue, anchorMaxValue, sizeDeltaValue);
+            if (stamp != 0)
+            {
+                // Kept under the stamp read before working it out: a change meanwhile has moved the pass past it.
+                passSize = value;
+                sizeStamp = stamp;
+            }
+            return value;
+        }
+    }
 
     /// <summary>The rectangle's bounding box in canvas units, after the scale and rotation of every parent.</summary>
     public Rect canvasRect => UIGeometry.Of(this).bounds;
@@ -122,6 +167,7 @@ public sealed class RectTransform : Transform
     {
         Adopt();
         anchoredPositionValue = position;
+        if (sizeDeltaValue != delta) LayoutChanged();
         sizeDeltaValue = delta;
         Apply();
     }
@@ -129,6 +175,7 @@ public sealed class RectTransform : Transform
     private void Change(ref Vector2 field, Vector2 value)
     {
         Adopt();
+        if (field != value) LayoutChanged();
         field = value;
         Apply();
     }

@@ -22,13 +22,23 @@ internal sealed class UIFrame
         items.Clear();
         raycastable.Clear();
         worldItems.Clear();
-        for (int i = 0; i < canvasesInOrder.Count; i++)
+        // The pass reparents nothing and adds or removes no component, so a size it has worked out stays right
+        // until a rectangle's anchors, size or root placement change (which drops them all).
+        RectTransform.BeginPass();
+        try
         {
-            var canvas = canvasesInOrder[i];
-            if (!canvas.IsActive() || !canvas.isRootCanvas) continue;
-            bool world = canvas.renderMode == RenderMode.WorldSpace;
-            if (!world) canvas.PlaceRoot(referenceResolution);
-            Visit(canvas.transform, new Inherited(1f, true, default, false, world), canvas.sortingOrder, !world);
+            for (int i = 0; i < canvasesInOrder.Count; i++)
+            {
+                var canvas = canvasesInOrder[i];
+                if (!canvas.IsActive() || !canvas.isRootCanvas) continue;
+                bool world = canvas.renderMode == RenderMode.WorldSpace;
+                if (!world) canvas.PlaceRoot(referenceResolution);
+                Visit(canvas.transform, new Inherited(1f, true, default, false, world), canvas.sortingOrder, !world);
+            }
+        }
+        finally
+        {
+            RectTransform.EndPass();
         }
     }
 

@@ -16,14 +16,9 @@ public class LayoutGroupTests
     public void A_grid_of_seven_cards_in_four_columns_is_centred_and_sized_to_two_rows(int card, float x, float y, bool centreShortRow = false)
     {
         using var world = new UIWorld();
-        var canvas = UIFactory.CreateCanvas("canvas").transform;
-        var panel = UIFactory.CreateRect("cards", canvas, new Vector2(1000, 100));
-        var grid = panel.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(200, 250);
-        grid.spacing = new Vector2(20, 20);
+        var grid = FittedCardGrid();
+        var panel = grid.rectTransform;
         grid.constraintCount = 4;
-        grid.childAlignment = TextAnchor.UpperCenter;
-        grid.fitContent = true;
         grid.centreShortRow = centreShortRow;
         var cards = Enumerable.Range(0, 7).Select(i => UIFactory.CreateRect("card" + i, panel, new Vector2(10, 10))).ToArray();
         world.Frame();
@@ -50,5 +45,38 @@ public class LayoutGroupTests
 
         Assert.Equal(new Rect(250, 940, 100, 40), a.canvasRect);   // bar spans x 240..840, y 910..1010
         Assert.Equal(new Rect(355, 930, 50, 60), b.canvasRect);
+    }
+
+    // A grid counting its columns from its width reads its own size, then fits its height, then places the
+    // cards against its top edge, all within one pass: the cards must sit against the fitted edge at once.
+    [Fact]
+    public void One_layout_pass_places_cards_against_the_height_a_fitted_grid_just_gave_itself()
+    {
+        using var world = new UIWorld();
+        var panel = FittedCardGrid().rectTransform;
+        var cards = Enumerable.Range(0, 7).Select(i => UIFactory.CreateRect("card" + i, panel, new Vector2(10, 10))).ToList();
+
+        world.events.Refresh();
+        Assert.Equal(new Rect(110, 970, 200, 250), cards[0].canvasRect);   // 4 columns, 2 rows: y 700..1220
+
+        cards.Add(UIFactory.CreateRect("card7", panel, new Vector2(10, 10)));
+        cards.Add(UIFactory.CreateRect("card8", panel, new Vector2(10, 10)));
+        world.events.Refresh();
+        Assert.Equal(790f, panel.rect.height, 2);
+        Assert.Equal(new Rect(110, 1105, 200, 250), cards[0].canvasRect);  // 3 rows: y 565..1355
+        Assert.Equal(new Rect(110, 565, 200, 250), cards[8].canvasRect);
+    }
+
+    // A 1000x100 panel in the middle of the canvas whose grid of 200x250 cards fits its height to them.
+    static GridLayoutGroup FittedCardGrid()
+    {
+        var canvas = UIFactory.CreateCanvas("canvas").transform;
+        var panel = UIFactory.CreateRect("cards", canvas, new Vector2(1000, 100));
+        var grid = panel.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(200, 250);
+        grid.spacing = new Vector2(20, 20);
+        grid.childAlignment = TextAnchor.UpperCenter;
+        grid.fitContent = true;
+        return grid;
     }
 }
