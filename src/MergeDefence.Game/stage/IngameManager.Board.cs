@@ -333,6 +333,9 @@ public sealed partial class IngameManager
 
     public IEnumerator CRDeleLetter(LetterController targetLetter)
     {
+        // Input is back before the wait ends: a shooter lifted meanwhile must not set the refund nor lose its tile.
+        var refund = SelectCharicSellCoin();
+        var soldFrom = SelecetTileBoard;
         isSellTutorialComplete = true;
         targetLetter.gameObject.SetActive(false);
         listActiveLetter.Remove(targetLetter);
@@ -342,8 +345,8 @@ public sealed partial class IngameManager
             selectedLetter = null;
         }
         yield return new WaitForSeconds(MergeStepDelay);
-        GiveCoins(SelectCharicSellCoin());
-        SelectTileDeleteAndSave(SelecetTileBoard);
+        GiveCoins(refund);
+        SelectTileDeleteAndSave(soldFrom);
     }
 
     /// <summary>The refund shown and paid for <see cref="SelectConLetter"/>.</summary>

@@ -28,4 +28,34 @@ public class SellPanelReturnTests
         Assert.True(hud.CreateLetterButton.gameObject.activeSelf);
         Assert.False(hud.SellLetterButton.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void Lifting_another_character_just_after_a_sale_keeps_it_on_the_saved_board_and_pays_the_sale_once()
+    {
+        using var s = GameDriver.Start(new() { scene = StageScenes.Ingame, saved = Saved.Board(1, (0, LetterType.A), (2, LetterType.E)) });
+        s.host.RunSeconds(1f);
+        var hud = s.Hud;
+        var coins = s.Hub.CoinManager;
+        var sold = s.Letters()[0];
+        var kept = s.Letters()[1];
+        s.DragTo(sold, s.Centre(hud.CreateLetterButton));
+        s.host.Step(2);
+        Assert.True(hud.SellCharicPanelTrans.gameObject.activeSelf);
+        var refund = s.Stage.SelectCharicSellCoin();
+        var start = coins.TotalCoins;
+
+        s.Tap(hud.SellCharicPanelTrans, "OK");
+        // Within the sale's short wait the player already lifts the other character.
+        s.host.PointerDown(s.OnScreen(kept.transform.position + new System.Numerics.Vector3(0f, 0.8f, 0f)));
+        s.host.Step(2);
+        Assert.Same(kept, s.Stage.selectedLetter);
+        s.host.PointerUp();
+        s.host.RunSeconds(1f);
+
+        Assert.Equal(start + refund, coins.TotalCoins);
+        Assert.False(sold.gameObject.activeSelf);
+        Assert.True(kept.gameObject.activeSelf);
+        Assert.Equal((55, (int)LetterType.E), (SavedData.LetterArray(0).Read(), SavedData.LetterArray(2).Read()));
+        Assert.Equal((55, (int)LetterType.E), (s.Stage.tileControllers[0].letterType, s.Stage.tileControllers[2].letterType));
+    }
 }
