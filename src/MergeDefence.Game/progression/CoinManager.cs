@@ -88,14 +88,16 @@ public sealed class CoinManager : Behaviour
     int PriceBase() => abilityManager is { } ability ? ability.CurrentBuyNeedCoin + ability.GetAbilityCharicBuy_Coin() : 0;
 
     /// <summary>
-    /// A reward: the reward sound plays and the saved balance gains <paramref name="amount"/> at once; the
-    /// displayed balance counts it in after <paramref name="delay"/>. Leaving the screen or the game during
-    /// the delay neither loses nor repeats the coins.
+    /// A reward: the reward sound plays and the saved balance gains <paramref name="amount"/> at once, made
+    /// durable with the store's other writes, so a quit or a crash right after it keeps the coins (a reward
+    /// has nothing else to be saved with; a price is saved by its caller together with what it bought). The
+    /// displayed balance counts it in after <paramref name="delay"/>.
     /// </summary>
     public void IncreaseTotalCoins(int amount, float delay)
     {
         PlayRewarded();
         TotalCoins += amount;
+        PlayerPrefs.Save();
         Animate(totalCounts, amount, IncreaseRunTime, delay);
     }
 

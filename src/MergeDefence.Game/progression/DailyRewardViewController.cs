@@ -83,8 +83,7 @@ public sealed class DailyRewardViewController : BaseViewController
         ScreenServices.Play(s => s.Button);
         var coins = rewards.GetCoinAmountOfCurrentDailyReward();
         rewards.HandleClaimedCurrentDailyReward();
-        ScreenServices.Coins?.IncreaseTotalCoins(coins, ClaimCountDelay);
-        PlayerPrefs.Save();
+        ScreenServices.Coins?.IncreaseTotalCoins(coins, ClaimCountDelay); // saves the claim with the coins
         claimButton.interactable = false;
         UpdateClaimedPanelOfAllItems();
     }

@@ -88,8 +88,7 @@ public sealed class MissionCardComplete : Behaviour
     void Pay(float countDelay)
     {
         ScreenServices.Ability!.RecordMissionClaim(MissionCategory_Type);
-        ScreenServices.Coins?.IncreaseTotalCoins(RewardCoin, countDelay);
-        PlayerPrefs.Save();
+        ScreenServices.Coins?.IncreaseTotalCoins(RewardCoin, countDelay); // saves the claim with the coins
     }
 
     IEnumerator CRMissionComplete()

@@ -129,11 +129,15 @@ public class EndGameViewTests
     }
 
     [Theory]
-    [InlineData(Outcome.Rush, "RushHomeButtonTrans", 400 + 4800)]
-    [InlineData(Outcome.Won, "ReceiveCoinBtn", 400)]
-    public void A_quit_right_after_the_screen_pays_keeps_the_coins(Outcome outcome, string button, int paid)
+    [InlineData(Outcome.Rush, "RushHomeButtonTrans", 400 + 4800, false)]
+    [InlineData(Outcome.Won, "ReceiveCoinBtn", 400, false)]
+    [InlineData(Outcome.Rush, "RushHomeButtonTrans", 400 + 4800, true)]
+    [InlineData(Outcome.Won, "ReceiveCoinBtn", 400, true)]
+    [InlineData(Outcome.Won, "nextLevelButtonTrans", 400, true)]
+    public void A_quit_or_crash_right_after_the_screen_pays_keeps_the_coins(Outcome outcome, string button, int paid, bool crash)
     {
         var folder = Directory.CreateTempSubdirectory("end-screen-");
+        var copy = Directory.CreateTempSubdirectory("end-screen-crash-");
         try
         {
             using (var s = new EndScreenStage(outcome, price: 1000, wave: 12, dataDirectory: folder.FullName))
@@ -145,16 +149,20 @@ public class EndGameViewTests
                     s.Wheel.OnSlotEntered("Slot_1");
                 }
                 s.host.RunSeconds(0.8f);
+                PlayerPrefs.Save(); // what the stage left is on disk; only the press is new
                 s.driver.Tap(s.view, button);
+                // The crash: the store files as they are the frame after the press.
+                if (crash) foreach (var file in folder.GetFiles("prefs.db*")) file.CopyTo(Path.Combine(copy.FullName, file.Name));
                 s.host.context.Quit();
             }
-            using var again = new SimulationHost(new EngineOptions { dataDirectory = folder.FullName });
+            using var again = new SimulationHost(new EngineOptions { dataDirectory = (crash ? copy : folder).FullName });
             Assert.Equal(10_000 + paid, SavedData.TotalCoins.Read());
             again.context.Quit();
         }
         finally
         {
             folder.Delete(true);
+            copy.Delete(true);
         }
     }
 
