@@ -52,7 +52,8 @@ public sealed class PreViewMerge : Behaviour
 
     public void OnClickClose()
     {
-        IngameManager.Instance?.SetPause(false);
+        // A merge that ends after Esc opens this over the pause popup, which still holds the stage.
+        if (ViewManager.Instance?.AnyPopupPausing() != true) IngameManager.Instance?.SetPause(false);
         ClosePreview();
         gameObject.SetActive(false);
         if (ScreenServices.Ability is not { DefenceTutorialClear: 0 } ability) return;

@@ -138,4 +138,30 @@ public class ShopAndPreviewTests
         Assert.False(s.Stage.IsPause);
         Assert.False(s.Hud.DefenceTutorial_Mng.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void Closing_a_merge_preview_that_opened_over_the_pause_popup_keeps_the_stage_paused()
+    {
+        using var s = GameDriver.Start(new() { scene = StageScenes.Ingame, saved = Saved.Board(3, (0, LetterType.A)) });
+        s.host.RunSeconds(1f);
+        SavedData.DefenceTutorialClear.Write(1);
+        ServicesManager.Instance!.AbilityManager.DefenceTutorialClear = 1;
+        // Esc during a merge's short wait: the pause popup is up when the merge finishes and opens its preview.
+        s.Press(KeyCode.Escape);
+        s.host.Step();
+        Assert.True(s.Hud.PopupPause.IsVisible);
+        var preview = s.Hud.previewMergeMng;
+        s.Views.PreviewCharicMergeSet(1);
+        s.host.Step();
+        s.Tap(preview.GetComponentsInChildren<Button>().Single(b => b.name == "Close"));
+        s.host.Step();
+        Assert.False(preview.gameObject.activeSelf);
+        Assert.True(s.Hud.PopupPause.IsVisible);
+        Assert.True(s.Stage.IsPause, "the pause popup still stands");
+        Assert.True(s.Stage.disableTouch);
+        s.Press(KeyCode.Escape);
+        s.host.Step();
+        Assert.False(s.Hud.PopupPause.IsVisible);
+        Assert.False(s.Stage.IsPause);
+    }
 }
