@@ -41,16 +41,20 @@ public sealed class ReviveViewController : BaseViewController
         gameObject.SetActive(false);
     }
 
+    // The screen stays up a moment after the stage ended (close, time up): its buttons are spent by then, or a
+    // watched ad would be paid as the end screen's coin doubling.
+    static bool Offered => IngameManager.Instance is { IngameState: IngameState.Ingame_Revive };
+
     public void OnClickReviveButton()
     {
         ScreenServices.Play(s => s.Button);
-        ScreenServices.ShowRewardedAd();
+        if (Offered) ScreenServices.ShowRewardedAd();
     }
 
     public void OnClickCloseButton()
     {
         ScreenServices.Play(s => s.Button);
-        IngameManager.Instance?.GameOver();
+        if (Offered) IngameManager.Instance!.GameOver();
     }
 
     IEnumerator CRScaleReviveButton()

@@ -28,6 +28,10 @@ public class ReviveViewTests
 
         public bool Over => stage.IngameState == IngameState.Ingame_GameOver;
 
+        public FakeAds Ads => driver.Ads;
+
+        public void Tap(string button) => driver.Tap(view, button);
+
         public void Dispose() => driver.Dispose();
     }
 
@@ -99,5 +103,22 @@ public class ReviveViewTests
         }
         Assert.InRange(min, 0.8f, 0.82f);
         Assert.InRange(max, 0.98f, 1f);
+    }
+
+    [Fact]
+    public void Once_closed_the_revive_screen_plays_no_ad_while_it_gives_way_to_the_end_screen()
+    {
+        using var s = new ReviveStage();
+        s.Ads.ready = true;
+        s.host.RunSeconds(1f);
+        var buttons = s.view.GetComponentsInChildren<Button>().Select(b => b.name).ToArray();
+        var close = buttons.Single(n => n.Contains("Close"));
+        var revive = buttons.Single(n => n != close);
+        s.Tap(close);
+        Assert.True(s.Over);
+        s.Tap(revive);
+        s.host.RunSeconds(2f);
+        Assert.Equal(0, s.Ads.shows);
+        Assert.True(s.Over);
     }
 }
