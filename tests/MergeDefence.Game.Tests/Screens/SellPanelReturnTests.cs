@@ -58,4 +58,39 @@ public class SellPanelReturnTests
         Assert.Equal((55, (int)LetterType.E), (SavedData.LetterArray(0).Read(), SavedData.LetterArray(2).Read()));
         Assert.Equal((55, (int)LetterType.E), (s.Stage.tileControllers[0].letterType, s.Stage.tileControllers[2].letterType));
     }
+
+    [Fact]
+    public void A_character_still_held_when_the_sell_zone_opens_the_panel_goes_back_to_its_tile_when_Esc_closes_the_panel()
+    {
+        using var s = GameDriver.Start(new() { scene = StageScenes.Ingame, saved = Saved.Board(1, (0, LetterType.A)) });
+        s.host.RunSeconds(1f);
+        var hud = s.Hud;
+        var letter = s.Letters()[0];
+        var home = letter.transform.position;
+        // Held over the sell zone: the panel opens (and pauses) before the finger is lifted.
+        s.host.PointerDown(s.OnScreen(home + new System.Numerics.Vector3(0f, 0.8f, 0f)));
+        s.host.Step();
+        var target = s.Centre(hud.CreateLetterButton);
+        for (var f = 0; f < 60 && !hud.SellCharicPanelTrans.gameObject.activeSelf; f++)
+        {
+            s.host.PointerMove(target);
+            s.host.Step();
+        }
+        Assert.True(hud.SellCharicPanelTrans.gameObject.activeSelf);
+        Assert.Same(letter, s.Stage.selectedLetter);
+        s.host.PointerUp();
+        s.host.Step();
+
+        // Esc closes the panel as its close button does, but with no press on the board to let go of the character.
+        s.Press(KeyCode.Escape);
+        s.host.Step();
+        Assert.False(hud.SellCharicPanelTrans.gameObject.activeSelf);
+        s.host.RunSeconds(0.8f);
+        Assert.False(s.Stage.IsPause);
+        Assert.Null(s.Stage.selectedLetter);
+        Assert.True(System.Numerics.Vector3.Distance(home, letter.transform.position) < 0.05f, $"the character is back on its tile: {home} vs {letter.transform.position}");
+        Assert.False(s.Stage.disableTouch);
+        Assert.True(hud.CreateLetterButton.gameObject.activeSelf);
+        Assert.Equal((int)LetterType.A, SavedData.LetterArray(0).Read());
+    }
 }
