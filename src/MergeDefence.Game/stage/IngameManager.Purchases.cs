@@ -22,17 +22,17 @@ public sealed partial class IngameManager
 
     public bool isChkemptyDefenceLetterArea() => AnyFree(AttackerTiles, tileControllers.Length);
 
-    bool AnyFree(int from, int to)
-    {
-        for (var i = from; i < to && i < tileControllers.Length; i++)
-            if (!tileControllers[i].IsOcupied()) return true;
-        return false;
-    }
+    bool AnyFree(int from, int to) => FirstFree(from, to) is not null;
 
+    // A tile is free when nothing stands on it and it records no unit: a shooter held or gliding back still
+    // owns the tile it was lifted from, though it stands elsewhere for the moment.
     TileController? FirstFree(int from, int to)
     {
         for (var i = from; i < to && i < tileControllers.Length; i++)
-            if (!tileControllers[i].IsOcupied()) return tileControllers[i];
+        {
+            var tile = tileControllers[i];
+            if (!tile.IsOcupied() && tile.IsGetType() == (int)LetterType.None) return tile;
+        }
         return null;
     }
 

@@ -53,6 +53,40 @@ public class PurchaseTests
         Assert.Equal(3, w.stage.listActiveLetter.Count);
     }
 
+    // The tile a shooter was lifted from is still its own while it is held: a purchase made meanwhile (the
+    // keyboard's B, a second finger) goes to the next free tile, so the held one can go back or move on
+    // without standing on, or erasing from the saved board, what was bought.
+    [Theory]
+    [InlineData(5)]
+    [InlineData(0)]
+    public void A_purchase_while_a_shooter_is_held_leaves_its_tile_to_it(int dropOn)
+    {
+        using var w = new StageWorld(Then(StageWorld.Board((0, LetterType.C)), () => SavedData.TotalCoins.Write(1000)));
+        w.UntilPlaying();
+        var held = w.LetterAt(w.Tile(0))!;
+        w.host.PointerDown(w.Screen(w.Tile(0) + new Vector3(0f, 0.8f, 0f)));
+        w.host.Step();
+        Assert.Same(held, w.stage.selectedLetter);
+        var drop = w.Screen(dropOn == 0 ? w.Tile(0) + new Vector3(0f, 0f, -1.9f) : w.Tile(dropOn));
+        for (var f = 0; f < 6; f++)
+        {
+            w.host.PointerMove(Vector2.Lerp(w.Screen(w.Tile(0)), drop, (f + 1) / 6f));
+            w.host.Step();
+        }
+        Assert.True(w.stage.BuyLetter());
+        var bought = w.stage.listActiveLetter.Single(l => l != held);
+        w.host.PointerUp();
+        w.host.RunSeconds(1f);
+
+        Assert.True(Vector3.Distance(bought.transform.position, w.Tile(1)) < 0.05f, $"the bought shooter stands on tile 1: {bought.transform.position}");
+        var expected = Enumerable.Repeat((int)LetterType.None, 22).ToArray();
+        expected[dropOn] = (int)LetterType.C;
+        expected[1] = (int)bought.letterType;
+        Assert.Equal(expected, w.TileKinds());
+        Assert.Equal(expected, w.SavedBoard());
+        Assert.True(Vector3.Distance(held.transform.position, w.Tile(dropOn)) < 0.05f, $"the held shooter stands on tile {dropOn}: {held.transform.position}");
+    }
+
     [Fact]
     public void Buying_and_selling_at_once_never_gains_with_any_step_the_content_check_accepts()
     {
