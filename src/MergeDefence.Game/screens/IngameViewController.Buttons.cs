@@ -78,6 +78,7 @@ public sealed partial class IngameViewController
         if (Stage is not { } stage) return;
         stage.isBackSellLetter = true;
         CloseSellPanel(stage);
+        stage.LetGoOfHeldUnit();
     }
 
     void CloseSellPanel(Stage.IngameManager stage)

@@ -131,6 +131,16 @@ public sealed partial class IngameManager
         }
     }
 
+    /// <summary>
+    /// A popup closed with the pointer already up (Esc on the sell panel): the lift that ended during the pause
+    /// is let go of now, as a press on the popup's button would have done; a unit still pressed stays held.
+    /// </summary>
+    public void LetGoOfHeldUnit()
+    {
+        if (disableTouch || Input.GetMouseButton(0)) return;
+        Release();
+    }
+
     void ReleaseLetter(LetterController letter)
     {
         disableTouch = true;

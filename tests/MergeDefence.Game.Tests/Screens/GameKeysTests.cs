@@ -89,14 +89,16 @@ public class GameKeysTests
 
         // Esc on the sell panel is its close button: the character goes back to the board.
         var sold = s.Letters()[^1];
+        var home = sold.transform.position;
         s.DragTo(sold, s.Centre(hud.CreateLetterButton));
         s.Step(2);
         Assert.True(hud.SellCharicPanelTrans.IsVisible);
         s.Press(KeyCode.Escape);
         s.RunSeconds(0.5f);
         Assert.False(hud.SellCharicPanelTrans.IsVisible);
-        Assert.True(s.Stage.isBackSellLetter);
+        Assert.Null(s.Stage.selectedLetter);
         Assert.True(sold.gameObject.activeSelf);
+        Assert.True(System.Numerics.Vector3.Distance(home, sold.transform.position) < 0.05f, $"back on its tile: {home} vs {sold.transform.position}");
     }
 
     [Fact]
