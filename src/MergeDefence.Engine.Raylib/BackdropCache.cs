@@ -55,9 +55,6 @@ sealed class BackdropCache : IDisposable
     /// <summary>The camera whose scenery the picture holds this frame; null when no camera draws from it.</summary>
     public Camera? camera { get; private set; }
 
-    /// <summary>Times the picture was drawn (a figure for benchmarks).</summary>
-    public int redraws { get; private set; }
-
     /// <summary>
     /// Before the frame's drawing: finds the scenery <paramref name="camera"/> sees and draws its picture again if it changed.
     /// The lit shader must have <paramref name="lighting"/> set.
@@ -84,10 +81,7 @@ sealed class BackdropCache : IDisposable
 
         RL.BeginTextureMode(picture);
         RL.ClearBackground(UiPainter.ToRaylib(camera.backgroundColor));
-        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
-        var t = camera.transform;
-        RL.BeginMode3D(new Camera3D(RenderSpace.Point(t.position), RenderSpace.Point(t.position + t.forward), RenderSpace.Point(t.up), camera.fieldOfView,
-            CameraProjection.Perspective));
+        SceneRenderer.BeginView(camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(SceneRenderer.CullFront);
@@ -99,7 +93,6 @@ sealed class BackdropCache : IDisposable
         Rlgl.SetCullFace(SceneRenderer.CullBack);
         RL.EndMode3D();
         RL.EndTextureMode();
-        redraws++;
     }
 
     /// <summary>Copies the picture into the current target, colour and depth; call inside the camera's 3D pass, before anything else is drawn.</summary>

@@ -68,9 +68,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Impostor pictures drawn so far (a figure for benchmarks).</summary>
     public int impostorCells => impostors.count;
 
-    /// <summary>Times the static scenery's picture was drawn (a figure for benchmarks).</summary>
-    public int backdropRedraws => backdrop.redraws;
-
     /// <summary>Starts a frame: the cameras' <see cref="Prepare"/> calls follow.</summary>
     public void BeginFrame() => backdrop.BeginFrame();
 
@@ -126,9 +123,7 @@ public sealed class SceneRenderer : IDisposable
         transparent.Sort(FarFirst);
         Gather();
 
-        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
-        var view = new Camera3D(RenderSpace.Point(eye), RenderSpace.Point(eye + forward), RenderSpace.Point(t.up), camera.fieldOfView, CameraProjection.Perspective);
-        RL.BeginMode3D(view);
+        BeginView(camera);
         SetLighting(registry, eye);
         // Game meshes wind clockwise seen from the front and the mirror keeps the picture (and so the
         // on-screen winding) unchanged, so the GPU's counter-clockwise "front" is the back here.
@@ -153,6 +148,18 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
+    }
+
+    /// <summary>
+    /// Starts the 3D pass of <paramref name="camera"/> in the current target. The scenery picture is drawn with it
+    /// too, so its depths match the frame's to the bit.
+    /// </summary>
+    internal static void BeginView(Camera camera)
+    {
+        var t = camera.transform;
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        RL.BeginMode3D(new Camera3D(RenderSpace.Point(t.position), RenderSpace.Point(t.position + t.forward), RenderSpace.Point(t.up), camera.fieldOfView,
+            CameraProjection.Perspective));
     }
 
     /// <summary>Lays every instance of the pass out in the one buffer, batches first, then shadows and see-through ones.</summary>

@@ -123,7 +123,6 @@ public sealed class CoinManager : Behaviour
         Animate(totalCounts, -amount, RemoveRunTime, delay);
     }
 
-
     void PlayRewarded()
     {
         if (soundManager) soundManager!.PlaySound(soundManager.Rewarded);
